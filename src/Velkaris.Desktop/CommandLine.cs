@@ -1,0 +1,40 @@
+using System.CommandLine;
+
+namespace Velkaris.Desktop;
+
+/// <summary>Parses the flags and starts the host.</summary>
+public static class CommandLine
+{
+    public static int Run(string[] args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run the world with no window and no audio device" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder that holds the profile and settings" };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the world's random source" };
+        var scene = new Option<string>("--scene") { Description = "Scene to open first", DefaultValueFactory = _ => "title" };
+
+        var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
+        {
+            headless, frames, screenshot, dataDir, seed, scene,
+        };
+
+        var exitCode = 0;
+        root.SetAction(parse =>
+        {
+            var options = new HostOptions
+            {
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                ScreenshotPath = parse.GetValue(screenshot),
+                DataDirectory = parse.GetValue(dataDir),
+                Seed = parse.GetValue(seed),
+                Scene = parse.GetValue(scene) ?? "title",
+            };
+            exitCode = GameHost.Run(options);
+        });
+
+        var parseExit = root.Parse(args).Invoke();
+        return parseExit != 0 ? parseExit : exitCode;
+    }
+}

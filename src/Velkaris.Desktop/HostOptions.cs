@@ -1,0 +1,21 @@
+namespace Velkaris.Desktop;
+
+/// <summary>What the command line asked of the host.</summary>
+public sealed record HostOptions
+{
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string Scene { get; init; } = "title";
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+}

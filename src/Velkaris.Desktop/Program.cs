@@ -1,0 +1,3 @@
+using Velkaris.Desktop;
+
+return CommandLine.Run(args);

@@ -1,0 +1,8 @@
+namespace Velkaris.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
