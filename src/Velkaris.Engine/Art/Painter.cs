@@ -14,7 +14,7 @@ namespace Velkaris.Engine.Art;
 public sealed class Painter
 {
     /// <summary>The default largest distance, in pixels, between a curve and its flattened chords.</summary>
-    public const float DefaultTolerance = 0.1f;
+    public const float DefaultTolerance = 0.05f;
 
     private readonly ScanlineRasterizer raster = new();
     private readonly Polylines polylines = new();
