@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Velkaris.Engine.Art;
 
 /// <summary>
@@ -7,9 +11,17 @@ namespace Velkaris.Engine.Art;
 /// </summary>
 internal sealed class CoverageMask
 {
-    private byte[] data = new byte[4096];
-    private byte[] scratch = new byte[4096];
-    private uint[] sums = new uint[256];
+    /// <summary>Largest box radius: a window of 2·128 + 1 keeps a column of 255s within 16 bits.</summary>
+    public const int MaxBlurRadius = 128;
+
+    // Every buffer ends with room for one more vector, so row passes can run whole vectors past a row's end;
+    // what they write there is overwritten by the next row, or falls in this slack after the last one.
+    private static readonly int Slack = Vector<byte>.Count;
+
+    private byte[] data = new byte[4096 + Slack];
+    private byte[] scratch = new byte[4096 + Slack];
+    private byte[] spare = new byte[4096 + Slack];
+    private ushort[] sums = new ushort[256];
 
     public int X { get; private set; }
 
@@ -33,10 +45,11 @@ internal sealed class CoverageMask
         Width = Math.Max(0, width);
         Height = Math.Max(0, height);
         var size = Width * Height;
-        if (data.Length < size)
+        if (data.Length < size + Slack)
         {
-            data = new byte[size];
-            scratch = new byte[size];
+            data = new byte[size + Slack];
+            scratch = new byte[size + Slack];
+            spare = new byte[size + Slack];
         }
 
         data.AsSpan(0, size).Clear();
@@ -64,30 +77,34 @@ internal sealed class CoverageMask
         }
     }
 
-    /// <summary>Three box-blur passes each way with the given radius (≈ a Gaussian of σ ≈ radius); outside counts as 0.</summary>
+    /// <summary>
+    /// Three box-blur passes each way with the given radius (≈ a Gaussian of σ ≈ radius, reaching
+    /// 3 × radius); outside counts as 0. Radii above <see cref="MaxBlurRadius"/> are clamped.
+    /// </summary>
     public void Blur(int radius)
     {
+        radius = Math.Min(radius, MaxBlurRadius);
         if (radius <= 0 || IsEmpty)
         {
             return;
         }
 
+        var size = Width * Height;
         var window = (2 * radius) + 1;
-        var reciprocal = (uint)((65536 + window - 1) / window);
-        if (sums.Length < Width)
-        {
-            sums = new uint[Width];
-        }
+        var reciprocal = (ushort)(65536 / window);
+        var mask = data.AsSpan(0, size + Slack);
+        var a = scratch.AsSpan(0, size + Slack);
+        var b = spare.AsSpan(0, size + Slack);
 
-        for (var pass = 0; pass < 3; pass++)
-        {
-            BlurRows(radius, reciprocal);
-        }
-
-        for (var pass = 0; pass < 3; pass++)
-        {
-            BlurColumns(radius, reciprocal);
-        }
+        // Rows first, as columns of the transposed mask, so both directions run the vectorised column pass.
+        Transpose(mask, a, Width, Height);
+        BlurColumns(a, b, Height, Width, radius, reciprocal);
+        BlurColumns(b, a, Height, Width, radius, reciprocal);
+        BlurColumns(a, b, Height, Width, radius, reciprocal);
+        Transpose(b, mask, Height, Width);
+        BlurColumns(mask, a, Width, Height, radius, reciprocal);
+        BlurColumns(a, b, Width, Height, radius, reciprocal);
+        BlurColumns(b, mask, Width, Height, radius, reciprocal);
     }
 
     /// <summary>Hands the rows inside [0, boundsWidth) × [0, boundsHeight) to <paramref name="sink"/> as coverage.</summary>
@@ -112,81 +129,142 @@ internal sealed class CoverageMask
         }
     }
 
-    private static byte Divide(uint sum, uint reciprocal) => (byte)Math.Min(255u, ((sum * reciprocal) + 32768) >> 16);
-
-    private void BlurRows(int radius, uint reciprocal)
+    private static void Transpose(ReadOnlySpan<byte> source, Span<byte> destination, int width, int height)
     {
-        var line = scratch.AsSpan(0, Width);
-        for (var y = 0; y < Height; y++)
+        const int Block = 16;
+        ref var from = ref MemoryMarshal.GetReference(source);
+        ref var to = ref MemoryMarshal.GetReference(destination);
+        if (source.Length < width * height || destination.Length < width * height)
         {
-            var row = data.AsSpan(y * Width, Width);
-            row.CopyTo(line);
-            uint sum = 0;
-            for (var x = 0; x < Math.Min(radius, Width); x++)
-            {
-                sum += line[x];
-            }
+            throw new ArgumentException("transpose buffers are smaller than the mask");
+        }
 
-            for (var x = 0; x < Width; x++)
+        for (var by = 0; by < height; by += Block)
+        {
+            var yEnd = Math.Min(by + Block, height);
+            for (var bx = 0; bx < width; bx += Block)
             {
-                var enter = x + radius;
-                if (enter < Width)
+                var xEnd = Math.Min(bx + Block, width);
+                for (var y = by; y < yEnd; y++)
                 {
-                    sum += line[enter];
-                }
-
-                row[x] = Divide(sum, reciprocal);
-                var leave = x - radius;
-                if (leave >= 0)
-                {
-                    sum -= line[leave];
+                    ref var sourceRow = ref Unsafe.Add(ref from, y * width);
+                    for (var x = bx; x < xEnd; x++)
+                    {
+                        Unsafe.Add(ref to, (x * height) + y) = Unsafe.Add(ref sourceRow, x);
+                    }
                 }
             }
         }
     }
 
-    private void BlurColumns(int radius, uint reciprocal)
+    /// <summary>One vertical box pass from <paramref name="source"/> into <paramref name="destination"/>: running column sums, a row at a time.</summary>
+    private void BlurColumns(ReadOnlySpan<byte> source, Span<byte> destination, int width, int height, int radius, ushort reciprocal)
     {
-        var source = scratch.AsSpan(0, Width * Height);
-        Values.CopyTo(source);
-        var column = sums.AsSpan(0, Width);
-        column.Clear();
-        for (var y = 0; y < Math.Min(radius, Height); y++)
+        // Whole vectors per row when vectorised (the buffers' slack holds the overrun); exact width otherwise.
+        var span = Vector.IsHardwareAccelerated ? (width + Slack - 1) / Slack * Slack : width;
+        if (sums.Length < span)
         {
-            AddRow(column, source.Slice(y * Width, Width));
+            sums = new ushort[span];
         }
 
-        for (var y = 0; y < Height; y++)
+        var column = sums.AsSpan(0, span);
+        column.Clear();
+        for (var y = 0; y < Math.Min(radius, height); y++)
+        {
+            AddRow(column, source.Slice(y * width, span));
+        }
+
+        for (var y = 0; y < height; y++)
         {
             var enter = y + radius;
-            if (enter < Height)
+            if (enter < height)
             {
-                AddRow(column, source.Slice(enter * Width, Width));
+                AddRow(column, source.Slice(enter * width, span));
             }
 
-            var row = data.AsSpan(y * Width, Width);
-            for (var x = 0; x < row.Length; x++)
-            {
-                row[x] = Divide(column[x], reciprocal);
-            }
-
+            DivideRow(column, destination.Slice(y * width, span), reciprocal);
             var leave = y - radius;
             if (leave >= 0)
             {
-                var old = source.Slice(leave * Width, Width);
-                for (var x = 0; x < column.Length; x++)
-                {
-                    column[x] -= old[x];
-                }
+                SubtractRow(column, source.Slice(leave * width, span));
             }
         }
     }
 
-    private static void AddRow(Span<uint> column, ReadOnlySpan<byte> row)
+    private static void AddRow(Span<ushort> column, ReadOnlySpan<byte> row)
     {
-        for (var x = 0; x < column.Length; x++)
+        if (!Vector.IsHardwareAccelerated)
         {
-            column[x] += row[x];
+            for (var x = 0; x < row.Length; x++)
+            {
+                column[x] += row[x];
+            }
+
+            return;
         }
+
+        var columnVectors = MemoryMarshal.Cast<ushort, Vector<ushort>>(column);
+        var rowVectors = MemoryMarshal.Cast<byte, Vector<byte>>(row);
+        for (var v = 0; v < rowVectors.Length; v++)
+        {
+            Vector.Widen(rowVectors[v], out var low, out var high);
+            columnVectors[2 * v] += low;
+            columnVectors[(2 * v) + 1] += high;
+        }
+    }
+
+    private static void SubtractRow(Span<ushort> column, ReadOnlySpan<byte> row)
+    {
+        if (!Vector.IsHardwareAccelerated)
+        {
+            for (var x = 0; x < row.Length; x++)
+            {
+                column[x] -= row[x];
+            }
+
+            return;
+        }
+
+        var columnVectors = MemoryMarshal.Cast<ushort, Vector<ushort>>(column);
+        var rowVectors = MemoryMarshal.Cast<byte, Vector<byte>>(row);
+        for (var v = 0; v < rowVectors.Length; v++)
+        {
+            Vector.Widen(rowVectors[v], out var low, out var high);
+            columnVectors[2 * v] -= low;
+            columnVectors[(2 * v) + 1] -= high;
+        }
+    }
+
+    /// <summary>row = round(column / window), with the division done as a multiply by 65536 / window.</summary>
+    private static void DivideRow(ReadOnlySpan<ushort> column, Span<byte> row, ushort reciprocal)
+    {
+        if (!Vector.IsHardwareAccelerated)
+        {
+            for (var x = 0; x < row.Length; x++)
+            {
+                row[x] = (byte)(((column[x] * (uint)reciprocal) + 32768) >> 16);
+            }
+
+            return;
+        }
+
+        var factor = new Vector<uint>(reciprocal);
+        var half = new Vector<uint>(32768);
+        var columnVectors = MemoryMarshal.Cast<ushort, Vector<ushort>>(column);
+        var rowVectors = MemoryMarshal.Cast<byte, Vector<byte>>(row);
+        for (var v = 0; v < rowVectors.Length; v++)
+        {
+            var low = DivideVector(columnVectors[2 * v], factor, half);
+            var high = DivideVector(columnVectors[(2 * v) + 1], factor, half);
+            rowVectors[v] = Vector.Narrow(low, high);
+        }
+    }
+
+    private static Vector<ushort> DivideVector(Vector<ushort> sums, Vector<uint> factor, Vector<uint> half)
+    {
+        Vector.Widen(sums, out var low, out var high);
+        low = Vector.ShiftRightLogical((low * factor) + half, 16);
+        high = Vector.ShiftRightLogical((high * factor) + half, 16);
+        return Vector.Narrow(low, high);
     }
 }

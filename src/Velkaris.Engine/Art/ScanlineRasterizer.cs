@@ -23,10 +23,14 @@ internal sealed class ScanlineRasterizer
     private float maxX = float.MinValue;
     private float maxY = float.MinValue;
 
-    private int[] active = new int[64];
-    private float[] crossings = new float[64];
+    private int[] activeIndex = new int[64];
+    private float[] crossingX = new float[64];
+
     private float[] accumulation = new float[256];
     private byte[] coverage = new byte[256];
+    private int[] touchedStamp = new int[256];
+    private int[] touched = new int[256];
+    private int touchedCount;
 
     public bool IsEmpty => edgeCount == 0;
 
@@ -122,10 +126,13 @@ internal sealed class ScanlineRasterizer
 
         var acc = accumulation.AsSpan(0, width + 2);
         acc.Clear();
+        var marks = touchedStamp.AsSpan(0, width + 2);
+        marks.Clear();
         var cov = coverage.AsSpan(0, width);
         var nextEdge = 0;
         var activeCount = 0;
         var evenOdd = rule == FillRule.EvenOdd;
+        var stamp = 0;
 
         for (var row = top; row < bottom; row++)
         {
@@ -145,27 +152,23 @@ internal sealed class ScanlineRasterizer
                 }
             }
 
-            var rowMin = int.MaxValue;
-            var rowMax = -1;
+            stamp++;
+            touchedCount = 0;
             for (var s = 0; s < SubSamples; s++)
             {
                 var y = row + ((s + 0.5f) * SampleStep);
                 while (nextEdge < edgeCount && edgeSpan[nextEdge].Top <= y)
                 {
-                    if (activeCount == active.Length)
+                    if (activeCount == activeIndex.Length)
                     {
-                        Array.Resize(ref active, active.Length * 2);
-                        Array.Resize(ref crossings, crossings.Length * 2);
+                        Array.Resize(ref activeIndex, activeIndex.Length * 2);
+                        Array.Resize(ref crossingX, crossingX.Length * 2);
                     }
 
-                    active[activeCount++] = nextEdge++;
+                    activeIndex[activeCount++] = nextEdge++;
                 }
 
                 activeCount = UpdateCrossings(edgeSpan, activeCount, y);
-                if (activeCount == 0)
-                {
-                    continue;
-                }
 
                 // Walk left to right, opening a span where the rule turns inside and closing it where it turns outside.
                 var winding = 0;
@@ -173,37 +176,87 @@ internal sealed class ScanlineRasterizer
                 for (var i = 0; i < activeCount; i++)
                 {
                     var wasInside = evenOdd ? (winding & 1) != 0 : winding != 0;
-                    winding += edgeSpan[active[i]].Winding;
+                    winding += edgeSpan[activeIndex[i]].Winding;
                     var isInside = evenOdd ? (winding & 1) != 0 : winding != 0;
                     if (isInside != wasInside)
                     {
                         if (isInside)
                         {
-                            spanStart = crossings[i];
+                            spanStart = crossingX[i];
                         }
                         else
                         {
-                            AddSpan(acc, spanStart - left, crossings[i] - left, width, ref rowMin, ref rowMax);
+                            AddSpan(acc, marks, stamp, spanStart - left, crossingX[i] - left, width);
                         }
                     }
                 }
             }
 
-            if (rowMax < 0)
+            if (touchedCount > 0)
             {
-                continue;
+                EmitRow(acc, cov, width, row, left, ref sink);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sums the row's deltas into coverage. Only touched cells carry deltas, so the stretches between
+    /// them have constant coverage and are filled as runs.
+    /// </summary>
+    private void EmitRow<TSink>(Span<float> acc, Span<byte> cov, int width, int row, int left, ref TSink sink)
+        where TSink : struct, ICoverageSink
+    {
+        var cells = touched.AsSpan(0, touchedCount);
+        if (cells.Length <= 24)
+        {
+            InsertionSort(cells);
+        }
+        else
+        {
+            cells.Sort();
+        }
+
+        var sum = 0f;
+        var first = cells[0];
+        var previous = first;
+        for (var k = 0; k < cells.Length; k++)
+        {
+            var cell = cells[k];
+            if (cell > previous + 1 && previous + 1 < width)
+            {
+                cov[(previous + 1)..Math.Min(cell, width)].Fill(ToCoverageByte(sum));
             }
 
-            var end = Math.Min(rowMax, width);
-            var sum = 0f;
-            for (var x = rowMin; x < end; x++)
+            sum += acc[cell];
+            acc[cell] = 0;
+            if (cell < width)
             {
-                sum += acc[x];
-                cov[x] = ToCoverageByte(sum);
+                cov[cell] = ToCoverageByte(sum);
             }
 
-            acc[rowMin..(rowMax + 1)].Clear();
-            sink.Span(row, left + rowMin, cov[rowMin..end]);
+            previous = cell;
+        }
+
+        var end = Math.Min(previous + 1, width);
+        if (end > first)
+        {
+            sink.Span(row, left + first, cov[first..end]);
+        }
+    }
+
+    private static void InsertionSort(Span<int> values)
+    {
+        for (var i = 1; i < values.Length; i++)
+        {
+            var v = values[i];
+            var j = i - 1;
+            while (j >= 0 && values[j] > v)
+            {
+                values[j + 1] = values[j];
+                j--;
+            }
+
+            values[j + 1] = v;
         }
     }
 
@@ -216,7 +269,7 @@ internal sealed class ScanlineRasterizer
 
     /// <summary>Adds the span [from, to) (row-local x) with weight 1/16, split exactly over the pixels it touches.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void AddSpan(Span<float> acc, float from, float to, int width, ref int rowMin, ref int rowMax)
+    private void AddSpan(Span<float> acc, Span<int> marks, int stamp, float from, float to, int width)
     {
         from = Math.Clamp(from, 0f, width);
         to = Math.Clamp(to, 0f, width);
@@ -233,14 +286,24 @@ internal sealed class ScanlineRasterizer
         acc[startPixel + 1] += SampleStep * startFraction;
         acc[endPixel] -= SampleStep * (1f - endFraction);
         acc[endPixel + 1] -= SampleStep * endFraction;
-        if (startPixel < rowMin)
-        {
-            rowMin = startPixel;
-        }
+        Touch(marks, stamp, startPixel);
+        Touch(marks, stamp, startPixel + 1);
+        Touch(marks, stamp, endPixel);
+        Touch(marks, stamp, endPixel + 1);
+    }
 
-        if (endPixel + 1 > rowMax)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Touch(Span<int> marks, int stamp, int cell)
+    {
+        if (marks[cell] != stamp)
         {
-            rowMax = endPixel + 1;
+            marks[cell] = stamp;
+            if (touchedCount == touched.Length)
+            {
+                Array.Resize(ref touched, touched.Length * 2);
+            }
+
+            touched[touchedCount++] = cell;
         }
     }
 
@@ -250,7 +313,7 @@ internal sealed class ScanlineRasterizer
         var kept = 0;
         for (var i = 0; i < activeCount; i++)
         {
-            var index = active[i];
+            var index = activeIndex[i];
             ref readonly var e = ref edgeSpan[index];
             if (e.Bottom <= y)
             {
@@ -261,15 +324,15 @@ internal sealed class ScanlineRasterizer
 
             // Insertion sort: the order barely changes between sub-scanlines, so this is close to linear.
             var j = kept;
-            while (j > 0 && crossings[j - 1] > x)
+            while (j > 0 && crossingX[j - 1] > x)
             {
-                crossings[j] = crossings[j - 1];
-                active[j] = active[j - 1];
+                crossingX[j] = crossingX[j - 1];
+                activeIndex[j] = activeIndex[j - 1];
                 j--;
             }
 
-            crossings[j] = x;
-            active[j] = index;
+            crossingX[j] = x;
+            activeIndex[j] = index;
             kept++;
         }
 
@@ -281,6 +344,7 @@ internal sealed class ScanlineRasterizer
         if (accumulation.Length < width + 2)
         {
             accumulation = new float[width + 2];
+            touchedStamp = new int[width + 2];
             coverage = new byte[width];
         }
     }

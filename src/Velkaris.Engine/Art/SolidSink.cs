@@ -1,36 +1,50 @@
 namespace Velkaris.Engine.Art;
 
-/// <summary>Composites one premultiplied colour over the target through coverage.</summary>
+/// <summary>Composites one premultiplied colour over the target through coverage; full runs of an opaque colour are plain fills.</summary>
 internal readonly struct SolidSink(RgbaImage target, uint color) : ICoverageSink
 {
     public void Span(int y, int x, ReadOnlySpan<byte> coverage)
     {
         var row = target.Pixels.Slice((y * target.Width) + x, coverage.Length);
         var c = color;
-        if (PixelOps.Alpha(c) == 255)
+        var opaque = PixelOps.Alpha(c) == 255;
+        var i = 0;
+        while (i < coverage.Length)
         {
-            for (var i = 0; i < coverage.Length; i++)
+            var skip = coverage[i..].IndexOfAnyExcept((byte)0);
+            if (skip < 0)
             {
-                var k = coverage[i];
-                if (k == 255)
-                {
-                    row[i] = c;
-                }
-                else if (k != 0)
-                {
-                    row[i] = PixelOps.OverWithCoverage(c, row[i], k);
-                }
+                return;
             }
-        }
-        else
-        {
-            for (var i = 0; i < coverage.Length; i++)
+
+            i += skip;
+            if (coverage[i] == 255)
             {
-                var k = coverage[i];
-                if (k != 0)
+                var run = coverage[i..].IndexOfAnyExcept((byte)255);
+                if (run < 0)
                 {
-                    row[i] = PixelOps.OverWithCoverage(c, row[i], k);
+                    run = coverage.Length - i;
                 }
+
+                var pixels = row.Slice(i, run);
+                if (opaque)
+                {
+                    pixels.Fill(c);
+                }
+                else
+                {
+                    for (var k = 0; k < pixels.Length; k++)
+                    {
+                        pixels[k] = PixelOps.Over(c, pixels[k]);
+                    }
+                }
+
+                i += run;
+            }
+            else
+            {
+                row[i] = PixelOps.OverWithCoverage(c, row[i], coverage[i]);
+                i++;
             }
         }
     }

@@ -3,16 +3,22 @@ using System.Numerics;
 namespace Velkaris.Engine.Art;
 
 /// <summary>
-/// Turns flattened contours into stroke geometry: a quad per segment, a wedge per join and a cap per
-/// open end. Every piece is emitted with the same orientation, so a non-zero fill unites them exactly
-/// where they overlap. Works in the path's own units; pieces are transformed as they are emitted.
+/// Turns flattened contours into stroke outlines filled with the non-zero rule. Each contour becomes
+/// one polygon (open: left side, end cap, right side back, start cap) or two rings (closed). Outer
+/// corners get the join's shape; inner corners meet at the inner miter point when it lies within half
+/// of both segments, and otherwise run through the corner's centre, which keeps the winding positive
+/// everywhere the stroke covers (the outline's winding is the sum of per-segment quads and join
+/// wedges). Works in the path's own units; points are transformed as they are emitted.
 /// </summary>
 internal sealed class Stroker
 {
     private const int MaxArcSteps = 256;
 
     private Vector2[] contour = new Vector2[64];
-    private Vector2[] piece = new Vector2[64];
+    private Vector2[] left = new Vector2[128];
+    private Vector2[] right = new Vector2[128];
+    private int leftCount;
+    private int rightCount;
 
     /// <summary>Adds the stroke of every contour of <paramref name="lines"/> to <paramref name="raster"/>.</summary>
     /// <param name="tolerance">Largest distance an arc's chord may stray from the arc, in path units.</param>
@@ -36,30 +42,45 @@ internal sealed class Stroker
             return;
         }
 
-        var segmentCount = closed ? points.Length : points.Length - 1;
-        for (var i = 0; i < segmentCount; i++)
+        leftCount = 0;
+        rightCount = 0;
+        var count = points.Length;
+        var half = context.Half;
+        if (closed)
         {
-            var a = points[i];
-            var b = points[(i + 1) % points.Length];
-            var n = Normal(b - a) * context.Half;
-            Span<Vector2> quad = [a + n, b + n, b - n, a - n];
-            Emit(quad, ref context);
+            for (var i = 0; i < count; i++)
+            {
+                Join(points[(i - 1 + count) % count], points[i], points[(i + 1) % count], ref context);
+            }
+
+            EmitRing(left.AsSpan(0, leftCount), reverse: false, ref context);
+            EmitRing(right.AsSpan(0, rightCount), reverse: true, ref context);
+            return;
         }
 
-        var firstJoin = closed ? 0 : 1;
-        var lastJoin = closed ? points.Length - 1 : points.Length - 2;
-        for (var i = firstJoin; i <= lastJoin; i++)
+        var startDirection = Vector2.Normalize(points[1] - points[0]);
+        var endDirection = Vector2.Normalize(points[^1] - points[^2]);
+        var startNormal = Normal(startDirection) * half;
+        var endNormal = Normal(endDirection) * half;
+        AddLeft(points[0] + startNormal);
+        AddRight(points[0] - startNormal);
+        for (var i = 1; i < count - 1; i++)
         {
-            var previous = points[(i - 1 + points.Length) % points.Length];
-            var next = points[(i + 1) % points.Length];
-            Join(points[i], Vector2.Normalize(points[i] - previous), Vector2.Normalize(next - points[i]), ref context);
+            Join(points[i - 1], points[i], points[i + 1], ref context);
         }
 
-        if (!closed)
+        AddLeft(points[^1] + endNormal);
+        AddRight(points[^1] - endNormal);
+
+        // One polygon: down the left side, round the end, back up the right side, round the start.
+        Cap(points[^1], endDirection, endNormal, ref context);
+        for (var i = rightCount - 1; i >= 0; i--)
         {
-            Cap(points[0], Vector2.Normalize(points[0] - points[1]), ref context);
-            Cap(points[^1], Vector2.Normalize(points[^1] - points[^2]), ref context);
+            AddLeft(right[i]);
         }
+
+        Cap(points[0], -startDirection, -startNormal, ref context);
+        EmitRing(left.AsSpan(0, leftCount), reverse: false, ref context);
     }
 
     private ReadOnlySpan<Vector2> Deduplicate(ReadOnlySpan<Vector2> source, bool closed)
@@ -86,83 +107,92 @@ internal sealed class Stroker
         return contour.AsSpan(0, count);
     }
 
-    private void Join(Vector2 p, Vector2 incoming, Vector2 outgoing, ref Context context)
+    /// <summary>Appends the corner at <paramref name="p"/> to both sides.</summary>
+    private void Join(Vector2 previous, Vector2 p, Vector2 next, ref Context context)
     {
+        var incomingVector = p - previous;
+        var outgoingVector = next - p;
+        var incomingLength = incomingVector.Length();
+        var outgoingLength = outgoingVector.Length();
+        var incoming = incomingVector / incomingLength;
+        var outgoing = outgoingVector / outgoingLength;
+        var half = context.Half;
         var cross = (incoming.X * outgoing.Y) - (incoming.Y * outgoing.X);
         var dot = Vector2.Dot(incoming, outgoing);
         if (MathF.Abs(cross) < 1e-6f && dot > 0)
         {
-            return; // straight on: the quads already meet
+            var n = Normal(outgoing) * half;
+            AddLeft(p + n);
+            AddRight(p - n);
+            return;
         }
 
-        // The outer side of the turn is opposite the side it turns toward.
+        // The outer side of the turn is opposite the side it turns toward (+1: left, −1: right).
         var side = cross > 0 ? -1f : 1f;
-        var n0 = Normal(incoming) * (side * context.Half);
-        var n1 = Normal(outgoing) * (side * context.Half);
+        var n0 = Normal(incoming) * (side * half);
+        var n1 = Normal(outgoing) * (side * half);
+        var outerIsLeft = side > 0;
+
         switch (context.Style.Join)
         {
             case LineJoin.Round:
-            {
-                var sweep = MathF.Atan2(MathF.Abs(cross), dot);
-                var count = BeginPiece(p);
-                count = AddArc(p, n0, sweep, -side, count, context.ArcStep);
-                Emit(piece.AsSpan(0, count), ref context);
+                AddArc(p, n0, MathF.Atan2(MathF.Abs(cross), dot), -side, outerIsLeft, context.ArcStep);
                 break;
-            }
-
             case LineJoin.Miter:
             {
                 var sum = n0 + n1;
                 var lengthSquared = sum.LengthSquared();
-                var halfSquared = context.Half * context.Half;
 
                 // |sum| = 2·half·cos(θ/2), and the miter reaches half / cos(θ/2) = 2·half² / |sum|.
-                var ratio = lengthSquared > 0 ? 2 * halfSquared / (MathF.Sqrt(lengthSquared) * context.Half) : float.PositiveInfinity;
+                var ratio = lengthSquared > 0 ? 2 * half / MathF.Sqrt(lengthSquared) : float.PositiveInfinity;
+                AddSide(outerIsLeft, p + n0);
                 if (ratio <= context.Style.MiterLimit)
                 {
-                    var tip = p + (sum * (2 * halfSquared / lengthSquared));
-                    Span<Vector2> miter = [p, p + n0, tip, p + n1];
-                    Emit(miter, ref context);
-                }
-                else
-                {
-                    Span<Vector2> bevel = [p, p + n0, p + n1];
-                    Emit(bevel, ref context);
+                    AddSide(outerIsLeft, p + (sum * (2 * half * half / lengthSquared)));
                 }
 
+                AddSide(outerIsLeft, p + n1);
                 break;
             }
 
             default:
-            {
-                Span<Vector2> bevel = [p, p + n0, p + n1];
-                Emit(bevel, ref context);
+                AddSide(outerIsLeft, p + n0);
+                AddSide(outerIsLeft, p + n1);
                 break;
-            }
+        }
+
+        // Inner side: the offset lines cross half·tan(θ/2) from the corner along each segment.
+        var reach = dot > -1f + 1e-6f ? half * MathF.Abs(cross) / (1 + dot) : float.PositiveInfinity;
+        if (reach <= 0.5f * Math.Min(incomingLength, outgoingLength))
+        {
+            var sum = n0 + n1;
+            AddSide(!outerIsLeft, p - (sum * (2 * half * half / sum.LengthSquared())));
+        }
+        else
+        {
+            AddSide(!outerIsLeft, p - n0);
+            AddSide(!outerIsLeft, p);
+            AddSide(!outerIsLeft, p - n1);
         }
     }
 
-    private void Cap(Vector2 end, Vector2 outward, ref Context context)
+    /// <summary>Appends the cap at an open end to the left list, going from +normal round to −normal.</summary>
+    private void Cap(Vector2 end, Vector2 outward, Vector2 normal, ref Context context)
     {
-        var n = Normal(outward) * context.Half;
         switch (context.Style.Cap)
         {
             case LineCap.Square:
             {
                 var reach = outward * context.Half;
-                Span<Vector2> square = [end + n, end + n + reach, end - n + reach, end - n];
-                Emit(square, ref context);
+                AddLeft(end + normal + reach);
+                AddLeft(end - normal + reach);
                 break;
             }
 
             case LineCap.Round:
-            {
-                // Half disc from +n round through the outward direction to −n (a clockwise quarter turn takes n to outward).
-                var count = AddArc(end, n, MathF.PI, -1f, 0, context.ArcStep);
-                Emit(piece.AsSpan(0, count), ref context);
+                // A clockwise quarter turn takes the normal to the outward direction.
+                AddArc(end, normal, MathF.PI, -1f, toLeft: true, context.ArcStep);
                 break;
-            }
-
             default:
                 break;
         }
@@ -172,86 +202,94 @@ internal sealed class Stroker
     private void Dot(Vector2 center, ref Context context)
     {
         var h = context.Half;
+        leftCount = 0;
         switch (context.Style.Cap)
         {
             case LineCap.Round:
-            {
-                var count = AddArc(center, new Vector2(h, 0), 2 * MathF.PI, 1f, 0, context.ArcStep);
-                Emit(piece.AsSpan(0, count - 1), ref context);
+                AddArc(center, new Vector2(h, 0), 2 * MathF.PI, -1f, toLeft: true, context.ArcStep);
+                leftCount--; // the last point repeats the first
                 break;
-            }
-
             case LineCap.Square:
-            {
-                Span<Vector2> square = [center + new Vector2(-h, -h), center + new Vector2(h, -h), center + new Vector2(h, h), center + new Vector2(-h, h)];
-                Emit(square, ref context);
+                AddLeft(center + new Vector2(-h, -h));
+                AddLeft(center + new Vector2(-h, h));
+                AddLeft(center + new Vector2(h, h));
+                AddLeft(center + new Vector2(h, -h));
                 break;
-            }
-
             default:
-                break;
+                return;
         }
-    }
 
-    private int BeginPiece(Vector2 first)
-    {
-        piece[0] = first;
-        return 1;
+        EmitRing(left.AsSpan(0, leftCount), reverse: false, ref context);
     }
 
     /// <summary>Appends center + radial rotated from 0 to <paramref name="sweep"/> (inclusive) in <paramref name="direction"/> (±1).</summary>
-    private int AddArc(Vector2 center, Vector2 radial, float sweep, float direction, int count, float maxStep)
+    private void AddArc(Vector2 center, Vector2 radial, float sweep, float direction, bool toLeft, float maxStep)
     {
         var steps = Math.Clamp((int)MathF.Ceiling(sweep / maxStep), 1, MaxArcSteps);
-        if (piece.Length < count + steps + 1)
-        {
-            Array.Resize(ref piece, Math.Max(piece.Length * 2, count + steps + 1));
-        }
-
-        var angle = sweep / steps * direction;
-        var (sin, cos) = MathF.SinCos(angle);
+        var (sin, cos) = MathF.SinCos(sweep / steps * direction);
         var r = radial;
-        piece[count++] = center + r;
+        AddSide(toLeft, center + r);
         for (var i = 1; i <= steps; i++)
         {
             r = new Vector2((r.X * cos) - (r.Y * sin), (r.X * sin) + (r.Y * cos));
-            piece[count++] = center + r;
+            AddSide(toLeft, center + r);
         }
-
-        return count;
     }
 
-    private static Vector2 Normal(Vector2 direction)
+    private void AddSide(bool toLeft, Vector2 point)
     {
-        var u = Vector2.Normalize(direction);
-        return new Vector2(-u.Y, u.X);
-    }
-
-    /// <summary>Transforms a piece and adds it to the rasteriser with positive orientation.</summary>
-    private static void Emit(ReadOnlySpan<Vector2> points, ref Context context)
-    {
-        var area = 0f;
-        var previous = points[^1];
-        foreach (var p in points)
+        if (toLeft)
         {
-            area += (previous.X * p.Y) - (p.X * previous.Y);
-            previous = p;
+            AddLeft(point);
+        }
+        else
+        {
+            AddRight(point);
+        }
+    }
+
+    private void AddLeft(Vector2 point)
+    {
+        if (leftCount == left.Length)
+        {
+            Array.Resize(ref left, left.Length * 2);
         }
 
-        if (area == 0)
+        left[leftCount++] = point;
+    }
+
+    private void AddRight(Vector2 point)
+    {
+        if (rightCount == right.Length)
+        {
+            Array.Resize(ref right, right.Length * 2);
+        }
+
+        right[rightCount++] = point;
+    }
+
+    private static Vector2 Normal(Vector2 unit) => new(-unit.Y, unit.X);
+
+    /// <summary>Transforms a closed ring of points and adds its edges, optionally walking it backwards.</summary>
+    private static void EmitRing(ReadOnlySpan<Vector2> points, bool reverse, ref Context context)
+    {
+        if (points.Length < 3)
         {
             return;
         }
 
-        var count = points.Length;
         var raster = context.Raster;
         ref readonly var m = ref context.Transform;
-        for (var i = 0; i < count; i++)
+        var first = Vector2.Transform(reverse ? points[^1] : points[0], m);
+        var previous = first;
+        for (var i = 1; i < points.Length; i++)
         {
-            var from = area > 0 ? points[i] : points[count - 1 - i];
-            var to = area > 0 ? points[(i + 1) % count] : points[(2 * count - 2 - i) % count];
-            raster.AddLine(Vector2.Transform(from, m), Vector2.Transform(to, m));
+            var p = Vector2.Transform(reverse ? points[^(i + 1)] : points[i], m);
+            raster.AddLine(previous, p);
+            previous = p;
         }
+
+        raster.AddLine(previous, first);
     }
 
     private readonly struct Context(ScanlineRasterizer raster, Matrix3x2 transform, float half, float arcStep, StrokeStyle style)

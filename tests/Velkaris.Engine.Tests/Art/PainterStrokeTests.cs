@@ -82,6 +82,61 @@ public class PainterStrokeTests
         Assert.InRange(ImageMeasure.MaxAlpha(image), 99, 101);
     }
 
+    public static TheoryData<string> ThickStrokeCases => ["curves", "hairpins", "short steps", "closed triangle"];
+
+    [Theory]
+    [MemberData(nameof(ThickStrokeCases))]
+    public void Thick_round_stroke_matches_the_set_of_points_within_half_the_width(string name)
+    {
+        // Tight turns, reversals and segments shorter than the stroke is wide: the inner corners need care here.
+        const float Half = 14;
+        var (path, centreline) = ThickStrokeCase(name);
+        var image = Paint(p => p.Stroke(path, new StrokeStyle(2 * Half, LineJoin.Round, LineCap.Round), Ink));
+
+        double expectedArea = 0;
+        for (var y = 0; y < 300; y++)
+        {
+            for (var x = 0; x < 300; x++)
+            {
+                // Only pixels within a pixel of the edge need sampling; the rest are wholly in or out.
+                var centre = DistanceToPolyline(new Vector2(x + 0.5f, y + 0.5f), centreline);
+                var inside = centre < Half - 0.75f ? 16 : centre > Half + 0.75f ? 0 : -1;
+                if (inside < 0)
+                {
+                    inside = 0;
+                    for (var sy = 0; sy < 4; sy++)
+                    {
+                        for (var sx = 0; sx < 4; sx++)
+                        {
+                            var sample = new Vector2(x + ((sx + 0.5f) / 4), y + ((sy + 0.5f) / 4));
+                            if (DistanceToPolyline(sample, centreline) <= Half)
+                            {
+                                inside++;
+                            }
+                        }
+                    }
+                }
+
+                var expected = inside / 16.0;
+                expectedArea += expected;
+                var actual = ImageMeasure.Alpha(image, x, y) / 255.0;
+                Assert.True(Math.Abs(actual - expected) < 0.25, $"pixel ({x}, {y}): coverage {actual:0.00}, expected {expected:0.00}");
+            }
+        }
+
+        ImageMeasure.AssertClose(expectedArea, ImageMeasure.Area(image), 0.005);
+    }
+
+    [Fact]
+    public void Closed_back_and_forth_contour_uses_its_joins_at_both_ends()
+    {
+        var path = new VectorPath().MoveTo(100, 150).LineTo(200, 150).Close();
+        var round = ImageMeasure.Area(Paint(p => p.Stroke(path, new StrokeStyle(20, LineJoin.Round, LineCap.Butt), Ink)));
+        var bevel = ImageMeasure.Area(Paint(p => p.Stroke(path, new StrokeStyle(20, LineJoin.Bevel, LineCap.Square), Ink)));
+        ImageMeasure.AssertClose((100 * 20) + (Math.PI * 100), round, 0.005);
+        ImageMeasure.AssertClose(100 * 20, bevel, 0.005);
+    }
+
     [Fact]
     public void Width_is_in_the_painter_units()
     {
@@ -111,6 +166,65 @@ public class PainterStrokeTests
         Assert.Throws<ArgumentOutOfRangeException>(() => painter.Stroke(path, -1, Ink));
         Assert.Throws<ArgumentOutOfRangeException>(() => painter.Stroke(path, float.NaN, Ink));
         Assert.Throws<ArgumentOutOfRangeException>(() => painter.Stroke(path, new StrokeStyle(1, MiterLimit: 0.5f), Ink));
+    }
+
+    private static (VectorPath Path, List<Vector2> Centreline) ThickStrokeCase(string name)
+    {
+        Vector2[] corners = name switch
+        {
+            "hairpins" => [new(40, 40), new(250, 50), new(255, 62), new(50, 75), new(54, 88), new(260, 100), new(40, 112)],
+            "short steps" => [new(30, 150), new(140, 150), new(148, 143), new(152, 158), new(160, 146), new(270, 150)],
+            "closed triangle" => [new(100, 100), new(190, 110), new(120, 125)],
+            _ => [new(40, 150), new(120, 40), new(160, 250), new(100, 160)],
+        };
+
+        var path = new VectorPath().MoveTo(corners[0].X, corners[0].Y);
+        foreach (var corner in corners[1..])
+        {
+            path.LineTo(corner.X, corner.Y);
+        }
+
+        var centreline = new List<Vector2>(corners);
+        if (name == "closed triangle")
+        {
+            path.Close();
+            centreline.Add(corners[0]);
+        }
+        else if (name == "curves")
+        {
+            path.QuadTo(220, 20, 260, 200).CubicTo(300, 300, 80, 300, 200, 120);
+
+            // The quadratic as the same curve in cubic form: controls p0 + 2/3 (c − p0) and p3 + 2/3 (c − p3).
+            var (q0, qc, q3) = (new Vector2(100, 160), new Vector2(220, 20), new Vector2(260, 200));
+            AddCubic(centreline, q0, q0 + (2f / 3 * (qc - q0)), q3 + (2f / 3 * (qc - q3)), q3);
+            AddCubic(centreline, q3, new Vector2(300, 300), new Vector2(80, 300), new Vector2(200, 120));
+        }
+
+        return (path, centreline);
+    }
+
+    private static void AddCubic(List<Vector2> points, Vector2 p0, Vector2 c1, Vector2 c2, Vector2 p3)
+    {
+        for (var i = 1; i <= 150; i++)
+        {
+            var t = i / 150f;
+            var u = 1 - t;
+            points.Add((u * u * u * p0) + (3 * u * u * t * c1) + (3 * u * t * t * c2) + (t * t * t * p3));
+        }
+    }
+
+    private static float DistanceToPolyline(Vector2 point, List<Vector2> polyline)
+    {
+        var best = float.MaxValue;
+        for (var i = 0; i + 1 < polyline.Count; i++)
+        {
+            var a = polyline[i];
+            var ab = polyline[i + 1] - a;
+            var t = Math.Clamp(Vector2.Dot(point - a, ab) / Math.Max(ab.LengthSquared(), 1e-12f), 0, 1);
+            best = Math.Min(best, Vector2.DistanceSquared(point, a + (t * ab)));
+        }
+
+        return MathF.Sqrt(best);
     }
 
     private static RgbaImage Paint(Action<Painter> draw)
