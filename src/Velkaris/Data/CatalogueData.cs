@@ -47,8 +47,10 @@ public sealed class CatalogueData
     {
         try
         {
-            return JsonSerializer.Deserialize<CatalogueData>(json, Options)
+            var catalogue = JsonSerializer.Deserialize<CatalogueData>(json, Options)
                 ?? throw new InvalidDataException("The catalogue file holds no catalogue.");
+            catalogue.Validate();
+            return catalogue;
         }
         catch (JsonException e)
         {
@@ -60,4 +62,42 @@ public sealed class CatalogueData
     public static CatalogueData LoadEmbedded() => Parse(EmbeddedText.Read(FileName));
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
+
+    private static void RequireRows<T>(List<T> rows, string listName)
+        where T : class
+    {
+        if (rows.Contains(null!))
+        {
+            throw new InvalidDataException($"The catalogue list {listName} holds an empty entry.");
+        }
+    }
+
+    // Rows that would break a reader later (a null entry, an ability without its value) are refused here.
+    private void Validate()
+    {
+        RequireRows(weaponDataList, nameof(weaponDataList));
+        RequireRows(costumeHeadDataList, nameof(costumeHeadDataList));
+        RequireRows(costumeClothesDataList, nameof(costumeClothesDataList));
+        RequireRows(costumePantsDataList, nameof(costumePantsDataList));
+        RequireRows(costumeHatDataList, nameof(costumeHatDataList));
+        RequireRows(costumeShieldDataList, nameof(costumeShieldDataList));
+        RequireRows(petDataList, nameof(petDataList));
+        RequireRows(skillDataList, nameof(skillDataList));
+        foreach (var (offer, info) in storeInfoList)
+        {
+            if (info is null)
+            {
+                throw new InvalidDataException($"The store offer {offer} has no texts.");
+            }
+        }
+
+        foreach (var pet in petDataList)
+        {
+            if (pet.petAbilitys.IsDefault || pet.petAbilityValues.IsDefault
+                || pet.petAbilitys.Length != pet.petAbilityValues.Length)
+            {
+                throw new InvalidDataException($"The pet {pet.key} needs exactly one value per ability.");
+            }
+        }
+    }
 }
