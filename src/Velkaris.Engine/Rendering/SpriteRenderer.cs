@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Engine.Animation;
 using Velkaris.Engine.Core;
 
 namespace Velkaris.Engine.Rendering;
@@ -7,7 +8,7 @@ namespace Velkaris.Engine.Rendering;
 /// Draws a sprite at its object's transform, tinted by <see cref="Color"/>, mirrored about the
 /// pivot by the flips, in the place its sorting layer and order give it.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IAnimatedLook
 {
     private string sortingLayerName = SortingLayers.DefaultName;
     private int layerIndex;
@@ -49,6 +50,15 @@ public sealed class SpriteRenderer : Component
     internal int Slot { get; set; } = -1;
 
     internal long Sequence { get; private set; }
+
+    /// <summary>Shows a sprite an animation track names; anything that is not a <see cref="Rendering.Sprite"/> is ignored.</summary>
+    public void ShowAnimatedSprite(object sprite)
+    {
+        if (sprite is Sprite picture)
+        {
+            Sprite = picture;
+        }
+    }
 
     internal void AddTo(DrawList list)
     {

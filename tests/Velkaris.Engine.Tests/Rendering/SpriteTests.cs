@@ -128,4 +128,19 @@ public sealed class SpriteTests : IDisposable
         var renderer = obj.AddComponent<SpriteRenderer>();
         Assert.Equal(new Bounds(new Vector2(3f, 4f), new Vector2(3f, 4f)), renderer.Bounds);
     }
+
+    [Fact]
+    public void An_animation_can_swap_the_sprite_and_drive_the_colour()
+    {
+        var renderer = world.CreateObject("animated").AddComponent<SpriteRenderer>();
+        Velkaris.Engine.Animation.IAnimatedLook look = renderer;
+        var picture = TestTextures.UnitSprite();
+
+        look.ShowAnimatedSprite(picture);
+        look.ShowAnimatedSprite("not a sprite");
+        look.Color = Color.Red;
+
+        Assert.Same(picture, renderer.Sprite);
+        Assert.Equal(Color.Red, renderer.Color);
+    }
 }
