@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velkaris.Engine.Synth;
 
 /// <summary>Rendered sound: interleaved float samples (full scale ±1) with their format.</summary>
@@ -48,6 +50,7 @@ public sealed class AudioBuffer
     public float Sample(int frame, int channel) => samples[(frame * Channels) + channel];
 
     /// <summary>Largest absolute sample; NaN counts as infinitely loud so it is never hidden.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Peak()
     {
         var peak = 0f;
@@ -80,6 +83,7 @@ public sealed class AudioBuffer
         return (float)Math.Sqrt(sum / samples.Length);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Scale(float gain)
     {
         for (var i = 0; i < samples.Length; i++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velkaris.Engine.Synth;
 
 /// <summary>An echo: a delay line feeding back into itself through a gentle low-pass, optionally ping-pong.</summary>
@@ -45,6 +47,7 @@ public sealed class FeedbackDelay
     }
 
     /// <summary>Feeds <paramref name="input"/> into the delay and adds the repeats to both outputs.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(ReadOnlySpan<float> input, Span<float> left, Span<float> right)
     {
         if (left.Length < input.Length || right.Length < input.Length)

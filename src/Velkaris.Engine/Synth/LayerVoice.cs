@@ -8,6 +8,9 @@ internal struct LayerVoice
     public const int BlockSize = Oscillator.BlockSize;
     private const float VibratoFadeSeconds = 0.15f;
 
+    // just under half a cycle per sample: nothing above the Nyquist frequency, and phases only move forward
+    private const float MaxIncrement = 0.49f;
+
     private readonly int sampleRate;
     private readonly float baseIncrement;
     private readonly bool hasSweep;
@@ -167,8 +170,7 @@ internal struct LayerVoice
             for (var i = 0; i < n; i++)
             {
                 scratch[i] = index * FastMath.SinCycle(m);
-                m += increments[i] * ratio;
-                m -= MathF.Floor(m);
+                m = FastMath.Wrap(m + (increments[i] * ratio));
                 index *= decay;
             }
 
@@ -224,8 +226,7 @@ internal struct LayerVoice
             for (var i = 0; i < n; i++)
             {
                 output[i] *= scratch[i] * (1f - depth - (depth * FastMath.SinCycle(t)));
-                t += tremoloIncrement;
-                t -= MathF.Floor(t);
+                t = FastMath.Advance(t, tremoloIncrement);
             }
 
             tremoloPhase = t;
@@ -241,12 +242,13 @@ internal struct LayerVoice
         elapsed += n;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ComputeIncrements(Span<float> increments, Span<float> scratch)
     {
         var n = increments.Length;
         if (!hasSweep && !hasPitchEnvelope && !hasVibrato)
         {
-            increments.Fill(baseIncrement * sweepValue);
+            increments.Fill(Math.Clamp(baseIncrement * sweepValue, 0f, MaxIncrement));
             return;
         }
 
@@ -276,13 +278,12 @@ internal struct LayerVoice
                     }
 
                     octaves += depth * FastMath.SinCycle(vibratoPhase);
-                    vibratoPhase += vibratoIncrement;
-                    vibratoPhase -= MathF.Floor(vibratoPhase);
+                    vibratoPhase = FastMath.Advance(vibratoPhase, vibratoIncrement);
                 }
             }
 
             var multiplier = octaves == 0f ? 1f : FastMath.Exp2(octaves);
-            increments[i] = baseIncrement * value * multiplier;
+            increments[i] = Math.Clamp(baseIncrement * value * multiplier, 0f, MaxIncrement);
             if (left > 0)
             {
                 value = sweepMultiplies ? value * sweepStep : value + sweepStep;
@@ -309,6 +310,7 @@ internal struct LayerVoice
         return cutoffStart + ((cutoffEnd - cutoffStart) * x);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Crush(Span<float> output)
     {
         var levels = crushLevels;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velkaris.Engine.Synth;
 
 /// <summary>The shared back half of every render: notes into the bus, effects, loop folding, output format.</summary>
@@ -9,6 +11,7 @@ internal static class Mixdown
     /// <param name="busFrames">Frames to render, long enough for every tail.</param>
     /// <param name="outputFrames">Frames of the result.</param>
     /// <param name="loop">Fold everything past the end back onto the start so the result repeats seamlessly.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioBuffer Render(
         NoteEvent[] events,
         int busFrames,

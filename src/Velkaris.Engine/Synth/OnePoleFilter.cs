@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velkaris.Engine.Synth;
 
 /// <summary>A gentle 6 dB-per-octave low- or high-pass.</summary>
@@ -24,6 +26,7 @@ public struct OnePoleFilter
 
     public static OnePoleFilter HighPass(float cutoffHz, int sampleRate) => new(cutoffHz, sampleRate, highPass: true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> buffer)
     {
         var a = coefficient;

@@ -37,7 +37,7 @@ public struct Oscillator
     public void Render(Span<float> output, float frequencyHz, int sampleRate)
     {
         Span<float> increments = stackalloc float[BlockSize];
-        var step = frequencyHz / sampleRate;
+        var step = Math.Clamp(frequencyHz / sampleRate, 0f, 0.49f);
         increments.Fill(step);
         for (var start = 0; start < output.Length; start += BlockSize)
         {
@@ -61,7 +61,7 @@ public struct Oscillator
             var count = Math.Min(BlockSize, output.Length - start);
             for (var i = 0; i < count; i++)
             {
-                increments[i] = frequencyHz[start + i] * scale;
+                increments[i] = Math.Clamp(frequencyHz[start + i] * scale, 0f, 0.49f);
             }
 
             RenderIncrements(output.Slice(start, count), increments[..count], default);
@@ -87,18 +87,15 @@ public struct Oscillator
                     for (var i = 0; i < n; i++)
                     {
                         output[i] = FastMath.SinCycle(t);
-                        t += increments[i];
-                        t -= MathF.Floor(t);
+                        t = FastMath.Advance(t, increments[i]);
                     }
                 }
                 else
                 {
                     for (var i = 0; i < n; i++)
                     {
-                        var shifted = t + phaseOffsets[i];
-                        output[i] = FastMath.SinCycle(shifted - MathF.Floor(shifted));
-                        t += increments[i];
-                        t -= MathF.Floor(t);
+                        output[i] = FastMath.SinCycle(FastMath.Wrap(t + phaseOffsets[i]));
+                        t = FastMath.Advance(t, increments[i]);
                     }
                 }
 
@@ -108,8 +105,7 @@ public struct Oscillator
                 {
                     var dt = increments[i];
                     output[i] = (2f * t) - 1f - PolyBlep(t, dt);
-                    t += dt;
-                    t -= MathF.Floor(t);
+                    t = FastMath.Advance(t, dt);
                 }
 
                 break;
@@ -121,10 +117,9 @@ public struct Oscillator
                         var dt = increments[i];
                         var value = t < width ? 1f : -1f;
                         var fall = t - width;
-                        fall -= MathF.Floor(fall);
+                        fall = fall < 0f ? fall + 1f : fall;
                         output[i] = value + PolyBlep(t, dt) - PolyBlep(fall, dt);
-                        t += dt;
-                        t -= MathF.Floor(t);
+                        t = FastMath.Advance(t, dt);
                     }
 
                     break;
@@ -134,8 +129,7 @@ public struct Oscillator
                 for (var i = 0; i < n; i++)
                 {
                     output[i] = 1f - (4f * MathF.Abs(t - 0.5f));
-                    t += increments[i];
-                    t -= MathF.Floor(t);
+                    t = FastMath.Advance(t, increments[i]);
                 }
 
                 break;
@@ -156,6 +150,7 @@ public struct Oscillator
         phase = t >= 1f ? 0f : t;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RenderPink(Span<float> output)
     {
         // weighted sum of first-order filters over white noise: close to -3 dB per octave

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velkaris.Engine.Synth;
 
 /// <summary>Conversion between float samples (full scale ±1) and signed 16-bit PCM.</summary>
@@ -17,6 +19,7 @@ public static class Pcm16
         return (short)MathF.Round(clipped * FullScale);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FromFloat(ReadOnlySpan<float> source, Span<short> destination)
     {
         if (destination.Length < source.Length)
