@@ -25,7 +25,7 @@ public static class MyDataBlob
     private const string CheckMember = "checkValue";
     private const int RootId = 1;
     private const int LibraryId = 2;
-    private const int FirstGuardedBoolId = RootId + 1;
+    private const int FirstGuardedBoolId = LibraryId + 1;
     private const int FirstGuardedIntId = FirstGuardedBoolId + GuardedBoolCount;
     private const int GuardedBoolCount = 13;
     private const int GuardedIntCount = 4;
