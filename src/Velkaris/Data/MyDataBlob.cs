@@ -89,22 +89,22 @@ public static class MyDataBlob
     }
 
     /// <summary>Reads a saved profile; never throws on bad input.</summary>
-    public static MyDataReadResult Decode(string? text)
+    public static SaveReadResult<MyData> Decode(string? text)
     {
         if (string.IsNullOrEmpty(text))
         {
-            return MyDataReadResult.Unreadable("the text is empty");
+            return SaveReadResult<MyData>.Unreadable("the text is empty");
         }
 
         if (text.Length > MaxTextLength)
         {
-            return MyDataReadResult.Unreadable($"the text is {text.Length} characters, longer than a profile can be");
+            return SaveReadResult<MyData>.Unreadable($"the text is {text.Length} characters, longer than a profile can be");
         }
 
         var bytes = new byte[((text.Length / 4) + 1) * 3];
         if (!Convert.TryFromBase64String(text, bytes, out var length))
         {
-            return MyDataReadResult.Unreadable("the text is not Base64");
+            return SaveReadResult<MyData>.Unreadable("the text is not Base64");
         }
 
         SerializationRecord root;
@@ -115,12 +115,12 @@ public static class MyDataBlob
         }
         catch (Exception e) when (IsDecoderRejection(e))
         {
-            return MyDataReadResult.Unreadable($"the bytes are not a readable record ({e.GetType().Name}: {e.Message})");
+            return SaveReadResult<MyData>.Unreadable($"the bytes are not a readable record ({e.GetType().Name}: {e.Message})");
         }
 
         if (root is not ClassRecord record || record.TypeName.FullName != MyDataTypeName)
         {
-            return MyDataReadResult.Unreadable($"the record is a {root.RecordType} of {root.TypeName.FullName}, not a profile");
+            return SaveReadResult<MyData>.Unreadable($"the record is a {root.RecordType} of {root.TypeName.FullName}, not a profile");
         }
 
         return Map(record);
@@ -130,7 +130,7 @@ public static class MyDataBlob
         e is SerializationException or NotSupportedException or EndOfStreamException or DecoderFallbackException
             or FormatException or OverflowException or ArgumentException or InvalidDataException;
 
-    private static MyDataReadResult Map(ClassRecord record)
+    private static SaveReadResult<MyData> Map(ClassRecord record)
     {
         var data = new MyData();
         var unreadable = new List<string>();
@@ -161,8 +161,8 @@ public static class MyDataBlob
         data.myPet = (EPet)Key(record, 24, (int)data.myPet, (int)EPet.END, unreadable);
 
         return unreadable.Count == 0
-            ? new MyDataReadResult(MyDataReadStatus.Complete, data, string.Empty)
-            : new MyDataReadResult(MyDataReadStatus.Partial, data, "unreadable members: " + string.Join(", ", unreadable));
+            ? SaveReadResult<MyData>.Complete(data)
+            : SaveReadResult<MyData>.Partial(data, "unreadable members: " + string.Join(", ", unreadable));
     }
 
     private static GuardedBool Flag(ClassRecord record, int member, GuardedBool fallback, List<string> unreadable)

@@ -10,7 +10,7 @@ public sealed class MyDataBlobTests
     {
         var written = ProfileSamples.Sample();
         var read = MyDataBlob.Decode(MyDataBlob.Encode(written));
-        Assert.Equal(MyDataReadStatus.Complete, read.Status);
+        Assert.Equal(SaveReadStatus.Complete, read.Status);
         ProfileSamples.AssertSameProfile(written, read.Data!);
     }
 
@@ -18,7 +18,7 @@ public sealed class MyDataBlobTests
     public void DefaultProfileReadsBackWithItsDefaults()
     {
         var read = MyDataBlob.Decode(MyDataBlob.Encode(new MyData()));
-        Assert.Equal(MyDataReadStatus.Complete, read.Status);
+        Assert.Equal(SaveReadStatus.Complete, read.Status);
         Assert.True(read.Data!.isSoundOn);
         Assert.True(read.Data.isMusicOn);
         Assert.Equal(0, (int)read.Data.coin);
@@ -57,7 +57,7 @@ public sealed class MyDataBlobTests
     {
         var bytes = MyDataBlob.Serialize(ProfileSamples.Sample()).Concat(new byte[37]).ToArray();
         var read = MyDataBlob.Decode(Convert.ToBase64String(bytes));
-        Assert.Equal(MyDataReadStatus.Complete, read.Status);
+        Assert.Equal(SaveReadStatus.Complete, read.Status);
         ProfileSamples.AssertSameProfile(ProfileSamples.Sample(), read.Data!);
     }
 
@@ -75,7 +75,7 @@ public sealed class MyDataBlobTests
     public void BadInputIsRefusedWithAReason(string kind)
     {
         var read = MyDataBlob.Decode(BadBlob(kind));
-        Assert.Equal(MyDataReadStatus.Unreadable, read.Status);
+        Assert.Equal(SaveReadStatus.Unreadable, read.Status);
         Assert.Null(read.Data);
         Assert.False(string.IsNullOrEmpty(read.Problem));
     }
@@ -90,7 +90,7 @@ public sealed class MyDataBlobTests
         bytes[checkWordOfGamePlayCount] ^= 0x04;
 
         var read = MyDataBlob.Decode(Convert.ToBase64String(bytes));
-        Assert.Equal(MyDataReadStatus.Partial, read.Status);
+        Assert.Equal(SaveReadStatus.Partial, read.Status);
         Assert.Contains("gamePlayCount", read.Problem, StringComparison.Ordinal);
         Assert.Equal(0, (int)read.Data!.gamePlayCount);
         Assert.Equal(123_456, (int)read.Data.coin);
@@ -104,7 +104,7 @@ public sealed class MyDataBlobTests
         data.myPet = (EPet)999;
         data.myCostumeHat = ECostumeHat.END;
         var read = MyDataBlob.Decode(MyDataBlob.Encode(data));
-        Assert.Equal(MyDataReadStatus.Partial, read.Status);
+        Assert.Equal(SaveReadStatus.Partial, read.Status);
         Assert.Equal(EPet.NONE, read.Data!.myPet);
         Assert.Equal(ECostumeHat.NONE, read.Data.myCostumeHat);
         Assert.Equal(ECostumeHead.KNIGHT, read.Data.myCostumeHead);
@@ -122,7 +122,7 @@ public sealed class MyDataBlobTests
         nrbf.MessageEnd();
 
         var read = MyDataBlob.Decode(Convert.ToBase64String(nrbf.ToArray()));
-        Assert.Equal(MyDataReadStatus.Partial, read.Status);
+        Assert.Equal(SaveReadStatus.Partial, read.Status);
         Assert.Equal(11, read.Data!.rvWatchedCount);
         Assert.Equal(EPet.CAT, read.Data.myPet);
         Assert.True(read.Data.isSoundOn);
