@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Velkaris.Data;
@@ -17,6 +18,9 @@ public static class InventoryJson
 
     private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 8 };
 
+    // Plain JSON escaping ("\"" rather than "\u0022"): the text is never embedded in a web page.
+    private static readonly JsonWriterOptions WriteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private static readonly string[] RootMembers = ["selectWeaponKey", "myWeaponDataList"];
     private static readonly string[] WeaponMembers = ["baseData", "IsHave", "HaveCount", "Level", "isNew"];
 
@@ -24,7 +28,7 @@ public static class InventoryJson
     {
         ArgumentNullException.ThrowIfNull(data);
         var buffer = new ArrayBufferWriter<byte>(4096);
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, WriteOptions))
         {
             json.WriteStartObject();
             json.WriteNumber("selectWeaponKey", (int)data.selectWeaponKey);

@@ -149,6 +149,17 @@ public sealed class PlayerInfo : Component
 
     public void BuyCostume(ECostumeShield key) => GrantCostume(SaveKeys.Costume(key));
 
+    /// <summary>Counts one more rewarded video toward a piece; true once the count reaches the piece's catalogue price.</summary>
+    public bool ShowCostumeAD(ECostumeHead key) => CountCostumeVideo(SaveKeys.Costume(key), DataManager.Instance?.GetCostumeHead(key).price ?? 0);
+
+    public bool ShowCostumeAD(ECostumeClothes key) => CountCostumeVideo(SaveKeys.Costume(key), DataManager.Instance?.GetCostumeClothes(key).price ?? 0);
+
+    public bool ShowCostumeAD(ECostumePants key) => CountCostumeVideo(SaveKeys.Costume(key), DataManager.Instance?.GetCostumePants(key).price ?? 0);
+
+    public bool ShowCostumeAD(ECostumeHat key) => CountCostumeVideo(SaveKeys.Costume(key), DataManager.Instance?.GetCostumeHat(key).price ?? 0);
+
+    public bool ShowCostumeAD(ECostumeShield key) => CountCostumeVideo(SaveKeys.Costume(key), DataManager.Instance?.GetCostumeShield(key).price ?? 0);
+
     public int GetShowCostumeADCount(ECostumeHead key) => Store.GetInt(SaveKeys.Costume(key) + SaveKeys.AdShowCountSuffix);
 
     public int GetShowCostumeADCount(ECostumeClothes key) => Store.GetInt(SaveKeys.Costume(key) + SaveKeys.AdShowCountSuffix);
@@ -298,6 +309,14 @@ public sealed class PlayerInfo : Component
     {
         myData.isMusicOn = on;
         SaveData();
+    }
+
+    private bool CountCostumeVideo(string costumeKey, int price)
+    {
+        var key = costumeKey + SaveKeys.AdShowCountSuffix;
+        var count = Store.GetInt(key) + 1;
+        Store.SetInt(key, count);
+        return count >= price;
     }
 
     private void GrantCostume(string key)

@@ -5,7 +5,8 @@ using Velkaris.Engine.Storage;
 namespace Velkaris.Data;
 
 /// <summary>
-/// Reads one text record from the protected store, falling back when it is damaged: the damaged
+/// Reads one text record from the protected store, falling back when it is damaged (present but
+/// empty counts as damaged; only a key never written is a first launch): the damaged
 /// text is kept aside as "&lt;key&gt;.damaged-&lt;n&gt;" in the data folder (never overwritten), one error
 /// line is logged, and the generation before the last commit is used if it reads whole; otherwise
 /// the readable parts of the damaged one, otherwise nothing (the caller starts afresh).
@@ -18,11 +19,13 @@ public static class SavedRecordLoader
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(decode);
-        var text = store.GetText(key);
-        if (string.IsNullOrEmpty(text))
+        if (!store.HasKey(key))
         {
             return new SavedRecord<T>(null, SavedRecordSource.Missing);
         }
+
+        // A key that is there but empty (or not a text) was damaged: the game never writes one so.
+        var text = store.GetText(key);
 
         var current = decode(text);
         if (current.Status == SaveReadStatus.Complete)
@@ -30,7 +33,7 @@ public static class SavedRecordLoader
             return new SavedRecord<T>(current.Data, SavedRecordSource.Stored);
         }
 
-        var aside = KeepAside(store.Folder, key, text);
+        var aside = text.Length == 0 ? "nothing to keep aside" : KeepAside(store.Folder, key, text);
         var previousText = store.ReadPreviousText(key);
         if (!string.IsNullOrEmpty(previousText) && previousText != text && decode(previousText) is { Status: SaveReadStatus.Complete } previous)
         {

@@ -267,6 +267,90 @@ public sealed class PlayerInfoTests : IDisposable
     }
 
     [Fact]
+    public void CostumeVideosCountUpToThePiecePrice()
+    {
+        DataManager.CreateObject(data.World, new CatalogueData
+        {
+            costumeHatDataList = [new CostumeHatData { key = ECostumeHat.PILOT, type = EGetCostumeType.ADVERTISEMENT, price = 3 }],
+            costumeShieldDataList = [new CostumeShieldData { key = ECostumeShield.BAG, type = EGetCostumeType.ADVERTISEMENT, price = 1 }],
+        });
+        var player = PlayerInfo.Instance;
+
+        Assert.Equal([false, false, true], new[] { player.ShowCostumeAD(ECostumeHat.PILOT), player.ShowCostumeAD(ECostumeHat.PILOT), player.ShowCostumeAD(ECostumeHat.PILOT) });
+        Assert.Equal(3, player.GetShowCostumeADCount(ECostumeHat.PILOT));
+        Assert.Equal(3, data.Secure.GetInt("COSTUME_HAT_5_AdShowCount"));
+        Assert.True(player.ShowCostumeAD(ECostumeShield.BAG));
+        Assert.Equal(0, player.GetShowCostumeADCount(ECostumeHead.SUIT));
+
+        data.Restart();
+        Assert.Equal(3, PlayerInfo.Instance.GetShowCostumeADCount(ECostumeHat.PILOT));
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("not base64")]
+    [InlineData("base64 of garbage")]
+    [InlineData("truncated")]
+    [InlineData("header only")]
+    [InlineData("another class")]
+    [InlineData("a bare string")]
+    [InlineData("absurd string length")]
+    [InlineData("absurd member count")]
+    [InlineData("too long")]
+    public void BadProfileTextLoadsThePreviousGenerationAndLogsOnce(string kind)
+    {
+        PlayerInfo.Instance.AddCoin(900, isSave: true);
+        var bad = MyDataBlobTests.BadBlob(kind);
+        data.RestartWithStore(store => store.SetText("MyData", bad));
+
+        Assert.Equal(900, (int)PlayerInfo.Instance.myData.coin);
+        Assert.Equal(1, data.World.Log.ErrorCount);
+        Assert.Equal(1, data.World.Log.Count(LogLevel.Error, "Saved MyData is damaged"));
+        Assert.Equal(bad.Length > 0, File.Exists(Path.Combine(data.Folder, "MyData.damaged-1")));
+    }
+
+    [Fact]
+    public void BitFlippedProfileValueFallsBackToThePreviousGenerationBeforeItsReadableMembers()
+    {
+        var player = PlayerInfo.Instance;
+        player.AddCoin(300, isSave: true);
+        player.AddCoin(200, isSave: true);
+        var bytes = Convert.FromBase64String(data.Secure.GetText("MyData"));
+        bytes[bytes.Length - 40] ^= 0x20;
+        data.World.Dispose();
+
+        // Keep the generations: only the current value changes, through a store opened on the same key.
+        using (var store = Velkaris.Engine.Storage.ProtectedStore.Open(data.SecurePath, new DebugLog()))
+        {
+            store.SetText("MyData", Convert.ToBase64String(bytes));
+            store.Commit();
+        }
+
+        data.Restart();
+        Assert.Equal(500, (int)PlayerInfo.Instance.myData.coin);
+        Assert.Equal(1, data.World.Log.ErrorCount);
+        Assert.True(data.World.Log.Contains(LogLevel.Error, "loaded the previous generation"));
+    }
+
+    [Fact]
+    public void BitFlippedProfileWithNoGoodGenerationKeepsItsReadableMembers()
+    {
+        var player = PlayerInfo.Instance;
+        player.AddCoin(300, isSave: true);
+        player.myData.myPet = EPet.CAT;
+        var bytes = MyDataBlob.Serialize(player.myData);
+        bytes[bytes.Length - 40] ^= 0x20;
+        var damaged = Convert.ToBase64String(bytes);
+        data.RestartWithStore(store => store.SetText("MyData", damaged + "="));
+        data.RestartWithStore(store => store.SetText("MyData", damaged));
+
+        Assert.Equal(300, (int)PlayerInfo.Instance.myData.coin);
+        Assert.Equal(EPet.CAT, PlayerInfo.Instance.myData.myPet);
+        Assert.True(data.World.Log.Contains(LogLevel.Error, "kept what could be read"));
+        Assert.Equal(1, data.World.Log.ErrorCount);
+    }
+
+    [Fact]
     public void DamagedProfileLoadsThePreviousGenerationAndKeepsTheDamagedTextAside()
     {
         var player = PlayerInfo.Instance;
