@@ -17,6 +17,7 @@ namespace Velkaris.Bench.Scenarios;
 public sealed class FuzzSavesScenario : IBenchScenario
 {
     private const string Base64Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=";
+    private static readonly char[] Digits = "0123456789".ToCharArray();
 
     public string Name => "fuzz-saves";
 
@@ -95,6 +96,10 @@ public sealed class FuzzSavesScenario : IBenchScenario
                     || world.Log.Contains(LogLevel.Error, ".OnCreated on '"))
                 {
                     unhandled++;
+                    if (unhandled <= 3)
+                    {
+                        Console.Error.WriteLine($"case {i} (layer {layer}): weapons {inventory.myWeaponDataDic.Count}; log: {string.Join(" | ", world.Log.Lines.Select(l => l.Message))}");
+                    }
                 }
 
                 maxErrors = Math.Max(maxErrors, world.Log.ErrorCount);
@@ -254,8 +259,8 @@ public sealed class FuzzSavesScenario : IBenchScenario
                     text[at] = (char)random.Next(32, 127);
                     break;
                 default:
-                    var digit = good.IndexOfAny("0123456789".ToCharArray(), at);
-                    if (digit >= 0 && digit < text.Length)
+                    var digit = text.ToString().IndexOfAny(Digits, at);
+                    if (digit >= 0)
                     {
                         text.Insert(digit, random.Next(2) == 0 ? "-" : "9999999999");
                     }

@@ -127,7 +127,7 @@ public static class MyDataBlob
     }
 
     private static bool IsDecoderRejection(Exception e) =>
-        e is SerializationException or NotSupportedException or EndOfStreamException or DecoderFallbackException
+        e is SerializationException or NotSupportedException or IOException or DecoderFallbackException
             or FormatException or OverflowException or ArgumentException or InvalidDataException;
 
     private static SaveReadResult<MyData> Map(ClassRecord record)

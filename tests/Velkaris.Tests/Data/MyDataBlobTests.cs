@@ -71,6 +71,7 @@ public sealed class MyDataBlobTests
     [InlineData("a bare string")]
     [InlineData("absurd string length")]
     [InlineData("absurd member count")]
+    [InlineData("negative string length")]
     [InlineData("too long")]
     public void BadInputIsRefusedWithAReason(string kind)
     {
@@ -142,6 +143,7 @@ public sealed class MyDataBlobTests
             "a bare string" => Convert.ToBase64String([0, 1, 0, 0, 0, 255, 255, 255, 255, 1, 0, 0, 0, 0, 0, 0, 0, 6, 1, 0, 0, 0, 2, (byte)'h', (byte)'i', 11]),
             "absurd string length" => Convert.ToBase64String(good[..17].Concat(new byte[] { 12, 2, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x07, (byte)'V' }).ToArray()),
             "absurd member count" => Convert.ToBase64String(AbsurdMemberCount()),
+            "negative string length" => Convert.ToBase64String(good[..17].Concat(new byte[] { 12, 2, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, (byte)'V' }).ToArray()),
             "too long" => new string('A', MyDataBlob.MaxTextLength + 4),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };

@@ -296,6 +296,7 @@ public sealed class PlayerInfoTests : IDisposable
     [InlineData("a bare string")]
     [InlineData("absurd string length")]
     [InlineData("absurd member count")]
+    [InlineData("negative string length")]
     [InlineData("too long")]
     public void BadProfileTextLoadsThePreviousGenerationAndLogsOnce(string kind)
     {
