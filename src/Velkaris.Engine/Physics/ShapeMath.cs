@@ -165,8 +165,9 @@ internal static class ShapeMath
         var useX = overlapX < overlapY;
         if (overlapX > 0f && overlapY > 0f)
         {
-            // Resolve along the axis on which the boxes were still apart before this step's motion,
-            // so a fast body landing on an edge is lifted, not thrown sideways (and never tunnels through).
+            // Resolve along the axis on which the boxes were still apart before this step's motion, so a
+            // fast body landing near an edge is lifted rather than thrown sideways, and a deep landing on
+            // a thin box is pushed back the way it came rather than out of the far side.
             var wasApartX = ha.X + hb.X - MathF.Abs(previous.X - cb.X) <= 0f;
             var wasApartY = ha.Y + hb.Y - MathF.Abs(previous.Y - cb.Y) <= 0f;
             if (wasApartY && !wasApartX)

@@ -61,6 +61,32 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void Balls_rest_on_a_box_and_on_each_other()
+    {
+        harness.Box("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
+        var lower = Ball("lower", new Vector2(0f, 2f), frozenX: true);
+        var upper = Ball("upper", new Vector2(0f, 4f), frozenX: true);
+
+        harness.Steps(200);
+
+        Assert.Equal(0.5f, lower.Position.Y, 2);
+        Assert.Equal(1.5f, upper.Position.Y, 2);
+        Assert.True(MathF.Abs(upper.Velocity.Y) < 0.05f);
+    }
+
+    [Fact]
+    public void A_ball_dropped_beside_another_rolls_off_it_sideways()
+    {
+        harness.Box("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
+        Ball("resting", new Vector2(0f, 0.5f), frozenX: false);
+        var dropped = Ball("dropped", new Vector2(0.3f, 3f), frozenX: false);
+
+        harness.Steps(30);
+
+        Assert.True(dropped.Position.X > 0.3f, $"the dropped ball stayed at x = {dropped.Position.X}");
+    }
+
+    [Fact]
     public void Bodies_stack_on_one_another_and_settle()
     {
         harness.Box("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
@@ -189,5 +215,15 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(-2.9f, building.Position.Y, 3);
         Assert.Equal(0f, building.Position.X);
         Assert.Equal(-2.2f, building.Children[0].Position.Y, 3);
+    }
+
+    private RigidBody Ball(string name, Vector2 position, bool frozenX)
+    {
+        var obj = harness.World.CreateObject(name);
+        obj.Position = position;
+        var body = obj.AddComponent<RigidBody>();
+        body.Constraints = frozenX ? RigidBodyConstraints.FreezePositionX : RigidBodyConstraints.None;
+        obj.AddComponent<CircleCollider>().Radius = 0.5f;
+        return body;
     }
 }

@@ -91,6 +91,27 @@ public sealed class EventTests : IDisposable
         Assert.Equal(new Vector2(0f, 1f), mirrored.Normal);
     }
 
+    [Theory]
+    [InlineData(16f)]
+    [InlineData(14f)]
+    public void A_contact_keeps_the_speed_a_body_came_in_with_though_the_step_has_stopped_it(float speed)
+    {
+        harness.Box("roof", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
+        var hero = harness.Body("hero", new Vector2(0f, 3f), Vector2.One);
+        hero.GravityScale = 0f;
+        hero.Velocity = new Vector2(0f, -speed);
+        var log = hero.Owner.AddComponent<EventLog>();
+
+        harness.Clock.RunUntil(() => log.Entered.Count > 0, 60);
+
+        var contact = Assert.Single(log.Entered);
+        Assert.Equal(-speed, contact.RelativeVelocity.Y);
+        Assert.Null(contact.OtherBody);
+        Assert.Equal(Vector2.UnitY, contact.Normal);
+        Assert.Equal(0f, hero.Velocity.Y, 4);
+        Assert.Equal(0.5f, hero.Position.Y, 4);
+    }
+
     [Fact]
     public void A_resting_contact_stays_every_step_and_exits_when_the_body_leaves()
     {
