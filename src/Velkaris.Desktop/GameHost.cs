@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Velkaris.Content.Scenes;
 using Velkaris.Engine.Core;
 
 namespace Velkaris.Desktop;
@@ -17,6 +18,11 @@ public static class GameHost
             DataDirectory = options.DataDirectory,
             LogEcho = Console.Error,
         });
+        GameScenes.RegisterAll(world);
+        if (world.Scenes.IsRegistered(options.Scene))
+        {
+            world.Scenes.LoadSceneNow(options.Scene);
+        }
 
         if (options.Headless)
         {
