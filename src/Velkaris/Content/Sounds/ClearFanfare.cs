@@ -44,7 +44,7 @@ internal static class ClearFanfare
         song.Add(new Track(Bell, Rest(8), climb) { Gain = 0.3f, Pan = 0.3f, ReverbSend = 0.4f });
         song.Add(new Track(Brass, Comp("X . . x X . . . x . . . x . . .", 3, chords)) { Gain = 0.3f, Pan = -0.3f, ReverbSend = 0.3f });
         song.Add(new Track(Strings, HeldChords(4, 16, 0.5f, chords)) { Gain = 0.55f, ReverbSend = 0.45f });
-        song.Add(new Track(SoftBass, Riff("0 - - - 0 - - - 7 - - - 0 - - -", RootsOf(34, chords))) { Gain = 0.7f });
+        song.Add(new Track(SoftBass, Riff("0 - - - 0 - - - 7 - - - 0 - - -", RootsOf(34, chords))) { Gain = 0.56f });
 
         var roots = RootsOf(41, chords);
         var beat = Riff("0@0.9 - - - . . . . 0@0.7 - - - . . . .", roots[..7]);

@@ -25,7 +25,7 @@ internal static class HorrorLoop
         var roots = new[] { 38, 34, 31, 33 };
 
         var gallop = Riff("0 . 0 0 0 . 0 0 12 . 0 0 0 . 0 0 | 0 . 0 0 0 . 0 0 12 . 0 0 7 . 12 .", roots);
-        song.Add(new Track(SawBass, gallop) { Gain = 0.75f });
+        song.Add(new Track(SawBass, gallop) { Gain = 0.6f });
 
         song.Add(new Track(DarkPad, HeldChords(3, 32, 0.7f, chords)) { Gain = 0.8f, ReverbSend = 0.5f });
 
@@ -35,7 +35,7 @@ internal static class HorrorLoop
         var kickA = P("X . . . . . x . X . . . . . . .", 36);
         var kickB = P("X . . . . . x . X . . x . . x .", 36);
         var kickFill = P("X . . . . . x . X . . . . . . .", 36);
-        song.Add(new Track(Kick, kickA, kickB, kickA, kickB, kickA, kickB, kickA, kickFill) { Gain = 0.9f });
+        song.Add(new Track(Kick, kickA, kickB, kickA, kickB, kickA, kickB, kickA, kickFill) { Gain = 0.68f });
 
         var snare = P(". . . . X . . o . . . . X . . .");
         var snareFill = P(". . . . X . . o . . . . . . . .");

@@ -11,11 +11,11 @@ internal static class ImpactSounds
     {
         var random = new SynthRandom(seed);
         var score = new Score(seed) { Reverb = new ReverbSettings(0.25f, 0.6f, 0.12f), TrimBelow = 0.0005f };
-        score.Add(0f, Play(Noise(FilterMode.BandPass, 3f, 0.0005f, 0.035f), Noise(FilterMode.HighPass, 0.7f, 0.0003f, 0.012f, 0.6f)), 2600f * pitch);
-        score.Add(0f, Play(Tone(Waveform.Triangle, 0.001f, 0.09f, 0.9f, new PitchSweep(1.3f, 1f, 0.03f)), Tone(Waveform.Sine, 0.001f, 0.14f, 0.7f, ratio: 0.5f)), 210f * pitch);
-        score.Add(0.045f, Play(Noise(FilterMode.BandPass, 4f, 0.0005f, 0.05f)), 1700f * pitch, 0.8f);
-        score.Add(0.05f, Play(Tone(Waveform.Triangle, 0.001f, 0.07f)), 260f * pitch, 0.6f);
-        Crackle(score, ref random, 18, 0.02f, 0.38f, 1500f, 5500f, 0.006f, 0.03f, 0.55f);
+        score.Add(0f, Play(Noise(FilterMode.BandPass, 3f, 0.0005f, 0.035f, 1.6f), Noise(FilterMode.HighPass, 0.7f, 0.0003f, 0.012f, 0.9f)), 2600f * pitch);
+        score.Add(0f, Play(Tone(Waveform.Triangle, 0.001f, 0.09f, 0.5f, new PitchSweep(1.3f, 1f, 0.03f)), Tone(Waveform.Sine, 0.001f, 0.12f, 0.3f, ratio: 0.5f)), 210f * pitch);
+        score.Add(0.045f, Play(Noise(FilterMode.BandPass, 4f, 0.0005f, 0.05f, 1.4f)), 1700f * pitch, 0.8f);
+        score.Add(0.05f, Play(Tone(Waveform.Triangle, 0.001f, 0.07f)), 260f * pitch, 0.35f);
+        Crackle(score, ref random, 24, 0.02f, 0.38f, 1500f, 6000f, 0.006f, 0.03f, 1f);
         var bit = Play(Tone(Waveform.Triangle, 0.0005f, 0.045f), Noise(FilterMode.BandPass, 5f, 0.0005f, 0.02f, 0.5f));
         for (var i = 0; i < 5; i++)
         {

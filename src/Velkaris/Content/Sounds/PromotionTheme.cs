@@ -27,7 +27,7 @@ internal static class PromotionTheme
         string[] all = [.. intro, .. verse, .. chorus, .. intro];
 
         var bass = Riff("0 . 0 12 . 12 0 . 0 . 0 12 . 12 7 .", RootsOf(36, all));
-        song.Add(new Track(PluckBass, bass) { Gain = 0.7f });
+        song.Add(new Track(PluckBass, bass) { Gain = 0.56f });
 
         song.Add(new Track(Pluck, Comp("x . . x . . x . . . x . x . . .", 4, all)) { Gain = 0.35f, Pan = -0.2f, ReverbSend = 0.3f });
         song.Add(new Track(WarmPad, HeldChords(3, 16, 0.6f, all)) { Gain = 0.55f, ReverbSend = 0.4f });
@@ -38,7 +38,7 @@ internal static class PromotionTheme
         var kickLight = P("X . . . . . . . X . . . . . . .", 36);
         var kickFull = P("X . . . x . . . X . . . x . . .", 36);
         var kickPush = P("X . . . x . . . X . . x x . x .", 36);
-        song.Add(new Track(Kick, Rest(4), kickFull, kickFull, kickFull, kickFull, kickFull, kickFull, kickFull, kickPush, kickFull, kickFull, kickFull, kickFull, kickFull, kickFull, kickFull, kickPush, kickLight, kickLight, kickLight, kickLight) { Gain = 0.85f });
+        song.Add(new Track(Kick, Rest(4), kickFull, kickFull, kickFull, kickFull, kickFull, kickFull, kickFull, kickPush, kickFull, kickFull, kickFull, kickFull, kickFull, kickFull, kickFull, kickPush, kickLight, kickLight, kickLight, kickLight) { Gain = 0.64f });
 
         var clap = P(". . . . X . . . . . . . X . . .");
         song.Add(new Track(Clap, Rest(4), clap, clap, clap, clap, clap, clap, clap, clap, clap, clap, clap, clap, clap, clap, clap, P(". . . . X . . . . . . . X . X X"), Rest(4)) { Gain = 0.45f, ReverbSend = 0.3f });

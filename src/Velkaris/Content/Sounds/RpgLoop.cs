@@ -24,11 +24,11 @@ internal static class RpgLoop
         };
         string[] chords = ["F", "Dm", "Bb", "C", "F", "Am", "Bb", "C", "Dm", "Bb", "F", "C", "Bb", "C", "F", "C"];
 
-        song.Add(new Track(SoftBass, Riff("0 - - - - - - - 7 - - - 12 - 7 -", RootsOf(41, chords))) { Gain = 0.75f });
+        song.Add(new Track(SoftBass, Riff("0 - - - - - - - 7 - - - 12 - 7 -", RootsOf(41, chords))) { Gain = 0.6f });
         song.Add(new Track(Harp, Arpeggio(4, 16, 2, 0.6f, chords)) { Gain = 0.55f, Pan = -0.25f, ReverbSend = 0.35f });
         song.Add(new Track(Strings, HeldChords(3, 16, 0.55f, chords)) { Gain = 0.6f, ReverbSend = 0.45f });
 
-        song.Add(new Track(Kick, P("x . . . . . . . x . . . . . . .", 36)) { Gain = 0.45f });
+        song.Add(new Track(Kick, P("x . . . . . . . x . . . . . . .", 36)) { Gain = 0.34f });
         song.Add(new Track(Shaker, P("x o x o x o x o x o x o x o x o")) { Gain = 0.25f, Pan = 0.35f });
         song.Add(new Track(Clap, P(". . . . x . . . . . . . x . . .")) { Gain = 0.18f, ReverbSend = 0.4f });
 

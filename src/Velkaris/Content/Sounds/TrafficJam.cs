@@ -24,7 +24,7 @@ internal static class TrafficJam
         };
         string[] chords = ["Em7", "A7", "Em7", "A7", "Cmaj7", "B7", "Em7", "A7"];
 
-        song.Add(new Track(PluckBass, Riff("0 . 12 . . 0 . 10 . 0 . 7 10 . 12 .", 40, 33, 40, 33, 36, 35, 40, 33)) { Gain = 0.75f });
+        song.Add(new Track(PluckBass, Riff("0 . 12 . . 0 . 10 . 0 . 7 10 . 12 .", 40, 33, 40, 33, 36, 35, 40, 33)) { Gain = 0.6f });
         song.Add(new Track(Organ, Comp(". . x . . . x . . . x . . . x x", 4, chords)) { Gain = 0.3f, Pan = -0.3f, ReverbSend = 0.25f });
         song.Add(new Track(ElectricPiano, Comp("x - . x . . . . x - . . . x . .", 3, chords)) { Gain = 0.35f, Pan = 0.3f, ReverbSend = 0.2f });
 
@@ -34,7 +34,7 @@ internal static class TrafficJam
 
         var kick = P("X . . x . . X . . . X . . x . .", 36);
         var kickTurn = P("X . . x . . X . . . X . X . X .", 36);
-        song.Add(new Track(Kick, kick, kick, kick, kickTurn) { Gain = 0.85f });
+        song.Add(new Track(Kick, kick, kick, kick, kickTurn) { Gain = 0.64f });
         var snare = P(". . o . X . . o . o . . X . . o");
         var snareFill = P(". . o . X . . o . o . . X o X X");
         song.Add(new Track(Snare, snare, snare, snare, snare, snare, snare, snare, snareFill) { Gain = 0.5f, ReverbSend = 0.2f });
