@@ -12,11 +12,19 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder that holds the profile and settings" };
         var seed = new Option<int?>("--seed") { Description = "Seed for the world's random source" };
-        var scene = new Option<string>("--scene") { Description = "Scene to open first", DefaultValueFactory = _ => "title" };
+        var scene = new Option<string>("--scene") { Description = "Scene to open first (for example showcase)", DefaultValueFactory = _ => "title" };
+        var summary = new Option<bool>("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio" };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+            {
+                result.AddError("--frames must be at least 1");
+            }
+        });
 
         var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
         {
-            headless, frames, screenshot, dataDir, seed, scene,
+            headless, frames, screenshot, dataDir, seed, scene, summary,
         };
 
         var exitCode = 0;
@@ -30,6 +38,7 @@ public static class CommandLine
                 DataDirectory = parse.GetValue(dataDir),
                 Seed = parse.GetValue(seed),
                 Scene = parse.GetValue(scene) ?? "title",
+                Summary = parse.GetValue(summary),
             };
             exitCode = GameHost.Run(options);
         });

@@ -15,6 +15,8 @@ public sealed record HostOptions
 
     public string Scene { get; init; } = "title";
 
+    public bool Summary { get; init; }
+
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;

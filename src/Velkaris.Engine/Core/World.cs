@@ -1,4 +1,5 @@
 using Velkaris.Engine.Diagnostics;
+using Velkaris.Engine.Physics;
 using Velkaris.Engine.Timing;
 using Velkaris.Engine.Tweening;
 
@@ -35,6 +36,8 @@ public sealed class World : IDisposable
         Sequences = new SequenceRunner(this);
         Scheduler = new Scheduler(this);
         Tweens = new TweenRunner(this);
+        Physics2D = new PhysicsWorld(this);
+        Physics = Physics2D;
         Singletons = new SingletonRegistry();
         Scenes = new SceneManager(this);
         current = this;
@@ -60,6 +63,9 @@ public sealed class World : IDisposable
     public TweenRunner Tweens { get; }
 
     public IPhysicsSimulation? Physics { get; set; }
+
+    /// <summary>The built-in 2D physics: bodies, colliders, layers and queries.</summary>
+    public PhysicsWorld Physics2D { get; }
 
     public IFrameRenderer? Renderer { get; set; }
 

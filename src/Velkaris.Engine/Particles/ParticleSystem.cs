@@ -9,13 +9,15 @@ namespace Velkaris.Engine.Particles;
 /// Emits and simulates particles: a burst of N now (<see cref="Emit"/>), or a steady stream while
 /// playing. Battle bursts are reused by moving the system and emitting again. Simulation is on game
 /// time unless <see cref="UseUnscaledTime"/> is set; nothing is allocated after the first emit.
+/// Each particle is drawn as <see cref="Sprite"/> scaled so its larger side is the particle's size.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IDrawSource
 {
     private Particle[] particles = [];
     private int count;
     private float emitCarry;
     private float playedFor;
+    private long drawSequence;
 
     public int MaxParticles { get; set; } = 256;
 
@@ -88,10 +90,10 @@ public sealed class ParticleSystem : Component
 
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
-    /// <summary>The picture each particle is drawn with; null draws a soft dot.</summary>
-    public object? Sprite { get; set; }
+    /// <summary>The picture each particle is drawn with; a system without one simulates but draws nothing.</summary>
+    public Sprite? Sprite { get; set; }
 
-    public string SortingLayer { get; set; } = "Effect";
+    public string SortingLayer { get; set; } = SortingLayers.DefaultName;
 
     public int SortingOrder { get; set; }
 
@@ -169,8 +171,28 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    void IDrawSource.AddTo(DrawList list)
+    {
+        if (count == 0 || Sprite is not { } sprite)
+        {
+            return;
+        }
+
+        var layer = Math.Max(0, RenderContext.For(World).SortingLayers.IndexOf(SortingLayer));
+        var side = MathF.Max(sprite.Size.X, sprite.Size.Y);
+        var unit = side > 0f ? 1f / side : 1f;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var item = SpriteDrawItem.FromSprite(sprite, WorldPositionOf(p), p.Rotation, new Vector2(p.Size * unit), p.Color);
+            list.Add(item, layer, SortingOrder, drawSequence);
+        }
+    }
+
     protected override void OnEnabled()
     {
+        drawSequence = RenderContext.For(World).NextSequence();
+        RenderContext.For(World).AddSource(this);
         if (PlayOnEnable)
         {
             Play();
@@ -179,6 +201,7 @@ public sealed class ParticleSystem : Component
 
     protected override void OnDisabled()
     {
+        RenderContext.For(World).RemoveSource(this);
         IsPlaying = false;
         count = 0;
     }

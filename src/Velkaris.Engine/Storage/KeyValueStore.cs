@@ -38,6 +38,8 @@ public abstract class KeyValueStore : IDisposable
 
     public int Count => entries.Count;
 
+    public IReadOnlyCollection<string> Keys => entries.Keys;
+
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>

@@ -125,6 +125,26 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(0.5f, p.Color.G, 3);
     }
 
+    [Fact]
+    public void Live_particles_are_drawn_as_their_sprite_at_their_size()
+    {
+        world.CreateObject("camera").AddComponent(new Camera { OrthographicSize = 8f });
+        var texture = new Texture("dot", 20, 20, new byte[20 * 20 * 4]);
+        system.Sprite = new Sprite(texture, new PixelRect(0, 0, 20, 20), new Vector2(0.5f, 0.5f), 10f);
+        system.SpeedMin = system.SpeedMax = 0f;
+        system.SizeMin = system.SizeMax = 0.5f;
+        system.Emit(3);
+
+        var list = RenderContext.For(world).BuildDrawList();
+
+        Assert.Equal(3, list.Count);
+        var bounds = list.Items[0].Bounds;
+        Assert.Equal(0.5f, bounds.Max.X - bounds.Min.X, 3);
+
+        system.Owner.SetActive(false);
+        Assert.Equal(0, RenderContext.For(world).BuildDrawList().Count);
+    }
+
     private sealed class VectorComparer : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) < 1e-3f;
