@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Engine.Rendering;
 
 namespace Velkaris.Engine.UI;
 
@@ -8,14 +9,15 @@ namespace Velkaris.Engine.UI;
 /// <remarks>
 /// <see cref="FillAmount"/> below 1 shows only part of the image by <see cref="FillMethod"/> (a gauge,
 /// a cool-down pie); 0 shows nothing. The pointer is caught over the whole rectangle whatever the fill.
-/// A <see cref="Sliced"/> image with a bordered sprite keeps its borders at their native size while
-/// the middle stretches (a partial fill draws unsliced).
+/// A <see cref="Sliced"/> image keeps the sprite's <see cref="SliceBorder"/> at native size (one
+/// sprite pixel per canvas unit) while the middle stretches (a partial fill draws unsliced). An
+/// image whose sprite's texture has been disposed draws nothing.
 /// </remarks>
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
-    public IUiSprite? Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     public ImageFillMethod FillMethod { get; set; }
 
@@ -36,21 +38,24 @@ public sealed class Image : Graphic
 
     public bool Sliced { get; set; }
 
+    /// <summary>Nine-slice borders in sprite pixels: left, bottom, right, top.</summary>
+    public Vector4 SliceBorder { get; set; }
+
     /// <summary>Sizes the rectangle to the sprite's pixel size (with the anchors together).</summary>
     public void SetNativeSize()
     {
         if (Sprite is { } sprite)
         {
-            RectTransform.SetSize(sprite.PixelSize);
+            RectTransform.SetSize(PixelSize(sprite));
         }
     }
 
-    /// <summary>Shows a sprite an animation's sprite track names; anything that is not a UI sprite is ignored.</summary>
+    /// <summary>Shows a sprite an animation's sprite track names; anything that is not a sprite is ignored.</summary>
     public override void ShowAnimatedSprite(object sprite)
     {
-        if (sprite is IUiSprite uiSprite)
+        if (sprite is Sprite picture)
         {
-            Sprite = uiSprite;
+            Sprite = picture;
         }
     }
 
@@ -68,22 +73,29 @@ public sealed class Image : Graphic
         }
 
         var sprite = Sprite;
-        var rect = PreserveAspect && sprite is not null ? Fit(localRect, sprite.PixelSize) : localRect;
+        if (sprite is not null && sprite.Texture.IsDisposed)
+        {
+            return;
+        }
+
+        var rect = PreserveAspect && sprite is not null ? Fit(localRect, PixelSize(sprite)) : localRect;
         var texture = sprite?.Texture;
-        var uv = sprite?.Uv ?? UvRect.Full;
+        var uv = sprite is null ? UvRect.Full : new UvRect(sprite.ULeft, sprite.VTop, sprite.URight, sprite.VBottom);
         if (fillAmount < 1f)
         {
             DrawFill(builder, state, rect, texture, uv, color);
         }
-        else if (Sliced && sprite is not null && sprite.Border != Vector4.Zero && sprite.PixelSize.X > 0f && sprite.PixelSize.Y > 0f)
+        else if (Sliced && sprite is not null && SliceBorder != Vector4.Zero)
         {
-            DrawSliced(builder, state, rect, sprite, color);
+            DrawSliced(builder, state, rect, texture, uv, PixelSize(sprite), SliceBorder, color);
         }
         else
         {
             builder.AddQuad(state, rect, texture, uv, color);
         }
     }
+
+    private static Vector2 PixelSize(Sprite sprite) => new(sprite.Rect.Width, sprite.Rect.Height);
 
     private static UiRect Fit(UiRect rect, Vector2 pixelSize)
     {
@@ -110,7 +122,7 @@ public sealed class Image : Graphic
         return new UvRect(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y);
     }
 
-    private void DrawFill(UiDrawBuilder builder, in UiDrawState state, UiRect rect, object? texture, UvRect uv, Rendering.Color color)
+    private void DrawFill(UiDrawBuilder builder, in UiDrawState state, UiRect rect, Texture? texture, UvRect uv, Color color)
     {
         var a = fillAmount;
         UiRect part;
@@ -147,15 +159,13 @@ public sealed class Image : Graphic
         _ => 270f,
     };
 
-    private static void DrawSliced(UiDrawBuilder builder, in UiDrawState state, UiRect rect, IUiSprite sprite, Rendering.Color color)
+    private static void DrawSliced(UiDrawBuilder builder, in UiDrawState state, UiRect rect, Texture? texture, UvRect uv, Vector2 pixels, Vector4 border, Color color)
     {
-        var border = sprite.Border;
-        var pixels = sprite.PixelSize;
+        border = Vector4.Clamp(border, Vector4.Zero, new Vector4(pixels.X, pixels.Y, pixels.X, pixels.Y));
         var shrinkX = border.X + border.Z > rect.Width && border.X + border.Z > 0f ? rect.Width / (border.X + border.Z) : 1f;
         var shrinkY = border.Y + border.W > rect.Height && border.Y + border.W > 0f ? rect.Height / (border.Y + border.W) : 1f;
         Span<float> xs = [rect.X, rect.X + (border.X * shrinkX), rect.XMax - (border.Z * shrinkX), rect.XMax];
         Span<float> ys = [rect.Y, rect.Y + (border.Y * shrinkY), rect.YMax - (border.W * shrinkY), rect.YMax];
-        var uv = sprite.Uv;
         var du = uv.U1 - uv.U0;
         var dv = uv.V1 - uv.V0;
         Span<float> us = [uv.U0, uv.U0 + (du * border.X / pixels.X), uv.U1 - (du * border.Z / pixels.X), uv.U1];
@@ -170,7 +180,7 @@ public sealed class Image : Graphic
                     continue;
                 }
 
-                builder.AddQuad(state, part, sprite.Texture, new UvRect(us[column], vs[row + 1], us[column + 1], vs[row]), color);
+                builder.AddQuad(state, part, texture, new UvRect(us[column], vs[row + 1], us[column + 1], vs[row]), color);
             }
         }
     }

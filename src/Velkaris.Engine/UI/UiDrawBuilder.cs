@@ -30,7 +30,7 @@ internal sealed class UiDrawBuilder
         }
     }
 
-    public void AddQuad(in UiDrawState state, UiRect local, object? texture, UvRect uv, Color color)
+    public void AddQuad(in UiDrawState state, UiRect local, Texture? texture, UvRect uv, Color color)
     {
         var topLeft = state.ToDraw(new Vector2(local.X, local.YMax));
         var topRight = state.ToDraw(local.Max);
@@ -52,7 +52,7 @@ internal sealed class UiDrawBuilder
     /// counter-clockwise positive), as a fan. Angles are measured on the rectangle squashed to a
     /// square, so a quarter fill always covers a quarter of the rectangle.
     /// </summary>
-    public void AddRadialFill(in UiDrawState state, UiRect rect, object? texture, UvRect uv, Color color, float amount, float startDegrees, bool clockwise)
+    public void AddRadialFill(in UiDrawState state, UiRect rect, Texture? texture, UvRect uv, Color color, float amount, float startDegrees, bool clockwise)
     {
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -116,7 +116,7 @@ internal sealed class UiDrawBuilder
     private static Vector2 UvAt(UvRect uv, UiRect rect, Vector2 local) =>
         uv.At((local.X - rect.X) / rect.Width, (local.Y - rect.Y) / rect.Height);
 
-    private void AddTriangle(in UiDrawState state, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, object? texture, Color color)
+    private void AddTriangle(in UiDrawState state, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Texture? texture, Color color)
     {
         var pa = state.ToDraw(a);
         var pb = state.ToDraw(b);

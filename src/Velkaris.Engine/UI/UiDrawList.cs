@@ -9,7 +9,9 @@ namespace Velkaris.Engine.UI;
 /// <para>
 /// Building: the host calls <c>UiSystem.BuildDrawList(world, screenWidth, screenHeight)</c> in its
 /// frame renderer (the draw step of <see cref="World.Step"/>, after the late-frame callbacks), with the
-/// size in pixels of the area the game is drawn in (the letterboxed view, not the whole window).
+/// size in pixels of the area the game is drawn in (the letterboxed view, not the whole window;
+/// the same size it gives <c>RenderContext.ScreenSize</c> before the frame), or
+/// <c>UiSystem.For(world).BuildDrawList()</c> to use that size as it stands.
 /// It returns this list, which is reused every frame: read it before the next build and keep no
 /// references to it. Building allocates nothing once the arrays have grown to the frame's size
 /// (text allocates only when a text widget's content or layout changes).
@@ -46,9 +48,9 @@ public sealed class UiDrawList
     private int triangleCount;
     private int textCount;
 
-    public int ScreenWidth { get; private set; }
+    public float ScreenWidth { get; private set; }
 
-    public int ScreenHeight { get; private set; }
+    public float ScreenHeight { get; private set; }
 
     public ReadOnlySpan<UiDrawCommand> Commands => commands.AsSpan(0, commandCount);
 
@@ -58,7 +60,7 @@ public sealed class UiDrawList
 
     public ReadOnlySpan<UiTextRun> TextRuns => texts.AsSpan(0, textCount);
 
-    internal void Reset(int screenWidth, int screenHeight)
+    internal void Reset(float screenWidth, float screenHeight)
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;

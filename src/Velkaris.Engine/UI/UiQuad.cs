@@ -17,7 +17,7 @@ namespace Velkaris.Engine.UI;
 /// </remarks>
 public readonly struct UiQuad
 {
-    public UiQuad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, object? texture, UvRect uv, Color color, UiRect clip, bool hasClip)
+    public UiQuad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Texture? texture, UvRect uv, Color color, UiRect clip, bool hasClip)
     {
         TopLeft = topLeft;
         TopRight = topRight;
@@ -50,7 +50,7 @@ public readonly struct UiQuad
     /// <summary>Degrees clockwise on screen; 0 for an upright quad.</summary>
     public float Rotation { get; }
 
-    public object? Texture { get; }
+    public Texture? Texture { get; }
 
     public UvRect Uv { get; }
 

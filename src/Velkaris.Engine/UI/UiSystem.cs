@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Engine.Core;
+using Velkaris.Engine.Rendering;
 
 namespace Velkaris.Engine.UI;
 
@@ -8,13 +9,13 @@ namespace Velkaris.Engine.UI;
 /// A world service, made on first use by <see cref="For"/>.
 /// </summary>
 /// <remarks>
-/// The host tells it the size of the area the game is drawn in with <see cref="SetScreenSize"/>
-/// (or through <see cref="BuildDrawList(World, int, int)"/>); until then the screen is the
-/// canvases' reference resolution. The host also sets <see cref="TextMeasurer"/> to measure with
-/// its real fonts.
+/// The screen is the world's <see cref="RenderContext.ScreenSize"/>, the pixel size of the game's
+/// view that the host sets before each frame, so hit-testing during the frame and the draw list
+/// after it agree. The host also sets <see cref="TextMeasurer"/> to measure with its real fonts.
 /// </remarks>
 public sealed class UiSystem
 {
+    private readonly RenderContext render;
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> ordered = [];
     private readonly List<EventSystem> eventSystems = [];
@@ -25,15 +26,16 @@ public sealed class UiSystem
     private bool orderDirty;
     private long enableCounter;
 
-    public UiSystem()
+    public UiSystem(World world)
     {
+        render = RenderContext.For(world);
         builder = new UiDrawBuilder(DrawList);
     }
 
     /// <summary>Pixels of the screen area the UI covers.</summary>
-    public int ScreenWidth { get; private set; } = (int)Canvas.ReferenceWidth;
+    public float ScreenWidth => render.ScreenSize.X;
 
-    public int ScreenHeight { get; private set; } = (int)Canvas.ReferenceHeight;
+    public float ScreenHeight => render.ScreenSize.Y;
 
     /// <summary>The list the last <see cref="BuildDrawList()"/> filled.</summary>
     public UiDrawList DrawList { get; } = new();
@@ -56,25 +58,22 @@ public sealed class UiSystem
             return existing;
         }
 
-        var created = new UiSystem();
+        var created = new UiSystem(world);
         world.SetService(created);
         return created;
     }
 
     /// <summary>Sets the screen size for this world, builds its draw list and returns it (the host's call at the draw step).</summary>
-    public static UiDrawList BuildDrawList(World world, int screenWidth, int screenHeight)
+    public static UiDrawList BuildDrawList(World world, float screenWidth, float screenHeight)
     {
         var ui = For(world);
         ui.SetScreenSize(screenWidth, screenHeight);
         return ui.BuildDrawList();
     }
 
-    /// <summary>The screen area in pixels; sizes below 1 are taken as 1.</summary>
-    public void SetScreenSize(int width, int height)
-    {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
-    }
+    /// <summary>Sets the world's screen size in pixels; sizes below 1 (or not numbers) are taken as 1.</summary>
+    public void SetScreenSize(float width, float height) =>
+        render.ScreenSize = new Vector2(width >= 1f ? width : 1f, height >= 1f ? height : 1f);
 
     public UiDrawList BuildDrawList()
     {

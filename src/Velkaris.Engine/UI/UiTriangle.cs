@@ -16,7 +16,7 @@ public readonly record struct UiTriangle(
     Vector2 UvA,
     Vector2 UvB,
     Vector2 UvC,
-    object? Texture,
+    Texture? Texture,
     Color Color,
     UiRect Clip,
     bool HasClip);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Diagnostics;
 using Velkaris.Engine.Input;
+using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
 
 namespace Velkaris.Engine.Tests.UI;
@@ -99,7 +100,7 @@ public sealed class EventSystemTests : IDisposable
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         var blocker = scene.AddCanvas("blocker", 10);
-        scene.AddImage(blocker.Owner, "cover", 0f, 0f, 1242f, 2208f).Color = Rendering.Color.Clear;
+        scene.AddImage(blocker.Owner, "cover", 0f, 0f, 1242f, 2208f).Color = Color.Clear;
 
         scene.Tap(new Vector2(100f, 100f));
         Assert.Equal(0, clicks);
@@ -127,7 +128,7 @@ public sealed class EventSystemTests : IDisposable
 
         Assert.Equal(expectedClicks, clicks);
         Assert.Empty(journal);
-        Assert.Equal(button.IsInteractable() ? Rendering.Color.White : button.DisabledColor, image.Tint);
+        Assert.Equal(button.IsInteractable() ? Color.White : button.DisabledColor, image.Tint);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Tweening;
 using Velkaris.Engine.UI;
 
@@ -27,6 +28,18 @@ public sealed class RectTransformTests : IDisposable
         Assert.Equal(canvasWidth, canvas.Size.X, 0);
         Assert.Equal(canvasHeight, canvas.Size.Y, 0);
         Assert.Equal(new Vector2(width, height) / 2f, canvas.Owner.Position);
+    }
+
+    [Fact]
+    public void The_screen_is_the_view_size_the_host_gives_the_renderer()
+    {
+        var canvas = scene.AddCanvas();
+        RenderContext.For(scene.World).ScreenSize = new Vector2(621f, 1104f);
+
+        Assert.Equal(0.5f, canvas.ScaleFactor);
+        Assert.Equal(621f, scene.Ui.ScreenWidth);
+        scene.Ui.SetScreenSize(0f, float.NaN);
+        Assert.Equal(new Vector2(1f, 1f), RenderContext.For(scene.World).ScreenSize);
     }
 
     [Theory]

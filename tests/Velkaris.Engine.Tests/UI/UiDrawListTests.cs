@@ -74,7 +74,7 @@ public sealed class UiDrawListTests : IDisposable
     {
         scene.Ui.SetScreenSize(1242, 2208);
         var image = scene.AddImage(canvas.Owner, "bar", 0f, 0f, 200f, 100f);
-        image.Sprite = new TestSprite("atlas", UvRect.Full, new Vector2(200f, 100f), Vector4.Zero);
+        image.Sprite = MakeSprite(200, 100, new PixelRect(0, 0, 200, 100));
         image.FillMethod = method;
         image.FillOrigin = origin;
         image.FillAmount = amount;
@@ -83,7 +83,7 @@ public sealed class UiDrawListTests : IDisposable
 
         Assert.Equal(new UiRect(x, 2208f - y - height, width, height), quad.Bounds);
         Assert.Equal(new UvRect(u0, v0, u1, v1), quad.Uv);
-        Assert.Equal("atlas", quad.Texture);
+        Assert.Equal("atlas", quad.Texture?.Name);
     }
 
     [Theory]
@@ -182,7 +182,8 @@ public sealed class UiDrawListTests : IDisposable
     public void A_sliced_image_keeps_its_borders_and_stretches_the_middle()
     {
         var image = scene.AddImage(canvas.Owner, "panel", 0f, 0f, 400f, 200f);
-        image.Sprite = new TestSprite("atlas", new UvRect(0f, 0f, 0.5f, 0.5f), new Vector2(100f, 100f), new Vector4(10f, 20f, 30f, 40f));
+        image.Sprite = MakeSprite(200, 200, new PixelRect(0, 0, 100, 100));
+        image.SliceBorder = new Vector4(10f, 20f, 30f, 40f);
         image.Sliced = true;
         scene.Ui.SetScreenSize(1242, 2208);
 
@@ -200,7 +201,7 @@ public sealed class UiDrawListTests : IDisposable
     public void Preserve_aspect_fits_the_sprite_inside_the_rectangle()
     {
         var image = scene.AddImage(canvas.Owner, "icon", 0f, 0f, 400f, 200f);
-        image.Sprite = new TestSprite("atlas", UvRect.Full, new Vector2(50f, 100f), Vector4.Zero);
+        image.Sprite = MakeSprite(50, 100, new PixelRect(0, 0, 50, 100));
         image.PreserveAspect = true;
         scene.Ui.SetScreenSize(1242, 2208);
 
@@ -268,6 +269,20 @@ public sealed class UiDrawListTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void An_image_on_a_disposed_texture_draws_nothing()
+    {
+        var image = scene.AddImage(canvas.Owner, "icon", 0f, 0f, 100f, 100f);
+        image.Sprite = MakeSprite(4, 4, new PixelRect(0, 0, 4, 4));
+        Assert.Equal(1, UiSystem.BuildDrawList(scene.World, 621, 1104).Quads.Length);
+
+        image.Sprite.Texture.Dispose();
+        Assert.Equal(0, UiSystem.BuildDrawList(scene.World, 621, 1104).Quads.Length);
+    }
+
+    private static Sprite MakeSprite(int textureWidth, int textureHeight, PixelRect region) =>
+        new(new Texture("atlas", textureWidth, textureHeight, new byte[textureWidth * textureHeight * 4]), region, new Vector2(0.5f));
 
     /// <summary>The share of a square a pie of <paramref name="amount"/> turns covers, its angles measured on the square.</summary>
     private static float ShareBySquareAngle(float amount)
