@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velkaris.Battle;
 using BigInteger = Velkaris.Battle.BigInteger;
@@ -14,6 +15,8 @@ public sealed class UIGameManager : Component
 {
     private const string SpasticRemoveCall = "SpasticRemove";
     private const float SpasticSeconds = 0.15f;
+    private static readonly BigInteger Nothing = 0;
+    private static readonly BigInteger Hundred = 100;
 
     public static UIGameManager? Instance => World.Current?.Singletons.Get<UIGameManager>();
 
@@ -45,6 +48,47 @@ public sealed class UIGameManager : Component
     public IReadOnlyList<SceneObject> blanks { get; set; } = [];
 
     public SceneObject? floorHpObj { get; set; }
+
+    public SceneObject? bloodScreenImage { get; set; }
+
+    public SceneObject? stageNameTrans { get; set; }
+
+    public SceneObject? bossMessageTrans { get; set; }
+
+    public SceneObject? bossMessageShadowTrans { get; set; }
+
+    public SceneObject? coinUITrans { get; set; }
+
+    public SceneObject? diamondUITrans { get; set; }
+
+    public SceneObject? damagePosTrans { get; set; }
+
+    /// <summary>The coin and diamond notice.</summary>
+    public Template? getCoinMsgObjSrc { get; set; }
+
+    public Template? damageTextSrc { get; set; }
+
+    public Template? damageBonusTextSrc { get; set; }
+
+    public Template? damageCriticalTextSrc { get; set; }
+
+    public string scoreText { get; private set; } = "0";
+
+    public string waveNumText { get; private set; } = string.Empty;
+
+    public string waveTextText { get; private set; } = string.Empty;
+
+    public string stageNameText { get; private set; } = string.Empty;
+
+    public string comboText { get; private set; } = string.Empty;
+
+    public string floorHpText { get; private set; } = string.Empty;
+
+    /// <summary>Fill of the floor hit-point bar, 0..1.</summary>
+    public float floorHpFill { get; private set; }
+
+    /// <summary>Where the run's progress bar is going, 0..1.</summary>
+    public float gameProgress { get; private set; }
 
     public void TouchBlockOn()
     {
@@ -83,15 +127,22 @@ public sealed class UIGameManager : Component
 
     public void FloorSetActive(bool active) => floorHpObj?.SetActive(active);
 
-    public void GetCoin(int coin) => getCoinTotal += coin;
-
-    public void GetDiamond(int coin)
+    public void GetCoin(int coin)
     {
+        getCoinTotal += coin;
+        ShowNotice(coinUITrans);
     }
 
-    public void SetScore(int score)
-    {
-    }
+    /// <summary>Shows a diamond notice; the run's coin total is not changed.</summary>
+    public void GetDiamond(int coin) => ShowNotice(diamondUITrans);
+
+    /// <summary>The score as shown, grouped by the current number format.</summary>
+    public void SetScore(int score) => scoreText = score.ToString("N0", CultureInfo.CurrentCulture);
+
+    public void SetWaveNum(int num) => waveNumText = $"WAVE {num}";
+
+    /// <summary>Moves the run's progress bar toward <paramref name="ratio"/> (clamped to 0..1).</summary>
+    public void SetGameProgress(float ratio) => gameProgress = Math.Clamp(ratio, 0f, 1f);
 
     /// <summary>Draws the combo; 0 resets it without drawing, and an unchanged value draws nothing.</summary>
     public void SetCombo(int combo)
@@ -107,10 +158,11 @@ public sealed class UIGameManager : Component
             return;
         }
 
+        comboText = $"{combo} Combo";
         prevCombo = combo;
     }
 
-    /// <summary>Draws the lowest floor's hit points; an unchanged value draws nothing.</summary>
+    /// <summary>Draws the lowest floor's hit points; an unchanged value draws nothing, and 0 always draws.</summary>
     public void FloorHp(in BigInteger hp, in BigInteger maxHp)
     {
         if (hp == prevHp)
@@ -118,38 +170,71 @@ public sealed class UIGameManager : Component
             return;
         }
 
-        prevHp = hp == 0 ? -1 : hp;
+        floorHpText = hp.ToStringN0() + "/" + maxHp.ToStringN0();
+        floorHpFill = maxHp > Nothing ? (hp * Hundred / maxHp).IntValue / 100f : 0f;
+        prevHp = hp == Nothing ? -1 : hp;
     }
 
-    public void DamageUI(Vector2 position, in BigInteger damage)
-    {
-    }
+    public void DamageUI(Vector2 position, in BigInteger damage) => GenerateDamageUI(damageTextSrc, position);
 
-    public void CriticalDamageUI(Vector2 position, in BigInteger damage)
-    {
-    }
+    public void CriticalDamageUI(Vector2 position, in BigInteger damage) => GenerateDamageUI(damageCriticalTextSrc, position);
 
-    public void BonusDamageUI(Vector2 position, in BigInteger damage)
-    {
-    }
+    public void BonusDamageUI(Vector2 position, in BigInteger damage) => GenerateDamageUI(damageBonusTextSrc, position);
 
-    public void SetWaveNum(int num)
+    /// <summary>Shows the stage's name and wave; the banner leaves by itself.</summary>
+    public void StageMessage()
     {
-    }
-
-    public void SetGameProgress(float ratio)
-    {
+        var level = BuildingManager.Instance?.BUILDINGLEVEL ?? 1;
+        waveTextText = $"WAVE {level - (level % 10) + 1}";
+        stageNameText = (level / 10) switch
+        {
+            0 => "MYCENAE TOWN",
+            1 => "ACROPOLIS OF CORINTH",
+            2 => "COLOSSUS OF RHODES",
+            3 => "THEBES COUNTRYSIDE",
+            4 => "SANTORINI VOLCANO",
+            5 => "ROMAN COLISEUM",
+            _ => string.Empty,
+        };
+        ShowFor(stageNameTrans, 1.6f);
     }
 
     public void BossMessage()
     {
+        ShowFor(bossMessageTrans, 1.65f);
+        ShowFor(bossMessageShadowTrans, 1.65f);
     }
 
-    public void HitBloodScreen()
-    {
-    }
+    /// <summary>A short red flash over the screen when a heart is lost, on real time.</summary>
+    public void HitBloodScreen() => ShowFor(bloodScreenImage, 0.35f);
 
     private void SpasticRemove() => hitSpastic = false;
+
+    private void ShowNotice(SceneObject? parent) => getCoinMsgObjSrc?.Instantiate(parent);
+
+    private void GenerateDamageUI(Template? template, Vector2 position)
+    {
+        if (template is null)
+        {
+            return;
+        }
+
+        var number = template.Instantiate(damagePosTrans);
+        number.Position = position + new Vector2(World.Random.Range(-0.3f, 0.3f), 0f);
+    }
+
+    // Shown at once and hidden after the given real seconds, so it also runs through a freeze.
+    private void ShowFor(SceneObject? shown, float seconds)
+    {
+        if (shown is null)
+        {
+            return;
+        }
+
+        World.Tweens.Kill(shown);
+        shown.SetActive(true);
+        World.Tweens.Delay(seconds, () => shown.SetActive(false), shown).SetRealTime();
+    }
 
     protected override void OnCreated() => World.Singletons.Claim(this);
 }
