@@ -1,0 +1,53 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Velkaris.Desktop;
+
+/// <summary>The one JSON line <c>--summary</c> prints at exit.</summary>
+internal sealed class RunSummary(string scene)
+{
+    public string Scene { get; } = scene;
+
+    public long Frames { get; set; }
+
+    public int Errors { get; set; }
+
+    public int Warnings { get; set; }
+
+    public double Seconds { get; set; }
+
+    /// <summary>"device", "silent" (a window without a sound card) or "none" (headless).</summary>
+    public string Audio { get; set; } = "none";
+
+    public double? MedianFrameMs { get; set; }
+
+    public string? Screenshot { get; set; }
+
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frames", Frames);
+            json.WriteNumber("errors", Errors);
+            json.WriteNumber("warnings", Warnings);
+            json.WriteString("scene", Scene);
+            json.WriteNumber("seconds", Math.Round(Seconds, 3));
+            json.WriteString("audio", Audio);
+            if (MedianFrameMs is { } median)
+            {
+                json.WriteNumber("median_frame_ms", Math.Round(median, 3));
+            }
+
+            if (Screenshot is not null)
+            {
+                json.WriteString("screenshot", Screenshot);
+            }
+
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

@@ -1,0 +1,7 @@
+namespace Velkaris.Engine.Physics;
+
+internal enum ColliderShape
+{
+    Box,
+    Circle,
+}

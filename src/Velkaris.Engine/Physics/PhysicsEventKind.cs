@@ -1,0 +1,10 @@
+namespace Velkaris.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    ContactEnter,
+    ContactStay,
+    ContactExit,
+}

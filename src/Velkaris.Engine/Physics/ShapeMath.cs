@@ -1,0 +1,238 @@
+using System.Numerics;
+
+namespace Velkaris.Engine.Physics;
+
+/// <summary>Overlap, penetration and ray tests between axis-aligned boxes and circles.</summary>
+internal static class ShapeMath
+{
+    public static bool ContainsPoint(ColliderShape shape, Vector2 center, Vector2 half, float radius, Vector2 point)
+    {
+        if (shape == ColliderShape.Circle)
+        {
+            return Vector2.DistanceSquared(center, point) <= radius * radius;
+        }
+
+        var d = Vector2.Abs(point - center);
+        return d.X <= half.X && d.Y <= half.Y;
+    }
+
+    /// <summary>True when the shape shares area with the box, or touches it.</summary>
+    public static bool OverlapsBox(ColliderShape shape, Vector2 center, Vector2 half, float radius, Vector2 boxMin, Vector2 boxMax)
+    {
+        if (shape == ColliderShape.Circle)
+        {
+            var closest = Vector2.Clamp(center, boxMin, boxMax);
+            return Vector2.DistanceSquared(center, closest) <= radius * radius;
+        }
+
+        return center.X - half.X <= boxMax.X && boxMin.X <= center.X + half.X
+            && center.Y - half.Y <= boxMax.Y && boxMin.Y <= center.Y + half.Y;
+    }
+
+    /// <summary>
+    /// How deep <paramref name="a"/> (centred at <paramref name="ca"/>) sinks into <paramref name="b"/>;
+    /// negative for the gap between them. <paramref name="normal"/> pushes A out of B. For two boxes the axis
+    /// is the one along which they came together this step (<paramref name="approach"/> is A's motion
+    /// relative to B), else the one of least penetration.
+    /// </summary>
+    public static float Penetration(Collider a, Vector2 ca, Collider b, Vector2 cb, Vector2 approach, out Vector2 normal, out Vector2 point)
+    {
+        if (a.Shape == ColliderShape.Circle && b.Shape == ColliderShape.Circle)
+        {
+            return CircleCircle(ca, a.SimRadius, cb, b.SimRadius, out normal, out point);
+        }
+
+        if (a.Shape == ColliderShape.Circle)
+        {
+            return CircleBox(ca, a.SimRadius, cb, b.SimHalfSize, approach, out normal, out point);
+        }
+
+        if (b.Shape == ColliderShape.Circle)
+        {
+            var depth = CircleBox(cb, b.SimRadius, ca, a.SimHalfSize, -approach, out var n, out point);
+            normal = -n;
+            return depth;
+        }
+
+        return BoxBox(ca, a.SimHalfSize, cb, b.SimHalfSize, approach, out normal, out point);
+    }
+
+    /// <summary>Ray against a shape. <paramref name="direction"/> is a unit vector; a ray starting inside hits at 0.</summary>
+    public static bool Ray(ColliderShape shape, Vector2 center, Vector2 half, float radius, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    {
+        return shape == ColliderShape.Circle
+            ? RayCircle(center, radius, origin, direction, maxDistance, out distance, out normal)
+            : RayBox(center - half, center + half, origin, direction, maxDistance, out distance, out normal);
+    }
+
+    /// <summary>Slab test of a ray against a box; also used to clip rays to the grid's extent.</summary>
+    public static bool RayBox(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    {
+        distance = 0f;
+        normal = Vector2.Zero;
+        if (origin.X >= min.X && origin.X <= max.X && origin.Y >= min.Y && origin.Y <= max.Y)
+        {
+            normal = -direction;
+            return true;
+        }
+
+        var tEnter = float.NegativeInfinity;
+        var tExit = float.PositiveInfinity;
+        var enterNormal = Vector2.Zero;
+        if (!Slab(origin.X, direction.X, min.X, max.X, ref tEnter, ref tExit, ref enterNormal, Vector2.UnitX)
+            || !Slab(origin.Y, direction.Y, min.Y, max.Y, ref tEnter, ref tExit, ref enterNormal, Vector2.UnitY))
+        {
+            return false;
+        }
+
+        if (tEnter < 0f || tEnter > tExit || tEnter > maxDistance)
+        {
+            return false;
+        }
+
+        distance = tEnter;
+        normal = enterNormal;
+        return true;
+    }
+
+    private static bool Slab(float origin, float direction, float min, float max, ref float tEnter, ref float tExit, ref Vector2 enterNormal, Vector2 axis)
+    {
+        if (direction == 0f)
+        {
+            return origin >= min && origin <= max;
+        }
+
+        var inverse = 1f / direction;
+        var t0 = (min - origin) * inverse;
+        var t1 = (max - origin) * inverse;
+        var faceNormal = direction > 0f ? -axis : axis;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
+        if (t0 > tEnter)
+        {
+            tEnter = t0;
+            enterNormal = faceNormal;
+        }
+
+        tExit = MathF.Min(tExit, t1);
+        return tEnter <= tExit;
+    }
+
+    private static bool RayCircle(Vector2 center, float radius, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    {
+        distance = 0f;
+        normal = Vector2.Zero;
+        var toOrigin = origin - center;
+        var c = toOrigin.LengthSquared() - (radius * radius);
+        if (c <= 0f)
+        {
+            normal = -direction;
+            return true;
+        }
+
+        var b = Vector2.Dot(toOrigin, direction);
+        if (b > 0f)
+        {
+            return false;
+        }
+
+        var discriminant = (b * b) - c;
+        if (discriminant < 0f)
+        {
+            return false;
+        }
+
+        var t = -b - MathF.Sqrt(discriminant);
+        if (t > maxDistance)
+        {
+            return false;
+        }
+
+        distance = MathF.Max(t, 0f);
+        var surface = origin + (direction * distance) - center;
+        normal = surface.LengthSquared() > 0f ? Vector2.Normalize(surface) : -direction;
+        return true;
+    }
+
+    private static float BoxBox(Vector2 ca, Vector2 ha, Vector2 cb, Vector2 hb, Vector2 approach, out Vector2 normal, out Vector2 point)
+    {
+        var overlapX = ha.X + hb.X - MathF.Abs(ca.X - cb.X);
+        var overlapY = ha.Y + hb.Y - MathF.Abs(ca.Y - cb.Y);
+        var previous = ca - approach;
+        var useX = overlapX < overlapY;
+        if (overlapX > 0f && overlapY > 0f)
+        {
+            // Resolve along the axis on which the boxes were still apart before this step's motion, so a
+            // fast body landing near an edge is lifted rather than thrown sideways, and a deep landing on
+            // a thin box is pushed back the way it came rather than out of the far side.
+            var wasApartX = ha.X + hb.X - MathF.Abs(previous.X - cb.X) <= 0f;
+            var wasApartY = ha.Y + hb.Y - MathF.Abs(previous.Y - cb.Y) <= 0f;
+            if (wasApartY && !wasApartX)
+            {
+                useX = false;
+            }
+            else if (wasApartX && !wasApartY)
+            {
+                useX = true;
+            }
+        }
+        else
+        {
+            previous = ca;
+        }
+
+        var overlapMin = Vector2.Max(ca - ha, cb - hb);
+        var overlapMax = Vector2.Min(ca + ha, cb + hb);
+        point = (overlapMin + overlapMax) * 0.5f;
+        if (useX)
+        {
+            normal = new Vector2(Side(previous.X, ca.X, cb.X), 0f);
+            return overlapX;
+        }
+
+        normal = new Vector2(0f, Side(previous.Y, ca.Y, cb.Y));
+        return overlapY;
+    }
+
+    private static float CircleCircle(Vector2 ca, float ra, Vector2 cb, float rb, out Vector2 normal, out Vector2 point)
+    {
+        var delta = ca - cb;
+        var distance = delta.Length();
+        normal = distance > 1e-6f ? delta / distance : Vector2.UnitY;
+        point = cb + (normal * rb);
+        return ra + rb - distance;
+    }
+
+    private static float CircleBox(Vector2 center, float radius, Vector2 boxCenter, Vector2 boxHalf, Vector2 approach, out Vector2 normal, out Vector2 point)
+    {
+        var closest = Vector2.Clamp(center, boxCenter - boxHalf, boxCenter + boxHalf);
+        var delta = center - closest;
+        var distanceSquared = delta.LengthSquared();
+        if (distanceSquared > 1e-12f)
+        {
+            var distance = MathF.Sqrt(distanceSquared);
+            normal = delta / distance;
+            point = closest;
+            return radius - distance;
+        }
+
+        // The centre is inside the box: push out as a box of the circle's bounds.
+        var depth = BoxBox(center, new Vector2(radius), boxCenter, boxHalf, approach, out normal, out _);
+        point = center - (normal * radius);
+        return depth;
+    }
+
+    /// <summary>Which side of B the centre of A is on along one axis (+1 when level).</summary>
+    private static float Side(float previous, float current, float other)
+    {
+        if (previous != other)
+        {
+            return previous > other ? 1f : -1f;
+        }
+
+        return current >= other ? 1f : -1f;
+    }
+}

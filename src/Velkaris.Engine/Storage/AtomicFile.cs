@@ -1,0 +1,95 @@
+namespace Velkaris.Engine.Storage;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old or the new content whole:
+/// the bytes go to a temporary file beside it, are flushed to the disk, and the temporary file is
+/// renamed over the old one. The old file can be kept as a backup in the same step.
+/// </summary>
+public static class AtomicFile
+{
+    public const string TemporarySuffix = ".tmp";
+
+    /// <param name="path">the file to replace or create</param>
+    /// <param name="content">the complete new content</param>
+    /// <param name="backupPath">where the replaced file goes; null drops it</param>
+    /// <exception cref="IOException">the disk refused the write; the old file is untouched</exception>
+    /// <exception cref="UnauthorizedAccessException">the folder or file may not be written</exception>
+    public static void Write(string path, ReadOnlySpan<byte> content, string? backupPath)
+    {
+        var temporary = path + TemporarySuffix;
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (backupPath is not null && File.Exists(path))
+        {
+            File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temporary, path, overwrite: true);
+        }
+    }
+
+    /// <summary>
+    /// Moves a damaged file out of the way, renamed to "&lt;name&gt;.damaged-&lt;n&gt;" beside it, never
+    /// overwriting an earlier copy. Returns the new path.
+    /// </summary>
+    /// <exception cref="IOException">the file could not be renamed</exception>
+    /// <exception cref="UnauthorizedAccessException">the folder may not be written</exception>
+    public static string MoveAside(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? Directory.GetCurrentDirectory();
+        var name = Path.GetFileName(path);
+        for (var n = 1; ; n++)
+        {
+            var candidate = Path.Combine(folder, $"{name}.damaged-{n}");
+            if (File.Exists(candidate))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(path, candidate, overwrite: false);
+                return candidate;
+            }
+            catch (IOException) when (File.Exists(candidate) && File.Exists(path))
+            {
+                // Another copy took this number between the check and the move; try the next one.
+            }
+        }
+    }
+
+    /// <summary>
+    /// Keeps damaged content aside under a new name "&lt;baseName&gt;.damaged-&lt;n&gt;" in <paramref name="folder"/>,
+    /// never overwriting an earlier copy. Returns the path written.
+    /// </summary>
+    /// <exception cref="IOException">the copy could not be written</exception>
+    /// <exception cref="UnauthorizedAccessException">the folder may not be written</exception>
+    public static string KeepAside(string folder, string baseName, ReadOnlySpan<byte> content)
+    {
+        for (var n = 1; ; n++)
+        {
+            var candidate = Path.Combine(folder, $"{baseName}.damaged-{n}");
+            if (File.Exists(candidate))
+            {
+                continue;
+            }
+
+            try
+            {
+                using var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+                return candidate;
+            }
+            catch (IOException) when (File.Exists(candidate))
+            {
+                // Another copy took this number between the check and the create; try the next one.
+            }
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using System.Security.Cryptography;
+using Velkaris.Engine.Diagnostics;
+
+namespace Velkaris.Engine.Storage;
+
+/// <summary>
+/// The plain preference store: a few settings written rarely, so every change goes to the disk at once.
+/// A SHA-256 checksum over the content catches a file that was cut short or garbled.
+/// </summary>
+public sealed class PreferenceStore : KeyValueStore
+{
+    private PreferenceStore(string filePath, DebugLog log)
+        : base(filePath, log)
+    {
+    }
+
+    public static PreferenceStore Open(string filePath, DebugLog log)
+    {
+        var store = new PreferenceStore(filePath, log);
+        store.Load();
+        return store;
+    }
+
+    protected override void ComputeDigest(ReadOnlySpan<byte> content, Span<byte> digest) => SHA256.HashData(content, digest);
+
+    protected override void OnChanged() => Commit();
+}

@@ -1,0 +1,57 @@
+using System.Runtime.CompilerServices;
+
+namespace Velkaris.Engine.Synth;
+
+/// <summary>Cheap approximations for the per-sample paths; accurate far below what 16-bit output can show.</summary>
+internal static class FastMath
+{
+    private const float TwoPi = MathF.PI * 2f;
+
+    /// <summary>sin(2π·phase) for a phase in [0, 1); error below 1e-6, and no branches to mispredict.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float SinCycle(float phase)
+    {
+        // sin(2πt) = -sin(2πx) with x = t - 0.5, and sin(2π|x|) = cos(2π(|x| - 1/4)): one even polynomial
+        var x = phase - 0.5f;
+        var u = (MathF.Abs(x) - 0.25f) * TwoPi;
+        var u2 = u * u;
+        var c = 1f + (u2 * (-0.5f + (u2 * (1f / 24f + (u2 * (-1f / 720f + (u2 * (1f / 40320f + (u2 * (-1f / 3628800f))))))))));
+        return MathF.CopySign(c, -x);
+    }
+
+    /// <summary>2^x, relative error below 2e-6 for |x| up to 100.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Exp2(float x)
+    {
+        x = Math.Clamp(x, -100f, 100f);
+        var whole = (int)(x + 128f) - 128;
+        var f = x - whole;
+        var p = 1f + (f * (0.6931472f + (f * (0.2402265f + (f * (0.05550411f + (f * (0.009618129f + (f * (0.001333356f + (f * (0.0001540353f + (f * 0.00001525273f)))))))))))));
+        return p * BitConverter.Int32BitsToSingle((whole + 127) << 23);
+    }
+
+    /// <summary>A smooth saturator close to tanh: unity slope at 0, flat at ±1 beyond |x| = 3.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float SoftClip(float x)
+    {
+        x = Math.Clamp(x, -3f, 3f);
+        var x2 = x * x;
+        return x * (27f + x2) / (27f + (9f * x2));
+    }
+
+    /// <summary>Wraps a phase into [0, 1); exact for phases above -1000.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Wrap(float phase)
+    {
+        phase -= (int)(phase + 1024f) - 1024;
+        return phase >= 1f ? phase - 1f : phase;
+    }
+
+    /// <summary>Advances a phase by less than one cycle and wraps it back into [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Advance(float phase, float increment)
+    {
+        phase += increment;
+        return phase >= 1f ? phase - 1f : phase;
+    }
+}

@@ -1,0 +1,192 @@
+using System.Runtime.CompilerServices;
+
+namespace Velkaris.Engine.Synth;
+
+/// <summary>
+/// Renders notes into a bus. The timeline is cut into windows that can render on different threads: each
+/// window renders, once, the notes that start in it; what they play inside the window goes straight to the
+/// bus (no other window writes there yet) and what rings past it goes to the window's overflow, which is
+/// added afterwards in window order. The sum is therefore the same whichever thread ran which window.
+/// </summary>
+internal static class VoiceRenderer
+{
+    private const int WindowFrames = 1 << 16;
+
+    public static void RenderAll(NoteEvent[] events, MixBus bus, int sampleRate, bool parallel)
+    {
+        var windows = Math.Max(1, (bus.Frames + WindowFrames - 1) / WindowFrames);
+        var overflows = new MixBus?[windows];
+        if (parallel && windows > 1)
+        {
+            Parallel.For(0, windows, w => overflows[w] = RenderWindow(events, bus, sampleRate, w));
+        }
+        else
+        {
+            for (var w = 0; w < windows; w++)
+            {
+                overflows[w] = RenderWindow(events, bus, sampleRate, w);
+            }
+        }
+
+        for (var w = 0; w < windows; w++)
+        {
+            if (overflows[w] is { } overflow)
+            {
+                AddOverflow(overflow, bus, (w + 1) * WindowFrames);
+            }
+        }
+    }
+
+    private static MixBus? RenderWindow(NoteEvent[] events, MixBus bus, int sampleRate, int window)
+    {
+        var windowStart = window * WindowFrames;
+        var windowEnd = Math.Min(bus.Frames, windowStart + WindowFrames);
+        var first = FirstStartingAt(events, windowStart);
+        var overhang = 0;
+        for (var i = first; i < events.Length && events[i].StartFrame < windowEnd; i++)
+        {
+            overhang = Math.Max(overhang, Math.Min(bus.Frames, events[i].EndFrame) - windowEnd);
+        }
+
+        var overflow = overhang > 0 ? new MixBus(overhang, bus.Reverb is not null, bus.Echo is not null) : null;
+        var target = new Target(bus, overflow, windowEnd);
+        Span<float> block = stackalloc float[LayerVoice.BlockSize];
+        Span<float> increments = stackalloc float[LayerVoice.BlockSize];
+        Span<float> scratch = stackalloc float[LayerVoice.BlockSize];
+        for (var i = first; i < events.Length && events[i].StartFrame < windowEnd; i++)
+        {
+            RenderNote(events[i], target, sampleRate, block, increments, scratch);
+        }
+
+        return overflow;
+    }
+
+    private static int FirstStartingAt(NoteEvent[] events, int frame)
+    {
+        int low = 0, high = events.Length;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (events[mid].StartFrame < frame)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        return low;
+    }
+
+    private static void AddOverflow(MixBus overflow, MixBus bus, int offset)
+    {
+        var count = Math.Min(overflow.Frames, bus.Frames - offset);
+        Add(overflow.Left, bus.Left, offset, count);
+        Add(overflow.Right, bus.Right, offset, count);
+        if (overflow.Reverb is not null && bus.Reverb is not null)
+        {
+            Add(overflow.Reverb, bus.Reverb, offset, count);
+        }
+
+        if (overflow.Echo is not null && bus.Echo is not null)
+        {
+            Add(overflow.Echo, bus.Echo, offset, count);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Add(float[] source, float[] destination, int offset, int count)
+    {
+        var from = source.AsSpan(0, count);
+        var to = destination.AsSpan(offset, count);
+        for (var i = 0; i < count; i++)
+        {
+            to[i] += from[i];
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void RenderNote(
+        in NoteEvent note,
+        Target target,
+        int sampleRate,
+        Span<float> block,
+        Span<float> increments,
+        Span<float> scratch)
+    {
+        var instrument = note.Instrument;
+        var layers = instrument.LayerArray;
+        var sensitivity = instrument.VelocitySensitivity;
+        var loudness = note.Gain * instrument.Gain * (1f - sensitivity + (sensitivity * note.Velocity));
+        for (var li = 0; li < layers.Length; li++)
+        {
+            var layer = layers[li];
+            var delay = (int)Math.Round(layer.DelaySeconds * (double)sampleRate);
+            var voice = new LayerVoice(layer, note.Frequency, Math.Max(0, note.GateFrames - delay), sampleRate, SynthRandom.Mix(note.Seed, li));
+            var start = note.StartFrame + delay;
+            var length = Math.Min(voice.Length, target.Limit - start);
+            var gain = loudness * layer.Gain;
+            var pan = Math.Clamp(note.Pan + instrument.Pan + layer.Pan, -1f, 1f);
+            var gains = new Gains(gain * Math.Min(1f, 1f - pan), gain * Math.Min(1f, 1f + pan), gain * note.ReverbSend, gain * note.EchoSend);
+            for (var position = 0; position < length; position += LayerVoice.BlockSize)
+            {
+                var count = Math.Min(LayerVoice.BlockSize, length - position);
+                var output = block[..count];
+                voice.RenderBlock(output, increments, scratch);
+                var frame = start + position;
+                var split = Math.Clamp(target.WindowEnd - frame, 0, count);
+                if (split > 0)
+                {
+                    Mix(output[..split], target.Bus, frame, gains);
+                }
+
+                if (split < count && target.Overflow is { } overflow)
+                {
+                    Mix(output[split..], overflow, frame + split - target.WindowEnd, gains);
+                }
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Mix(ReadOnlySpan<float> source, MixBus bus, int frame, in Gains gains)
+    {
+        var n = source.Length;
+        var left = bus.Left.AsSpan(frame, n);
+        var right = bus.Right.AsSpan(frame, n);
+        for (var i = 0; i < n; i++)
+        {
+            var s = source[i];
+            left[i] += s * gains.Left;
+            right[i] += s * gains.Right;
+        }
+
+        if (bus.Reverb is { } reverb && gains.Reverb != 0f)
+        {
+            var send = reverb.AsSpan(frame, n);
+            for (var i = 0; i < n; i++)
+            {
+                send[i] += source[i] * gains.Reverb;
+            }
+        }
+
+        if (bus.Echo is { } echo && gains.Echo != 0f)
+        {
+            var send = echo.AsSpan(frame, n);
+            for (var i = 0; i < n; i++)
+            {
+                send[i] += source[i] * gains.Echo;
+            }
+        }
+    }
+
+    private readonly record struct Gains(float Left, float Right, float Reverb, float Echo);
+
+    /// <summary>Where one window writes: the bus up to the window's end, the overflow after it.</summary>
+    private readonly record struct Target(MixBus Bus, MixBus? Overflow, int WindowEnd)
+    {
+        public int Limit => WindowEnd + (Overflow?.Frames ?? 0);
+    }
+}

@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using Velkaris.Engine.Diagnostics;
+
+namespace Velkaris.Content.Sounds;
+
+/// <summary>
+/// Every effect and music track of the game, made by the sound recipes. <see cref="StartGenerating"/> renders
+/// them on worker threads across all cores and returns at once; until a sound is finished,
+/// <see cref="TryGet"/> reports it missing, so it plays as silence, like an absent asset.
+/// </summary>
+public sealed class SoundLibrary
+{
+    public const int SampleRate = 44100;
+
+    private readonly SoundRecipe[] recipes;
+    private readonly GeneratedSound?[] ready;
+    private readonly Dictionary<string, int> slots = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<string> failures = new();
+    private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly DebugLog? log;
+    private int started;
+    private int finished;
+
+    /// <summary>Builds the catalogue only; nothing is rendered until <see cref="StartGenerating"/>.</summary>
+    public SoundLibrary(DebugLog? log = null)
+    {
+        this.log = log;
+        recipes = SoundRecipes.All();
+        ready = new GeneratedSound?[recipes.Length];
+        for (var i = 0; i < recipes.Length; i++)
+        {
+            var name = recipes[i].Name;
+            if (recipes[i].IsMusic)
+            {
+                slots.Add(SoundNames.MusicPrefix + name, i);
+                slots.Add(SoundNames.OnDemandMusicPrefix + name, i);
+            }
+            else
+            {
+                slots.Add(SoundNames.EffectPrefix + name, i);
+            }
+        }
+    }
+
+    /// <summary>Every resource path the library answers.</summary>
+    public IReadOnlyCollection<string> Paths => slots.Keys;
+
+    public int Count => recipes.Length;
+
+    public int ReadyCount => Volatile.Read(ref finished);
+
+    public bool IsComplete => completion.Task.IsCompleted;
+
+    /// <summary>Completes once every sound has been attempted (see <see cref="Failures"/>).</summary>
+    public Task Completion => completion.Task;
+
+    /// <summary>Sounds whose recipe failed, with the reason; they stay missing.</summary>
+    public IReadOnlyCollection<string> Failures => failures.ToArray();
+
+    /// <summary>Starts rendering on the thread pool and returns immediately; later calls do nothing.</summary>
+    public void StartGenerating()
+    {
+        if (Interlocked.Exchange(ref started, 1) == 1)
+        {
+            return;
+        }
+
+        _ = Task.Run(GenerateAll);
+    }
+
+    /// <summary>Starts generating if needed and blocks until every sound is done (for tools and export, never the game loop).</summary>
+    public void GenerateAndWait()
+    {
+        StartGenerating();
+        completion.Task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>The finished sound at a resource path such as "Sound/SFX/ui_click"; false while not ready or unknown.</summary>
+    public bool TryGet(string path, [NotNullWhen(true)] out GeneratedSound? sound)
+    {
+        sound = null;
+        if (path is null || !slots.TryGetValue(path, out var slot))
+        {
+            return false;
+        }
+
+        sound = Volatile.Read(ref ready[slot]);
+        return sound is not null;
+    }
+
+    private void GenerateAll()
+    {
+        try
+        {
+            // the long music renders start first so the effects fill the gaps around them
+            var order = new int[recipes.Length];
+            var next = 0;
+            for (var pass = 0; pass < 2; pass++)
+            {
+                for (var i = 0; i < recipes.Length; i++)
+                {
+                    if (recipes[i].IsMusic == (pass == 0))
+                    {
+                        order[next++] = i;
+                    }
+                }
+            }
+
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), Generate);
+        }
+        finally
+        {
+            completion.TrySetResult();
+        }
+    }
+
+    private void Generate(int slot)
+    {
+        var recipe = recipes[slot];
+        try
+        {
+            var buffer = recipe.Render(SampleRate);
+            var peak = buffer.Peak();
+            if (!float.IsFinite(peak))
+            {
+                throw new InvalidOperationException("the render produced a sample that is not a number");
+            }
+
+            var sound = new GeneratedSound(recipe.Name, buffer.ToPcm16(), buffer.SampleRate, buffer.Channels, recipe.IsMusic);
+            Volatile.Write(ref ready[slot], sound);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            failures.Enqueue($"{recipe.Name}: {exception.Message}");
+            log?.Exception($"sound '{recipe.Name}' could not be generated", exception);
+        }
+        finally
+        {
+            Interlocked.Increment(ref finished);
+        }
+    }
+}

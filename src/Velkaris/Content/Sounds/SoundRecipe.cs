@@ -1,0 +1,38 @@
+using Velkaris.Engine.Synth;
+
+namespace Velkaris.Content.Sounds;
+
+/// <summary>How one named sound is made: an effect from a score, or a music loop from a song.</summary>
+internal sealed class SoundRecipe
+{
+    private readonly Func<Score>? effect;
+    private readonly Func<Song>? music;
+
+    private SoundRecipe(string name, Func<Score>? effect, Func<Song>? music, float peak)
+    {
+        Name = name;
+        this.effect = effect;
+        this.music = music;
+        Peak = peak;
+    }
+
+    public string Name { get; }
+
+    public bool IsMusic => music is not null;
+
+    /// <summary>Level of the loudest sample after generation, as a share of full scale.</summary>
+    public float Peak { get; }
+
+    public static SoundRecipe Effect(string name, float peak, Func<Score> build) => new(name, build, null, peak);
+
+    public static SoundRecipe Loop(string name, float peak, Func<Song> build) => new(name, null, build, peak);
+
+    public AudioBuffer Render(int sampleRate)
+    {
+        var buffer = music is not null
+            ? Sequencer.Render(music(), new RenderOptions(sampleRate, 2, Parallel: true))
+            : effect!().Render(new RenderOptions(sampleRate, 2, Parallel: false));
+        buffer.NormalizePeak(Peak);
+        return buffer;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Text;
+using Velkaris.Engine.Diagnostics;
+using Velkaris.Engine.Storage;
+
+namespace Velkaris.Data;
+
+/// <summary>
+/// Reads one text record from the protected store, falling back when it is damaged (present but
+/// empty counts as damaged; only a key never written is a first launch): the damaged
+/// text is kept aside as "&lt;key&gt;.damaged-&lt;n&gt;" in the data folder (never overwritten), one error
+/// line is logged, and the generation before the last commit is used if it reads whole; otherwise
+/// the readable parts of the damaged one, otherwise nothing (the caller starts afresh).
+/// </summary>
+public static class SavedRecordLoader
+{
+    public static SavedRecord<T> Load<T>(ProtectedStore store, DebugLog log, string key, Func<string, SaveReadResult<T>> decode)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(decode);
+        if (!store.HasKey(key))
+        {
+            return new SavedRecord<T>(null, SavedRecordSource.Missing);
+        }
+
+        // A key that is there but empty (or not a text) was damaged: the game never writes one so.
+        var text = store.GetText(key);
+
+        var current = decode(text);
+        if (current.Status == SaveReadStatus.Complete)
+        {
+            return new SavedRecord<T>(current.Data, SavedRecordSource.Stored);
+        }
+
+        var aside = text.Length == 0 ? "nothing to keep aside" : KeepAside(store.Folder, key, text);
+        var previousText = store.ReadPreviousText(key);
+        if (!string.IsNullOrEmpty(previousText) && previousText != text && decode(previousText) is { Status: SaveReadStatus.Complete } previous)
+        {
+            log.Error($"Saved {key} is damaged ({current.Problem}); {aside}; loaded the previous generation");
+            return new SavedRecord<T>(previous.Data, SavedRecordSource.Previous);
+        }
+
+        if (current.Status == SaveReadStatus.Partial)
+        {
+            log.Error($"Saved {key} is damaged ({current.Problem}); {aside}; kept what could be read");
+            return new SavedRecord<T>(current.Data, SavedRecordSource.Partial);
+        }
+
+        log.Error($"Saved {key} is damaged ({current.Problem}); {aside}; no earlier generation reads, starting afresh");
+        return new SavedRecord<T>(null, SavedRecordSource.Unusable);
+    }
+
+    private static string KeepAside(string folder, string key, string text)
+    {
+        try
+        {
+            return "kept as " + Path.GetFileName(AtomicFile.KeepAside(folder, key, Encoding.UTF8.GetBytes(text)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be kept aside ({e.Message})";
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Velkaris.Data;
+
+/// <summary>One weapon skill and the sprite key of its icon.</summary>
+public sealed record SkillData
+{
+    public ESkill skillType { get; init; }
+
+    public string skillIcon { get; init; } = "";
+}

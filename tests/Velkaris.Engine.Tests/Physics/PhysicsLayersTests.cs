@@ -1,0 +1,60 @@
+using Velkaris.Engine.Physics;
+
+namespace Velkaris.Engine.Tests.Physics;
+
+public sealed class PhysicsLayersTests
+{
+    private readonly PhysicsLayers layers = new();
+
+    [Theory]
+    [InlineData("Default", 0)]
+    [InlineData("Floor", 1)]
+    [InlineData("UI", 2)]
+    [InlineData("Player", 3)]
+    [InlineData("Nowhere", -1)]
+    [InlineData("", -1)]
+    public void Names_map_to_layers(string name, int layer)
+    {
+        Assert.Equal(layer, layers.NameToLayer(name));
+        if (layer >= 0)
+        {
+            Assert.Equal(name, layers.LayerToName(layer));
+        }
+    }
+
+    [Fact]
+    public void A_mask_takes_in_the_named_layers_and_an_unknown_name_throws()
+    {
+        Assert.Equal((1 << 1) | (1 << 2), layers.GetMask("Floor", "UI"));
+        Assert.Equal(0, layers.GetMask());
+        Assert.Throws<ArgumentException>(() => layers.GetMask("Floor", "Flor"));
+    }
+
+    [Fact]
+    public void New_names_take_the_first_free_layer()
+    {
+        var pets = layers.Define("Pets");
+
+        Assert.Equal(6, pets);
+        Assert.Equal(pets, layers.Define("Pets"));
+        Assert.Equal(string.Empty, layers.LayerToName(7));
+        layers.Define(7, "Effects");
+        Assert.Equal(7, layers.NameToLayer("Effects"));
+        Assert.Throws<ArgumentException>(() => layers.Define(8, "Floor"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => layers.LayerToName(32));
+    }
+
+    [Fact]
+    public void The_meeting_matrix_is_symmetric_and_open_by_default()
+    {
+        Assert.True(layers.Meets(PhysicsLayers.Floor, PhysicsLayers.Player));
+
+        layers.SetMeets("Floor", "Player", false);
+
+        Assert.False(layers.Meets(PhysicsLayers.Player, PhysicsLayers.Floor));
+        Assert.True(layers.Meets(PhysicsLayers.Floor, PhysicsLayers.Floor));
+        Assert.Equal(PhysicsLayers.AllLayers & ~(1 << PhysicsLayers.Player), layers.MeetMask(PhysicsLayers.Floor));
+        layers.SetMeets(PhysicsLayers.Player, PhysicsLayers.Floor, true);
+        Assert.True(layers.Meets(PhysicsLayers.Floor, PhysicsLayers.Player));
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Velkaris.Engine.Physics;
+
+namespace Velkaris.Engine.Tests.Physics;
+
+public sealed class RaycastTests : IDisposable
+{
+    private readonly PhysicsHarness harness = new();
+    private readonly List<RaycastHit> hits = [];
+    private readonly int floorMask;
+
+    public RaycastTests()
+    {
+        floorMask = harness.Physics.Layers.GetMask("Floor");
+
+        // Three floors stacked from y = 0.5 to 3.5 over x = 0, a stranger on another layer in between,
+        // and one more floor beside the stack.
+        for (var i = 0; i < 3; i++)
+        {
+            harness.Box($"floor{i}", new Vector2(0f, 1f + i), new Vector2(2f, 1f), PhysicsLayers.Floor);
+        }
+
+        harness.Box("sign", new Vector2(0f, 0.25f), new Vector2(4f, 0.1f), PhysicsLayers.Default);
+        harness.Box("beside", new Vector2(5f, 2f), new Vector2(2f, 1f), PhysicsLayers.Floor);
+    }
+
+    public void Dispose() => harness.Dispose();
+
+    [Fact]
+    public void A_ray_through_a_stack_of_floors_hits_all_three_nearest_first_and_ignores_other_layers()
+    {
+        var count = harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits);
+
+        Assert.Equal(3, count);
+        Assert.Equal(["floor0", "floor1", "floor2"], hits.Select(h => h.SceneObject.Name));
+        Assert.Equal([0.5f, 1.5f, 2.5f], hits.Select(h => h.Distance));
+        Assert.All(hits, h => Assert.Equal(-Vector2.UnitY, h.Normal));
+        Assert.Equal(new Vector2(0f, 1.5f), hits[1].Point);
+        Assert.All(hits, h => Assert.Null(h.Body));
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0)]
+    [InlineData(0.5f, 1)]
+    [InlineData(1.6f, 2)]
+    [InlineData(float.PositiveInfinity, 3)]
+    public void The_ray_length_limits_the_hits(float maxDistance, int expected)
+    {
+        Assert.Equal(expected, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, maxDistance, floorMask, hits));
+    }
+
+    [Theory]
+    [InlineData(PhysicsLayers.AllLayers, "sign", 0.2f)]
+    [InlineData(1 << PhysicsLayers.Floor, "floor0", 0.5f)]
+    [InlineData(1 << PhysicsLayers.UI, null, 0f)]
+    public void A_first_hit_ray_stops_at_the_nearest_collider_on_its_mask(int mask, string? expected, float distance)
+    {
+        var found = harness.Physics.Raycast(Vector2.Zero, Vector2.UnitY, 10f, mask, out var hit);
+
+        Assert.Equal(expected is not null, found);
+        if (expected is not null)
+        {
+            Assert.Equal(expected, hit.SceneObject.Name);
+            Assert.Equal(distance, hit.Distance, 5);
+        }
+    }
+
+    [Fact]
+    public void A_ray_that_starts_inside_a_collider_hits_it_at_distance_zero()
+    {
+        var origin = new Vector2(0.3f, 2.2f);
+
+        harness.Physics.RaycastAll(origin, Vector2.UnitY, 10f, floorMask, hits);
+        var firstFound = harness.Physics.Raycast(origin, Vector2.UnitY, 10f, floorMask, out var first);
+
+        Assert.Equal(["floor1", "floor2"], hits.Select(h => h.SceneObject.Name));
+        Assert.Equal(0f, hits[0].Distance);
+        Assert.Equal(origin, hits[0].Point);
+        Assert.Equal(-Vector2.UnitY, hits[0].Normal);
+        Assert.Equal(0.3f, hits[1].Distance, 5);
+        Assert.True(firstFound);
+        Assert.Equal("floor1", first.SceneObject.Name);
+    }
+
+    [Theory]
+    [InlineData(3f, 2f, -1f, 0f, "floor1", 2f, 1f, 0f)]
+    [InlineData(-3f, 2f, 1f, 0f, "floor1", 2f, -1f, 0f)]
+    [InlineData(0f, 6f, 0f, -1f, "floor2", 2.5f, 0f, 1f)]
+    [InlineData(3f, 5f, -1f, -1f, "floor2", 2.828427f, 1f, 0f)]
+    public void A_ray_reports_the_face_it_enters(float originX, float originY, float directionX, float directionY, string expected, float distance, float normalX, float normalY)
+    {
+        var found = harness.Physics.Raycast(new Vector2(originX, originY), new Vector2(directionX, directionY), 20f, floorMask, out var hit);
+
+        Assert.True(found);
+        Assert.Equal(expected, hit.SceneObject.Name);
+        Assert.Equal(distance, hit.Distance, 4);
+        Assert.Equal(new Vector2(normalX, normalY), hit.Normal);
+    }
+
+    [Fact]
+    public void A_long_diagonal_ray_finds_colliders_across_many_cells_in_order()
+    {
+        using var open = new PhysicsHarness();
+        var direction = Vector2.Normalize(new Vector2(3f, -2f));
+        var origin = new Vector2(-40f, 25f);
+        for (var i = 1; i <= 12; i++)
+        {
+            open.Box($"post{i}", origin + (direction * (i * 5f)), new Vector2(0.4f, 0.4f));
+        }
+
+        var count = open.Physics.RaycastAll(origin, direction * 7f, 100f, PhysicsLayers.AllLayers, hits);
+
+        Assert.Equal(12, count);
+        Assert.Equal(Enumerable.Range(1, 12).Select(i => $"post{i}"), hits.Select(h => h.SceneObject.Name));
+        Assert.True(open.Physics.Raycast(origin + (direction * 100f), -direction, 58f, PhysicsLayers.AllLayers, out var back));
+        Assert.Equal("post12", back.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_ray_meets_a_circle_at_its_rim()
+    {
+        var circle = harness.World.CreateObject("ball");
+        circle.Position = new Vector2(-4f, 6f);
+        circle.AddComponent<CircleCollider>().Radius = 0.5f;
+
+        var found = harness.Physics.Raycast(new Vector2(-4f, 0f), Vector2.UnitY, 10f, PhysicsLayers.AllLayers, out var hit);
+
+        Assert.True(found);
+        Assert.Equal(5.5f, hit.Distance, 5);
+        Assert.Equal(Vector2.UnitY * -1f, hit.Normal);
+        Assert.False(harness.Physics.Raycast(new Vector2(-3.4f, 0f), Vector2.UnitY, 10f, PhysicsLayers.AllLayers, out _));
+    }
+
+    [Fact]
+    public void A_ray_sees_a_body_where_the_latest_step_left_it()
+    {
+        var body = harness.Body("crate", new Vector2(-8f, 5f), Vector2.One);
+        harness.Steps(20);
+
+        var found = harness.Physics.Raycast(new Vector2(-8f, -20f), Vector2.UnitY, 50f, PhysicsLayers.AllLayers, out var hit);
+
+        Assert.True(found);
+        Assert.Same(body, hit.Body);
+        Assert.Equal(body.Position.Y - 0.5f - -20f, hit.Distance, 4);
+    }
+
+    [Fact]
+    public void Switched_off_resized_and_hand_moved_colliders_are_seen_by_the_next_query()
+    {
+        var floor0 = harness.Physics.OverlapPoint(new Vector2(0f, 1f), floorMask)!;
+        floor0.Enabled = false;
+        Assert.Equal(2, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
+
+        var beside = (BoxCollider)harness.Physics.OverlapPoint(new Vector2(5f, 2f), floorMask)!;
+        beside.Size = new Vector2(12f, 1f);
+        Assert.Equal(3, harness.Physics.RaycastAll(new Vector2(0f, 0f), Vector2.UnitY, 10f, floorMask, hits));
+
+        beside.Owner.Position = new Vector2(5f, -3f);
+        harness.Physics.SyncTransforms();
+        Assert.Equal(2, harness.Physics.RaycastAll(new Vector2(0f, 0f), Vector2.UnitY, 10f, floorMask, hits));
+    }
+
+    [Fact]
+    public void Triggers_are_left_out_of_queries_when_asked()
+    {
+        harness.Box("zone", new Vector2(0f, 8f), Vector2.One, PhysicsLayers.Floor, trigger: true);
+
+        Assert.Equal(4, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
+        harness.Physics.QueriesHitTriggers = false;
+        Assert.Equal(3, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
+    }
+
+    [Fact]
+    public void A_zero_direction_tests_the_origin_point_only()
+    {
+        var count = harness.Physics.RaycastAll(new Vector2(0f, 2f), Vector2.Zero, 100f, floorMask, hits);
+
+        Assert.Equal(1, count);
+        Assert.Equal("floor1", hits[0].SceneObject.Name);
+        Assert.Equal(0f, hits[0].Distance);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 1f, 10f)]
+    [InlineData(0f, 1f, -1f)]
+    [InlineData(0f, 1f, float.NaN)]
+    [InlineData(0f, float.PositiveInfinity, 10f)]
+    public void A_ray_with_bad_numbers_hits_nothing(float originX, float directionY, float maxDistance)
+    {
+        Assert.Equal(0, harness.Physics.RaycastAll(new Vector2(originX, 0f), new Vector2(0f, directionY), maxDistance, floorMask, hits));
+        Assert.False(harness.Physics.Raycast(new Vector2(originX, 0f), new Vector2(0f, directionY), maxDistance, floorMask, out _));
+    }
+
+    [Fact]
+    public void Overlap_queries_find_what_covers_a_point_or_box()
+    {
+        var colliders = new List<Velkaris.Engine.Physics.Collider>();
+
+        Assert.Equal("floor2", harness.Physics.OverlapPoint(new Vector2(0.9f, 3.4f))!.Owner.Name);
+        Assert.Null(harness.Physics.OverlapPoint(new Vector2(2.5f, 2f)));
+        Assert.Equal(2, harness.Physics.OverlapBox(new Vector2(2.5f, 2f), new Vector2(3f, 0.5f), floorMask, colliders));
+        Assert.Equal(["beside", "floor1"], colliders.Select(c => c.Owner.Name).Order());
+        Assert.Equal(2, harness.Physics.OverlapPointAll(new Vector2(0f, 1.5f), PhysicsLayers.AllLayers, colliders));
+        Assert.Equal(["floor0", "floor1"], colliders.Select(c => c.Owner.Name).Order());
+    }
+
+    [Fact]
+    public void Casting_every_step_allocates_nothing_once_the_list_has_grown()
+    {
+        harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits);
+        harness.Physics.Raycast(Vector2.Zero, Vector2.UnitY, 10f, floorMask, out _);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            harness.Physics.RaycastAll(new Vector2(0f, i * 0.01f), Vector2.UnitY, 10f, floorMask, hits);
+            harness.Physics.Raycast(Vector2.Zero, Vector2.UnitY, 10f, floorMask, out _);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Buffers.Binary;
+using System.Text;
+using Velkaris.Engine.Synth;
+
+namespace Velkaris.Engine.Tests.Synth;
+
+public class PcmAndWavTests
+{
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(1.7f, 32767)]
+    [InlineData(-25f, -32767)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(-0.25f, -8192)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 32767)]
+    [InlineData(float.NegativeInfinity, -32767)]
+    public void Float_samples_convert_to_pcm16_with_clipping(float sample, short expected)
+    {
+        Assert.Equal(expected, Pcm16.FromFloat(sample));
+        Assert.Equal(new[] { expected }, Pcm16.FromFloat(new[] { sample }));
+    }
+
+    [Theory]
+    [InlineData(1, 44100, 10)]
+    [InlineData(2, 44100, 20)]
+    [InlineData(2, 22050, 0)]
+    [InlineData(1, 8000, 3)]
+    public void The_wav_header_describes_the_samples(int channels, int sampleRate, int sampleCount)
+    {
+        var samples = Enumerable.Range(0, sampleCount).Select(i => (short)((i * 1000) - 5000)).ToArray();
+        using var stream = new MemoryStream();
+
+        WavFile.Write(stream, samples, sampleRate, channels);
+        var bytes = stream.ToArray();
+
+        Assert.Equal(44 + (2 * sampleCount), bytes.Length);
+        Assert.Equal(bytes, WavFile.ToBytes(samples, sampleRate, channels));
+        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(bytes.Length - 8, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4)));
+        Assert.Equal("WAVEfmt ", Encoding.ASCII.GetString(bytes, 8, 8));
+        Assert.Equal(16, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(16)));
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(20)));
+        Assert.Equal(channels, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)));
+        Assert.Equal(sampleRate, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
+        Assert.Equal(sampleRate * channels * 2, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(28)));
+        Assert.Equal(channels * 2, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(32)));
+        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(34)));
+        Assert.Equal("data", Encoding.ASCII.GetString(bytes, 36, 4));
+        Assert.Equal(2 * sampleCount, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
+        for (var i = 0; i < sampleCount; i++)
+        {
+            Assert.Equal(samples[i], BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + (2 * i))));
+        }
+    }
+
+    [Fact]
+    public void A_rendered_buffer_writes_as_a_wav_of_its_format()
+    {
+        var buffer = new AudioBuffer([0.5f, -0.5f, 2f, -2f], channels: 2, sampleRate: 32000);
+
+        var bytes = buffer.ToWav();
+
+        Assert.Equal(2, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)));
+        Assert.Equal(32000, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
+        Assert.Equal(new short[] { 16384, -16384, 32767, -32767 }, Enumerable.Range(0, 4).Select(i => BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + (2 * i)))));
+    }
+
+    [Theory]
+    [InlineData(3, 44100, 2)]
+    [InlineData(4, 44100, 0)]
+    [InlineData(4, 0, 1)]
+    public void Inconsistent_formats_are_refused(int sampleCount, int sampleRate, int channels)
+    {
+        var samples = new short[sampleCount];
+        Assert.ThrowsAny<ArgumentException>(() => WavFile.ToBytes(samples, sampleRate, channels));
+    }
+}

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Velkaris.Desktop;
+
+namespace Velkaris.Tests.Desktop;
+
+public sealed class HostPartsTests
+{
+    [Fact]
+    public void Straight_pixels_are_premultiplied_with_rounding()
+    {
+        byte[] straight = [255, 128, 0, 128, 10, 20, 30, 255, 200, 200, 200, 0];
+        var premultiplied = new byte[straight.Length];
+        TextureStore.Premultiply(straight, premultiplied);
+        Assert.Equal([128, 64, 0, 128, 10, 20, 30, 255, 0, 0, 0, 0], premultiplied);
+    }
+
+    [Fact]
+    public void Only_existing_truetype_or_opentype_files_are_picked()
+    {
+        var folder = Directory.CreateTempSubdirectory("velkaris-fonts-");
+        try
+        {
+            var bitmap = Path.Combine(folder.FullName, "face.pcf");
+            var collection = Path.Combine(folder.FullName, "faces.ttc");
+            var open = Path.Combine(folder.FullName, "Face.OTF");
+            File.WriteAllBytes(bitmap, [0]);
+            File.WriteAllBytes(collection, [0]);
+            File.WriteAllBytes(open, [0]);
+
+            Assert.Equal(open, FontLocator.Pick([null, "", bitmap, collection, Path.Combine(folder.FullName, "missing.ttf"), open]));
+            Assert.Null(FontLocator.Pick([bitmap, collection]));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_summary_is_one_line_of_json()
+    {
+        var summary = new RunSummary("showcase") { Frames = 10, Errors = 2, Warnings = 1, Seconds = 1.23456, Audio = "silent", MedianFrameMs = 4.5 };
+        var json = summary.ToJson();
+        Assert.DoesNotContain('\n', json);
+        using var doc = JsonDocument.Parse(json);
+        Assert.Equal(10, doc.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(2, doc.RootElement.GetProperty("errors").GetInt32());
+        Assert.Equal(1.235, doc.RootElement.GetProperty("seconds").GetDouble());
+        Assert.Equal("silent", doc.RootElement.GetProperty("audio").GetString());
+        Assert.False(doc.RootElement.TryGetProperty("screenshot", out _));
+    }
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Velkaris.Desktop;
+
+namespace Velkaris.Tests.Desktop;
+
+/// <summary>Starts the real executable with a window and checks what it drew and reported.</summary>
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "velkaris-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowRunTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowFact]
+    public void The_showcase_draws_a_screenshot_of_the_window_size_with_many_colours()
+    {
+        var shot = Path.Combine(folder, "shots", "showcase.png");
+        var (exit, output, errors) = RunHost("--scene", "showcase", "--frames", "10", "--screenshot", shot, "--summary", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(exit == 0, $"exit {exit}\n{errors}");
+        var png = PngReader.Read(File.ReadAllBytes(shot));
+        Assert.Equal(540, png.Width);
+        Assert.Equal(960, png.Height);
+
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < png.Height; y += 4)
+        {
+            for (var x = 0; x < png.Width; x += 4)
+            {
+                colours.Add(png.PixelAt(x, y));
+            }
+        }
+
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours in the screenshot");
+
+        using var summary = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
+        Assert.Equal(10, summary.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0, summary.RootElement.GetProperty("errors").GetInt32());
+        Assert.Equal("showcase", summary.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(Path.GetFullPath(shot), summary.RootElement.GetProperty("screenshot").GetString());
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_list_of_scenes()
+    {
+        var (exit, _, errors) = RunHost("--headless", "--scene", "nowhere");
+        Assert.Equal(2, exit);
+        Assert.Contains("unknown scene 'nowhere'", errors);
+        Assert.Contains("showcase", errors);
+    }
+
+    [Fact]
+    public void Headless_runs_the_frames_asked_for_and_reports_them()
+    {
+        var (exit, output, errors) = RunHost("--headless", "--scene", "showcase", "--frames", "30", "--summary");
+        Assert.True(exit == 0, $"exit {exit}\n{errors}");
+        using var summary = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
+        Assert.Equal(30, summary.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal("none", summary.RootElement.GetProperty("audio").GetString());
+    }
+
+    [Fact]
+    public void A_frame_count_below_one_is_refused()
+    {
+        var (exit, _, errors) = RunHost("--headless", "--frames", "0");
+        Assert.NotEqual(0, exit);
+        Assert.Contains("--frames must be at least 1", errors);
+    }
+
+    private static (int Exit, string Output, string Errors) RunHost(params string[] args)
+    {
+        var host = typeof(GameHost).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(host);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the host did not finish within two minutes");
+        }
+
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+}
