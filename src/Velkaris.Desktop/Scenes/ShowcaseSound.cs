@@ -1,5 +1,6 @@
 using Velkaris.Engine.Audio;
 using Velkaris.Engine.Core;
+using Velkaris.Engine.Timing;
 
 namespace Velkaris.Desktop.Scenes;
 
@@ -29,7 +30,7 @@ internal sealed class ShowcaseSound : Component
         blip = Source("Blip", Tone("blip", 0.3, 660.0, 990.0, 6.0), 0.4f);
         effects = Source("Effects", pop, 1f);
         effects.Priority = 64;
-        ScheduleRepeating("tour", 0.4f, 6f, Tour);
+        StartSequence(Tour());
     }
 
     private static AudioClip Tone(string name, double seconds, double fromHz, double toHz, double decay, double harmonic = 0.0)
@@ -58,17 +59,31 @@ internal sealed class ShowcaseSound : Component
         return source;
     }
 
-    private void Tour()
+    /// <summary>One routine for the whole life of the scene, so the tour allocates nothing once started.</summary>
+    private IEnumerator<Wait> Tour()
     {
-        chime!.Loop = false;
-        chime.Play();
-        Schedule("chime loops", 0.2f, () => chime.Loop = true);
-        Schedule("hum seeks", 0.4f, () => music!.Time = 0.25);
-        Schedule("chime seeks", 0.6f, () => chime.Time = 0.1);
-        Schedule("blip plays", 0.8f, blip!.Play);
-        Schedule("blip seeks", 0.85f, () => blip.Time = 0.05);
-        Schedule("hum pauses", 1.1f, music!.Pause);
-        Schedule("hum resumes", 1.4f, music.UnPause);
-        Schedule("chime stops", 1.6f, chime.Stop);
+        while (true)
+        {
+            yield return Wait.Seconds(0.4);
+            chime!.Loop = false;
+            chime.Play();
+            yield return Wait.Seconds(0.2);
+            chime.Loop = true;
+            yield return Wait.Seconds(0.2);
+            music!.Time = 0.25;
+            yield return Wait.Seconds(0.2);
+            chime.Time = 0.1;
+            yield return Wait.Seconds(0.2);
+            blip!.Play();
+            yield return Wait.Seconds(0.05);
+            blip.Time = 0.05;
+            yield return Wait.Seconds(0.25);
+            music.Pause();
+            yield return Wait.Seconds(0.3);
+            music.UnPause();
+            yield return Wait.Seconds(0.2);
+            chime.Stop();
+            yield return Wait.Seconds(4.0);
+        }
     }
 }
