@@ -1,0 +1,68 @@
+using System.Numerics;
+using Velkaris.Data;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Particles;
+using Velkaris.Engine.Rendering;
+
+namespace Velkaris.Battle;
+
+/// <summary>
+/// One stage's catalogue, living on its background: it spawns the stage's buildings when the spawner
+/// asks and owns the stage's break bursts.
+/// </summary>
+public abstract class StageInfo : Component
+{
+    /// <summary>Colour of the camera background while this stage is shown.</summary>
+    public Color bgColor { get; set; } = Color.White;
+
+    public abstract void SpawnFirstNormal();
+
+    public abstract void SpawnFirstSpecial();
+
+    public abstract void SpawnSecondNormal();
+
+    public abstract void SpawnSecondSpecial();
+
+    public abstract void SpawnThirdNormal();
+
+    public abstract void SpawnThirdSpecial();
+
+    public abstract void SpawnBoss();
+
+    /// <summary>
+    /// Instantiates <paramref name="template"/> 16 units above the hero's current height at x = 0 and
+    /// hands the building to the spawner. A template left unset is logged and spawns nothing.
+    /// </summary>
+    protected Building? Spawn(Template? template, string fieldName)
+    {
+        if (template is null)
+        {
+            World.Log.Warning($"{GetType().Name}.{fieldName} is not set; nothing spawned.");
+            return null;
+        }
+
+        var position = new Vector2(0f, BattleHero.Position.Y + ConstValue.spawnHeight);
+        var building = template.Instantiate(position).GetComponent<Building>();
+        if (building is null)
+        {
+            World.Log.Warning($"{GetType().Name}.{fieldName} ({template.Name}) carries no Building.");
+            return null;
+        }
+
+        BuildingManager.Instance?.AddBuilding(building);
+        return building;
+    }
+
+    /// <summary>Turns the camera background to this stage's colour; called each time the stage is shown.</summary>
+    protected void ShowBackgroundColour()
+    {
+        if (Camera.Main is { } camera)
+        {
+            camera.BackgroundColor = bgColor;
+        }
+    }
+
+    /// <summary>Bursts <paramref name="particle"/> through the battle core's emitter.</summary>
+    protected static void Burst(ParticleSystem? particle, Vector2 pos, int emitCount) =>
+        GameManager.Instance?.BrokenEffect(particle, pos, emitCount);
+}

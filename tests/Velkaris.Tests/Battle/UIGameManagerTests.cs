@@ -1,0 +1,118 @@
+using System.Globalization;
+using Velkaris.BattleUI;
+using BigInteger = Velkaris.Battle.BigInteger;
+
+namespace Velkaris.Tests.Battle;
+
+public sealed class UIGameManagerTests : IDisposable
+{
+    private readonly BattleWorld battle = new();
+
+    private UIGameManager Hud => battle.Hud;
+
+    public void Dispose() => battle.Dispose();
+
+    [Fact]
+    public void A_heart_lost_stuns_the_hero_until_0_15_s_after_the_latest_hit()
+    {
+        var hearts = Enumerable.Range(0, 3).Select(i => battle.World.CreateObject($"heart{i}")).ToArray();
+        var blanks = Enumerable.Range(0, 4).Select(i => battle.World.CreateObject($"blank{i}")).ToArray();
+        Hud.hearts = hearts;
+        Hud.blanks = blanks;
+
+        Hud.HitCharacter();
+        battle.Clock.StepFrames(6);
+        Hud.HitCharacter();
+        battle.Clock.StepFrames(6);
+        Assert.True(Hud.hitSpastic);
+        battle.Clock.StepFrames(4);
+        Assert.False(Hud.hitSpastic);
+
+        Assert.Equal(1, Hud.characterHp);
+        Assert.Equal([true, false, false], hearts.Select(h => h.ActiveSelf));
+        Assert.Equal([false, true, true, true], blanks.Select(b => b.ActiveSelf));
+        Assert.Equal(["player_hit", "player_hit"], battle.Audio.Played);
+    }
+
+    [Fact]
+    public void The_floor_bar_redraws_only_on_change_and_always_draws_zero()
+    {
+        Hud.FloorHp(new BigInteger(1500), new BigInteger(2000));
+        Assert.Equal("1,500/2,000", Hud.floorHpText);
+        Assert.Equal(0.75f, Hud.floorHpFill);
+
+        Hud.FloorHp(new BigInteger(0), new BigInteger(2000));
+        Assert.Equal("0/2,000", Hud.floorHpText);
+        Assert.Equal(new BigInteger(-1), Hud.prevHp);
+
+        Hud.FloorHp(new BigInteger(0), new BigInteger(4000));
+        Assert.Equal("0/4,000", Hud.floorHpText);
+    }
+
+    [Fact]
+    public void The_combo_draws_once_per_new_value_and_zero_resets_it()
+    {
+        Hud.SetCombo(4);
+        Assert.Equal("4 Combo", Hud.comboText);
+        Hud.SetCombo(0);
+        Assert.Equal(0, Hud.prevCombo);
+        Assert.Equal("4 Combo", Hud.comboText);
+    }
+
+    [Fact]
+    public void The_score_uses_the_current_number_format()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+            Hud.SetScore(1234567);
+            Assert.Equal("1,234,567", Hud.scoreText);
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Hud.SetScore(1234567);
+            Assert.Equal("1.234.567", Hud.scoreText);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "WAVE 1", "MYCENAE TOWN")]
+    [InlineData(9, "WAVE 1", "MYCENAE TOWN")]
+    [InlineData(10, "WAVE 11", "ACROPOLIS OF CORINTH")]
+    [InlineData(27, "WAVE 21", "COLOSSUS OF RHODES")]
+    public void The_stage_message_names_the_stage_and_its_first_wave(int level, string wave, string stage)
+    {
+        battle.Spawner.SetBuildingLevel(level);
+        Hud.StageMessage();
+        Assert.Equal(wave, Hud.waveTextText);
+        Assert.Equal(stage, Hud.stageNameText);
+        Assert.Equal($"WAVE {level}", Hud.waveNumText);
+    }
+
+    [Fact]
+    public void The_touch_block_shows_its_cover()
+    {
+        var cover = battle.World.CreateObject("block");
+        Hud.touchblockObj = cover;
+        Hud.TouchBlockOn();
+        Assert.True(Hud.isTouchBlock && cover.ActiveSelf);
+        Hud.TouchBlockOff();
+        Assert.False(Hud.isTouchBlock || cover.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_blood_flash_hides_again_through_a_freeze()
+    {
+        var blood = battle.World.CreateObject("blood");
+        blood.SetActive(false);
+        Hud.bloodScreenImage = blood;
+        battle.World.Clock.TimeScale = 0f;
+        Hud.HitBloodScreen();
+        Assert.True(blood.ActiveSelf);
+        battle.Clock.StepFrames(25);
+        Assert.False(blood.ActiveSelf);
+    }
+}
