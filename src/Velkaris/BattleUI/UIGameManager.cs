@@ -11,7 +11,7 @@ namespace Velkaris.BattleUI;
 /// The battle screen's controller: hearts, score, combo, the floor hit-point bar, damage numbers,
 /// coin notices, screen flashes and the touch block of scripted moments.
 /// </summary>
-public sealed class UIGameManager : Component
+public sealed partial class UIGameManager : Component
 {
     private const string SpasticRemoveCall = "SpasticRemove";
     private const float SpasticSeconds = 0.15f;
