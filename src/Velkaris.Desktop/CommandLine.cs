@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Velkaris.Services;
 
 namespace Velkaris.Desktop;
 
@@ -13,7 +14,16 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder that holds the profile and settings" };
         var seed = new Option<int?>("--seed") { Description = "Seed for the world's random source" };
         var scene = new Option<string>("--scene") { Description = "Scene to open first (for example showcase)", DefaultValueFactory = _ => "title" };
+        var language = new Option<string?>("--lang") { Description = "Force the language (English, es, fr, de, pt-BR, ...) instead of the system's" };
+        var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
         var summary = new Option<bool>("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio" };
+        language.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && !SystemLanguageLookup.TryParse(text, out _))
+            {
+                result.AddError($"--lang: '{text}' is not a language (try English, Spanish, fr, de, pt-BR)");
+            }
+        });
         frames.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is < 1)
@@ -24,7 +34,7 @@ public static class CommandLine
 
         var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
         {
-            headless, frames, screenshot, dataDir, seed, scene, summary,
+            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, summary,
         };
 
         var exitCode = 0;
@@ -39,6 +49,8 @@ public static class CommandLine
                 Seed = parse.GetValue(seed),
                 Scene = parse.GetValue(scene) ?? "title",
                 Summary = parse.GetValue(summary),
+                Language = SystemLanguageLookup.TryParse(parse.GetValue(language), out var forced) ? forced : null,
+                ExportSoundsDirectory = parse.GetValue(exportSounds),
             };
             exitCode = GameHost.Run(options);
         });

@@ -24,6 +24,10 @@ internal static class FontLocator
     /// <summary>The game's text face (a bold sans-serif), or null when none can be found.</summary>
     public static string? FindGameFont() => Pick(Candidates(AskFontconfig("sans-serif:bold")));
 
+    /// <summary>A face that fontconfig says covers the language with this two-letter code; null when none.</summary>
+    public static string? FindFontForLanguage(string isoCode) =>
+        isoCode.All(char.IsAsciiLetterLower) ? Pick([AskFontconfig($"sans-serif:bold:lang={isoCode}")]) : null;
+
     /// <summary>The first usable file among <paramref name="candidates"/>.</summary>
     internal static string? Pick(IEnumerable<string?> candidates)
     {

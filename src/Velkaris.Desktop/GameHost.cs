@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Velkaris.Content.Scenes;
+using Velkaris.Content.Sounds;
 using Velkaris.Engine.Audio;
 using Velkaris.Engine.Core;
 using Velkaris.Desktop.Scenes;
 using Velkaris.Engine.Rendering;
+using Velkaris.Services;
 
 namespace Velkaris.Desktop;
 
@@ -15,12 +17,18 @@ public static class GameHost
 
     public static int Run(HostOptions options)
     {
+        if (options.ExportSoundsDirectory is { } directory)
+        {
+            return ExportSounds(directory);
+        }
+
         using var world = new World(new WorldOptions
         {
             Seed = (ulong)(options.Seed ?? Environment.TickCount),
             DataDirectory = options.DataDirectory,
             LogEcho = Console.Error,
         });
+        GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
         GameScenes.RegisterAll(world);
         HostScenes.RegisterAll(world);
         if (!world.Scenes.IsRegistered(options.Scene))
@@ -46,6 +54,21 @@ public static class GameHost
         }
 
         return exit;
+    }
+
+    private static int ExportSounds(string directory)
+    {
+        try
+        {
+            var written = SoundExport.WriteAll(directory);
+            Console.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(directory)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"could not export the sounds to '{directory}': {e.Message}");
+            return 1;
+        }
     }
 
     private static int RunHeadless(World world, HostOptions options, RunSummary summary)

@@ -1,3 +1,5 @@
+using Velkaris.Services;
+
 namespace Velkaris.Desktop;
 
 /// <summary>What the command line asked of the host.</summary>
@@ -16,6 +18,12 @@ public sealed record HostOptions
     public string Scene { get; init; } = "title";
 
     public bool Summary { get; init; }
+
+    /// <summary>A language forced from the command line; null follows the system.</summary>
+    public SystemLanguage? Language { get; init; }
+
+    /// <summary>When set, the host writes every sound as WAV into this folder and exits.</summary>
+    public string? ExportSoundsDirectory { get; init; }
 
     public int WindowWidth { get; init; } = 540;
 

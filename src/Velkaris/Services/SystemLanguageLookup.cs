@@ -53,6 +53,25 @@ public static class SystemLanguageLookup
         ["vi"] = SystemLanguage.Vietnamese,
     };
 
+    /// <summary>The two-letter code of a language ("zh" for both Chinese scripts), or null for one without a code.</summary>
+    public static string? IsoCode(SystemLanguage language)
+    {
+        if (language is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional)
+        {
+            return "zh";
+        }
+
+        foreach (var (code, named) in ByIsoCode)
+        {
+            if (named == language)
+            {
+                return code;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The language of a culture; <see cref="SystemLanguage.Unknown"/> for the invariant or an unlisted one.</summary>
     public static SystemLanguage FromCulture(CultureInfo culture)
     {

@@ -1,0 +1,41 @@
+using System.Collections.Concurrent;
+using Velkaris.Services;
+
+namespace Velkaris.Desktop;
+
+/// <summary>
+/// Answers the language manager with font files found on this machine: the game's own face for the
+/// languages it covers, otherwise fontconfig's choice for that language.
+/// </summary>
+internal sealed class SystemFontProvider : IFontProvider
+{
+    private static readonly HashSet<SystemLanguage> CoveredByGameFont =
+    [
+        SystemLanguage.English, SystemLanguage.Spanish, SystemLanguage.French, SystemLanguage.German, SystemLanguage.Portuguese,
+        SystemLanguage.Italian, SystemLanguage.Dutch, SystemLanguage.Danish, SystemLanguage.Swedish, SystemLanguage.Norwegian,
+        SystemLanguage.Finnish, SystemLanguage.Polish, SystemLanguage.Czech, SystemLanguage.Slovak, SystemLanguage.Hungarian,
+        SystemLanguage.Romanian, SystemLanguage.Turkish, SystemLanguage.Russian, SystemLanguage.Ukrainian, SystemLanguage.Greek,
+    ];
+
+    private readonly string? gameFont;
+    private readonly ConcurrentDictionary<SystemLanguage, GameFont?> found = new();
+
+    public SystemFontProvider(string? gameFont)
+    {
+        this.gameFont = gameFont;
+    }
+
+    public GameFont? GetFont(SystemLanguage language) => found.GetOrAdd(language, Find);
+
+    private GameFont? Find(SystemLanguage language)
+    {
+        if (CoveredByGameFont.Contains(language))
+        {
+            return gameFont is null ? null : new GameFont(gameFont);
+        }
+
+        var code = SystemLanguageLookup.IsoCode(language);
+        var file = code is null ? null : FontLocator.FindFontForLanguage(code);
+        return file is null ? null : new GameFont(file);
+    }
+}

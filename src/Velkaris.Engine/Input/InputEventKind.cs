@@ -1,0 +1,10 @@
+namespace Velkaris.Engine.Input;
+
+internal enum InputEventKind
+{
+    KeyDown,
+    KeyUp,
+    Touch,
+    MouseMove,
+    Scroll,
+}

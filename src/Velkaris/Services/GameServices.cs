@@ -1,0 +1,20 @@
+using Velkaris.Content.Sounds;
+using Velkaris.Engine.Core;
+
+namespace Velkaris.Services;
+
+/// <summary>
+/// What a world needs from the game before its first scene: the sounds (generated on worker
+/// threads from now on) and the language settings the host passes in.
+/// </summary>
+public static class GameServices
+{
+    public static void Install(World world, SystemLanguage? forcedLanguage = null, IFontProvider? fonts = null)
+    {
+        var library = new SoundLibrary(world.Log);
+        library.StartGenerating();
+        world.SetService(library);
+        SoundAssets.Install(world, SoundAssets.From(library));
+        world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
+    }
+}
