@@ -124,15 +124,26 @@ public sealed class EventSystem : Component
 
     protected override void OnFrame() => Process();
 
+    /// <summary>
+    /// Switched off in a running scene, it releases what its pointers hold (without clicks); taken
+    /// away with its scene, it only forgets them, so nothing being torn down receives events.
+    /// </summary>
     protected override void OnDisabled()
     {
         var ui = UiSystem.For(World);
+        var tearingDown = IsBeingRemoved();
         foreach (var data in pointers.Values)
         {
-            if (data.IsPressed)
+            if (data.IsPressed && !tearingDown)
             {
                 Release(ui, data, data.Position, allowClick: false);
             }
+
+            data.IsPressed = false;
+            data.IsDragging = false;
+            data.PointerPress = null;
+            data.RawPointerPress = null;
+            data.PointerDrag = null;
         }
 
         ui.Unregister(this);
@@ -207,6 +218,19 @@ public sealed class EventSystem : Component
         }
 
         return found;
+    }
+
+    private bool IsBeingRemoved()
+    {
+        for (var o = Owner; o is not null; o = o.Parent)
+        {
+            if (o.IsDestroyed || o.IsRemoved)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private PointerEventData Pointer(int id)

@@ -1,0 +1,38 @@
+namespace Velkaris.Engine.Art;
+
+/// <summary>The CRC-32 (polynomial 0xEDB88320, as in PNG and zlib), table driven.</summary>
+internal static class Crc32
+{
+    private static readonly uint[] Table = BuildTable();
+
+    public static uint Compute(ReadOnlySpan<byte> bytes) => Append(0, bytes);
+
+    /// <summary>Continues a CRC over more bytes; start with 0.</summary>
+    public static uint Append(uint crc, ReadOnlySpan<byte> bytes)
+    {
+        var c = ~crc;
+        foreach (var b in bytes)
+        {
+            c = Table[(c ^ b) & 0xFF] ^ (c >> 8);
+        }
+
+        return ~c;
+    }
+
+    private static uint[] BuildTable()
+    {
+        var table = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            var c = n;
+            for (var k = 0; k < 8; k++)
+            {
+                c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+            }
+
+            table[n] = c;
+        }
+
+        return table;
+    }
+}
