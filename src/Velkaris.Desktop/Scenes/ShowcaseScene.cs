@@ -81,7 +81,8 @@ internal static class ShowcaseScene
         particles.LifetimeMax = 1.2f;
         particles.GravityModifier = 0.6f;
         particles.MaxParticles = 200;
-        burst.AddComponent<BurstRepeater>();
+        var sound = world.CreateObject("Sound").AddComponent<ShowcaseSound>();
+        burst.AddComponent<BurstRepeater>().Sound = sound;
 
         for (var i = 0; i < options.ExtraSprites; i++)
         {
@@ -116,10 +117,16 @@ internal static class ShowcaseScene
         }
     }
 
-    /// <summary>Fires the particle burst on its object every 1.2 s.</summary>
+    /// <summary>Fires the particle burst on its object every 1.2 s, with a pop.</summary>
     private sealed class BurstRepeater : Component
     {
-        protected override void OnFirstEnabled() => ScheduleRepeating("burst", 0f, 1.2f, () => GetComponent<ParticleSystem>()?.Emit(60));
+        public ShowcaseSound? Sound { get; set; }
+
+        protected override void OnFirstEnabled() => ScheduleRepeating("burst", 0f, 1.2f, () =>
+        {
+            GetComponent<ParticleSystem>()?.Emit(60);
+            Sound?.Pop();
+        });
     }
 
     /// <summary>Wanders its object over the view on a Lissajous path.</summary>

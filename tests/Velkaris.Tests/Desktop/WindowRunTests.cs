@@ -42,6 +42,20 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(Path.GetFullPath(shot), summary.RootElement.GetProperty("screenshot").GetString());
     }
 
+    [WindowFact(needsAlsa: true)]
+    public void Sounds_play_through_raylib_when_a_sound_card_is_there()
+    {
+        // ALSA's null device stands in for a sound card: raylib opens it and mixes into nothing.
+        var config = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var (exit, output, errors) = RunHost(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config }, "--scene", "showcase", "--frames", "900", "--summary");
+
+        Assert.True(exit == 0, $"exit {exit}\n{errors}");
+        using var summary = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
+        Assert.Equal("device", summary.RootElement.GetProperty("audio").GetString());
+        Assert.Equal(0, summary.RootElement.GetProperty("errors").GetInt32());
+    }
+
     [Fact]
     public void An_unknown_scene_is_refused_with_the_list_of_scenes()
     {
@@ -69,7 +83,9 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("--frames must be at least 1", errors);
     }
 
-    private static (int Exit, string Output, string Errors) RunHost(params string[] args)
+    private static (int Exit, string Output, string Errors) RunHost(params string[] args) => RunHost([], args);
+
+    private static (int Exit, string Output, string Errors) RunHost(Dictionary<string, string> environment, params string[] args)
     {
         var host = typeof(GameHost).Assembly.Location;
         var start = new ProcessStartInfo("dotnet")
@@ -78,6 +94,11 @@ public sealed class WindowRunTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(host);
         foreach (var arg in args)
         {
