@@ -16,7 +16,7 @@ namespace Velkaris.BattleUI;
 /// bar, damage numbers, coin notices, screen flashes, the stage and boss messages, and the touch
 /// block of scripted moments.
 /// </summary>
-public sealed class UIGameManager : Component
+public sealed partial class UIGameManager : Component
 {
     private const string SpasticRemoveCall = "SpasticRemove";
     private const float SpasticSeconds = 0.15f;
