@@ -22,7 +22,8 @@ namespace Velkaris.Engine.UI;
 /// parents, with a <see cref="IPointerDownHandler"/> (else a <see cref="IPointerClickHandler"/>);
 /// that object gets the pointer-up however far the pointer moves. A click follows when the pointer
 /// is lifted over that same object. Drags go to the nearest <see cref="IDragHandler"/> found at
-/// the press, once the pointer has moved <see cref="DragThreshold"/> pixels; when that is another
+/// the press (which hears of it at once through <see cref="IInitializePotentialDragHandler"/>),
+/// once the pointer has moved <see cref="DragThreshold"/> pixels; when that is another
 /// object than the pressed one (a button inside a scroll view), the pressed object gets its
 /// pointer-up at once and no click. Only enabled components on active objects receive events, and
 /// a handler that throws is logged without stopping the others.
@@ -124,15 +125,26 @@ public sealed class EventSystem : Component
 
     protected override void OnFrame() => Process();
 
+    /// <summary>
+    /// Switched off in a running scene, it releases what its pointers hold (without clicks); taken
+    /// away with its scene, it only forgets them, so nothing being torn down receives events.
+    /// </summary>
     protected override void OnDisabled()
     {
         var ui = UiSystem.For(World);
+        var tearingDown = IsBeingRemoved();
         foreach (var data in pointers.Values)
         {
-            if (data.IsPressed)
+            if (data.IsPressed && !tearingDown)
             {
                 Release(ui, data, data.Position, allowClick: false);
             }
+
+            data.IsPressed = false;
+            data.IsDragging = false;
+            data.PointerPress = null;
+            data.RawPointerPress = null;
+            data.PointerDrag = null;
         }
 
         ui.Unregister(this);
@@ -146,6 +158,7 @@ public sealed class EventSystem : Component
         PointerEventKind.BeginDrag => component is IBeginDragHandler,
         PointerEventKind.Drag => component is IDragHandler,
         PointerEventKind.EndDrag => component is IEndDragHandler,
+        PointerEventKind.InitializePotentialDrag => component is IInitializePotentialDragHandler,
         _ => component is IScrollHandler,
     };
 
@@ -170,6 +183,9 @@ public sealed class EventSystem : Component
                 break;
             case PointerEventKind.EndDrag:
                 ((IEndDragHandler)component).OnEndDrag(data);
+                break;
+            case PointerEventKind.InitializePotentialDrag:
+                ((IInitializePotentialDragHandler)component).OnInitializePotentialDrag(data);
                 break;
             default:
                 ((IScrollHandler)component).OnScroll(data);
@@ -207,6 +223,19 @@ public sealed class EventSystem : Component
         }
 
         return found;
+    }
+
+    private bool IsBeingRemoved()
+    {
+        for (var o = Owner; o is not null; o = o.Parent)
+        {
+            if (o.IsDestroyed || o.IsRemoved)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private PointerEventData Pointer(int id)
@@ -264,6 +293,7 @@ public sealed class EventSystem : Component
         var pressed = FindHandler(hit, PointerEventKind.Down);
         data.PointerPress = pressed ?? FindHandler(hit, PointerEventKind.Click);
         data.PointerDrag = FindHandler(hit, PointerEventKind.Drag);
+        Send(data.PointerDrag, PointerEventKind.InitializePotentialDrag, data);
         if (pressed is not null)
         {
             Send(pressed, PointerEventKind.Down, data);

@@ -16,7 +16,7 @@ namespace Velkaris.Engine.UI;
 /// game is frozen. The mouse wheel scrolls <see cref="ScrollSensitivity"/> units per notch.
 /// <see cref="NormalizedPosition"/>: 0 is the left/bottom end, 1 the right/top end.
 /// </remarks>
-public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private RectTransform? viewport;
     private Vector2 pointerStart;
@@ -24,6 +24,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     private Vector2 previousPosition;
     private bool hasPrevious;
     private int dragPointer = -1;
+    private Scrollbar? verticalBar;
+    private Scrollbar? horizontalBar;
 
     public RectTransform? Content { get; set; }
 
@@ -54,6 +56,19 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
 
     public bool IsDragging => dragPointer >= 0;
 
+    /// <summary>A bar that shows the vertical position and scrolls the list when its value is set.</summary>
+    public Scrollbar? VerticalScrollbar
+    {
+        get => verticalBar;
+        set => Link(ref verticalBar, value, OnVerticalBar);
+    }
+
+    public Scrollbar? HorizontalScrollbar
+    {
+        get => horizontalBar;
+        set => Link(ref horizontalBar, value, OnHorizontalBar);
+    }
+
     /// <summary>Raised after the content moved, with the new normalised position.</summary>
     public event Action<Vector2>? ValueChanged;
 
@@ -80,6 +95,9 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void StopMovement() => Velocity = Vector2.Zero;
+
+    /// <summary>A finger on a gliding list stops it, as on a phone.</summary>
+    public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)
     {
@@ -231,8 +249,39 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             ValueChanged?.Invoke(NormalizedPosition);
         }
 
+        UpdateBars(view, content);
+
         previousPosition = Content.AnchoredPosition;
         hasPrevious = true;
+    }
+
+    private static float Share(float view, float content, float overshoot) =>
+        content <= 0f ? 1f : Math.Clamp((view - overshoot) / content, 0f, 1f);
+
+    private void Link(ref Scrollbar? field, Scrollbar? bar, Action<float> handler)
+    {
+        if (field is not null)
+        {
+            field.ValueChanged -= handler;
+        }
+
+        field = bar;
+        if (bar is not null)
+        {
+            bar.ValueChanged += handler;
+        }
+    }
+
+    private void OnVerticalBar(float value) => SetNormalized(1, value);
+
+    private void OnHorizontalBar(float value) => SetNormalized(0, value);
+
+    /// <summary>Bars show the position and the visible share, smaller while the list is pulled past an end.</summary>
+    private void UpdateBars(UiRect view, UiRect content)
+    {
+        var offset = Offset(view, content, Vector2.Zero);
+        verticalBar?.SetWithoutNotify(GetNormalized(1), Share(view.Height, content.Height, MathF.Abs(offset.Y)));
+        horizontalBar?.SetWithoutNotify(GetNormalized(0), Share(view.Width, content.Width, MathF.Abs(offset.X)));
     }
 
     /// <summary>How far an overshoot of <paramref name="overStretching"/> is held back: it grows ever more slowly.</summary>

@@ -273,6 +273,25 @@ public sealed class EventSystemTests : IDisposable
         Assert.Same(second, EventSystem.Current);
     }
 
+    [Fact]
+    public void Switching_the_event_system_off_releases_held_pointers_but_removing_it_only_forgets_them()
+    {
+        Recorded(scene.AddImage(canvas.Owner, "button", 0f, 0f, 200f, 200f));
+        scene.Input.FeedTouchBegan(1, new Vector2(100f, 100f));
+        scene.Clock.StepFrame();
+        scene.Events.Enabled = false;
+        Assert.Equal(["button:down:1", "button:up:1"], journal);
+
+        scene.Events.Enabled = true;
+        scene.Input.FeedTouchEnded(1, new Vector2(100f, 100f));
+        scene.Input.FeedTouchBegan(2, new Vector2(100f, 100f));
+        scene.Clock.StepFrame();
+        scene.Events.Owner.Destroy();
+        scene.Clock.StepFrame();
+
+        Assert.Equal(["button:down:1", "button:up:1", "button:down:2"], journal);
+    }
+
     private PointerRecorder Recorded(Graphic graphic)
     {
         var recorder = graphic.Owner.AddComponent<PointerRecorder>();

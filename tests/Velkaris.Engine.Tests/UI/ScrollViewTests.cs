@@ -101,6 +101,22 @@ public sealed class ScrollViewTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_on_a_gliding_list_stops_it()
+    {
+        scroll.Velocity = new Vector2(0f, 2000f);
+        scene.Clock.StepFrames(3);
+        Assert.True(scroll.Velocity.Y > 0f);
+
+        scene.Input.FeedTouchBegan(3, new Vector2(300f, 300f));
+        scene.Clock.StepFrame();
+        var held = content.AnchoredPosition.Y;
+        scene.Clock.StepFrames(3);
+
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        Assert.Equal(held, content.AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void The_wheel_scrolls_and_stops_at_the_ends()
     {
         scroll.MovementType = ScrollMovementType.Clamped;
@@ -130,6 +146,33 @@ public sealed class ScrollViewTests : IDisposable
 
         Drag(new Vector2(300f, 450f), new Vector2(300f, 480f), release: true);
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_linked_scrollbar_follows_the_list_and_moves_it()
+    {
+        var track = scene.AddImage(scroll.Owner.Parent!, "track", 500f, 100f, 20f, 400f);
+        var bar = track.Owner.AddComponent<Scrollbar>();
+        bar.Handle = scene.World.CreateObject("handle", track.Owner).AddComponent<RectTransform>();
+        bar.Handle.SizeDelta = Vector2.Zero;
+        scroll.VerticalScrollbar = bar;
+
+        scroll.VerticalNormalizedPosition = 0.25f;
+        scene.Clock.StepFrame();
+        Assert.Equal(0.25f, bar.Value, 3);
+        Assert.Equal(1f / 3f, bar.Size, 3);
+        Assert.Equal(0.5f / 3f, bar.Handle.AnchorMin.Y, 4);
+
+        bar.Value = 1f;
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+
+        // Dragging the handle down by half the free track scrolls halfway.
+        scene.Input.FeedTouchBegan(2, new Vector2(510f, 450f));
+        scene.Clock.StepFrame();
+        scene.Input.FeedTouchMoved(2, new Vector2(510f, 450f - 133.333f));
+        scene.Clock.StepFrame();
+        Assert.Equal(0.5f, bar.Value, 2);
+        Assert.Equal(400f, content.AnchoredPosition.Y, 1);
     }
 
     private void Drag(Vector2 from, Vector2 to, bool release)
