@@ -21,6 +21,7 @@ internal sealed class CoverageMask
     private byte[] data = new byte[4096 + Slack];
     private byte[] scratch = new byte[4096 + Slack];
     private byte[] spare = new byte[4096 + Slack];
+    private byte[] compact = new byte[4096 + Slack];
     private ushort[] sums = new ushort[256];
 
     public int X { get; private set; }
@@ -50,61 +51,102 @@ internal sealed class CoverageMask
             data = new byte[size + Slack];
             scratch = new byte[size + Slack];
             spare = new byte[size + Slack];
+            compact = new byte[size + Slack];
         }
 
         data.AsSpan(0, size).Clear();
     }
 
     /// <summary>this = this · other / 255 (same rectangle).</summary>
-    public void Multiply(CoverageMask other)
-    {
-        var a = Values;
-        var b = other.Values;
-        for (var i = 0; i < a.Length; i++)
-        {
-            a[i] = (byte)PixelOps.MulDiv255(a[i], b[i]);
-        }
-    }
+    public void Multiply(CoverageMask other) => MultiplyInto(Values, Values, other.Values, invertSecond: false);
 
-    /// <summary>this = whole · (255 − this) / 255 (same rectangle): the part of whole this does not cover.</summary>
-    public void KeepOutsideWithin(CoverageMask whole)
+    /// <summary>
+    /// this = shape · (255 − shape moved by (shiftX, shiftY)) / 255, over shape's rectangle: the part of
+    /// the shape its moved copy leaves uncovered, a crescent along the edge facing away from the move.
+    /// </summary>
+    public void SetCrescent(CoverageMask shape, int shiftX, int shiftY)
     {
-        var a = Values;
-        var b = whole.Values;
-        for (var i = 0; i < a.Length; i++)
+        Reset(shape.X, shape.Y, shape.Width, shape.Height);
+        var width = Width;
+        for (var y = 0; y < Height; y++)
         {
-            a[i] = (byte)PixelOps.MulDiv255(b[i], 255u - a[i]);
+            var source = shape.data.AsSpan(y * width, width);
+            var target = data.AsSpan(y * width, width);
+            var movedRow = y - shiftY;
+            if (movedRow < 0 || movedRow >= Height || Math.Abs(shiftX) >= width)
+            {
+                source.CopyTo(target);
+                continue;
+            }
+
+            // Columns whose moved-from pixel lies outside the mask see nothing covering them.
+            var moved = shape.data.AsSpan(movedRow * width, width);
+            if (shiftX >= 0)
+            {
+                source[..shiftX].CopyTo(target);
+                MultiplyInto(target[shiftX..], source[shiftX..], moved[..(width - shiftX)], invertSecond: true);
+            }
+            else
+            {
+                var kept = width + shiftX;
+                MultiplyInto(target[..kept], source[..kept], moved[(-shiftX)..], invertSecond: true);
+                source[kept..].CopyTo(target[kept..]);
+            }
         }
     }
 
     /// <summary>
     /// Three box-blur passes each way with the given radius (≈ a Gaussian of σ ≈ radius, reaching
-    /// 3 × radius); outside counts as 0. Radii above <see cref="MaxBlurRadius"/> are clamped.
+    /// 3 × radius); outside counts as 0. Radii above <see cref="MaxBlurRadius"/> are clamped. Only the
+    /// bounding box of the non-zero values, grown by the reach, is worked on.
     /// </summary>
     public void Blur(int radius)
     {
         radius = Math.Min(radius, MaxBlurRadius);
-        if (radius <= 0 || IsEmpty)
+        if (radius <= 0 || IsEmpty || !TryGetInkBounds(out var left, out var top, out var right, out var bottom))
         {
             return;
         }
 
-        var size = Width * Height;
+        var reach = 3 * radius;
+        left = Math.Max(0, left - reach);
+        top = Math.Max(0, top - reach);
+        right = Math.Min(Width, right + reach);
+        bottom = Math.Min(Height, bottom + reach);
+        var width = right - left;
+        var height = bottom - top;
+        var size = width * height;
         var window = (2 * radius) + 1;
         var reciprocal = (ushort)(65536 / window);
-        var mask = data.AsSpan(0, size + Slack);
         var a = scratch.AsSpan(0, size + Slack);
         var b = spare.AsSpan(0, size + Slack);
+        var whole = width == Width;
+        var work = whole ? data.AsSpan(top * Width, size + Slack) : compact.AsSpan(0, size + Slack);
+        if (!whole)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                data.AsSpan(((top + y) * Width) + left, width).CopyTo(work.Slice(y * width, width));
+            }
+        }
 
         // Rows first, as columns of the transposed mask, so both directions run the vectorised column pass.
-        Transpose(mask, a, Width, Height);
-        BlurColumns(a, b, Height, Width, radius, reciprocal);
-        BlurColumns(b, a, Height, Width, radius, reciprocal);
-        BlurColumns(a, b, Height, Width, radius, reciprocal);
-        Transpose(b, mask, Height, Width);
-        BlurColumns(mask, a, Width, Height, radius, reciprocal);
-        BlurColumns(a, b, Width, Height, radius, reciprocal);
-        BlurColumns(b, mask, Width, Height, radius, reciprocal);
+        Transpose(work, a, width, height);
+        BlurColumns(a, b, height, width, radius, reciprocal);
+        BlurColumns(b, a, height, width, radius, reciprocal);
+        BlurColumns(a, b, height, width, radius, reciprocal);
+        Transpose(b, work, height, width);
+        BlurColumns(work, a, width, height, radius, reciprocal);
+        BlurColumns(a, b, width, height, radius, reciprocal);
+        BlurColumns(b, work, width, height, radius, reciprocal);
+
+        if (!whole)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                work.Slice(y * width, width).CopyTo(data.AsSpan(((top + y) * Width) + left, width));
+            }
+        }
     }
 
     /// <summary>Hands the rows inside [0, boundsWidth) × [0, boundsHeight) to <paramref name="sink"/> as coverage.</summary>
@@ -126,6 +168,67 @@ internal sealed class CoverageMask
 
             var last = row.LastIndexOfAnyExcept((byte)0);
             sink.Span(y, x0 + first, row[first..(last + 1)]);
+        }
+    }
+
+    /// <summary>The smallest rectangle [left, right) × [top, bottom) holding every non-zero value (mask-local).</summary>
+    private bool TryGetInkBounds(out int left, out int top, out int right, out int bottom)
+    {
+        left = Width;
+        right = 0;
+        top = -1;
+        bottom = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            var row = data.AsSpan(y * Width, Width);
+            var first = row.IndexOfAnyExcept((byte)0);
+            if (first < 0)
+            {
+                continue;
+            }
+
+            if (top < 0)
+            {
+                top = y;
+            }
+
+            bottom = y + 1;
+            left = Math.Min(left, first);
+            right = Math.Max(right, row.LastIndexOfAnyExcept((byte)0) + 1);
+        }
+
+        return top >= 0;
+    }
+
+    /// <summary>target = a · b / 255 (or a · (255 − b) / 255), rounded, sixteen bits a lane.</summary>
+    private static void MultiplyInto(Span<byte> target, ReadOnlySpan<byte> a, ReadOnlySpan<byte> b, bool invertSecond)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var all = new Vector<byte>(255);
+            var rounding = new Vector<ushort>(128);
+            for (; i + Vector<byte>.Count <= target.Length; i += Vector<byte>.Count)
+            {
+                var second = new Vector<byte>(b[i..]);
+                if (invertSecond)
+                {
+                    second = all - second;
+                }
+
+                Vector.Widen(new Vector<byte>(a[i..]), out var aLow, out var aHigh);
+                Vector.Widen(second, out var bLow, out var bHigh);
+                var low = (aLow * bLow) + rounding;
+                var high = (aHigh * bHigh) + rounding;
+                low = Vector.ShiftRightLogical(low + Vector.ShiftRightLogical(low, 8), 8);
+                high = Vector.ShiftRightLogical(high + Vector.ShiftRightLogical(high, 8), 8);
+                Vector.Narrow(low, high).CopyTo(target[i..]);
+            }
+        }
+
+        for (; i < target.Length; i++)
+        {
+            target[i] = (byte)PixelOps.MulDiv255(a[i], invertSecond ? 255u - b[i] : b[i]);
         }
     }
 

@@ -187,7 +187,7 @@ public sealed class Painter
         }
 
         var offset = Vector2.TransformNormal(new Vector2(offsetX, offsetY), transform);
-        var radius = (int)MathF.Round(blur * MathF.Sqrt(MathF.Abs(transform.GetDeterminant())) / 3f);
+        var radius = (int)Math.Min(CoverageMask.MaxBlurRadius, MathF.Round(blur * MathF.Sqrt(MathF.Abs(transform.GetDeterminant())) / 3f));
         var reach = 3 * radius;
         var left = Math.Max(FloorToInt(min.X + offset.X) - reach, -reach);
         var top = Math.Max(FloorToInt(min.Y + offset.Y) - reach, -reach);
@@ -222,14 +222,7 @@ public sealed class Painter
         polylines.Flatten(path, transform, tolerance);
         if (polylines.TryGetBounds(out var min, out var max))
         {
-            var left = Math.Max(0, FloorToInt(min.X));
-            var top = Math.Max(0, FloorToInt(min.Y));
-            var right = Math.Min(Target.Width, CeilToInt(max.X));
-            var bottom = Math.Min(Target.Height, CeilToInt(max.Y));
-            if (right > left && bottom > top)
-            {
-                ShadeShape(style, Math.Min(max.X - min.X, max.Y - min.Y), left, top, right, bottom);
-            }
+            ShadeShape(style, min, max);
         }
 
         if (style.OutlineWidth > 0 && style.Outline.A > 0)
@@ -238,35 +231,52 @@ public sealed class Painter
         }
     }
 
-    private void ShadeShape(in ShapeStyle style, float smallerSide, int left, int top, int right, int bottom)
+    private void ShadeShape(in ShapeStyle style, Vector2 min, Vector2 max)
     {
+        // Shading tones are offsets of the shape's own mask by whole pixels; the mask reaches past the
+        // image edge so a shape cut by the border still shades as if it went on.
+        var smallerSide = Math.Min(max.X - min.X, max.Y - min.Y);
+        var shadowShift = style.ResolvedShadow.A > 0 ? ShadeShift(style.ShadowDepth * smallerSide) : 0;
+        var highlightShift = style.ResolvedHighlight.A > 0 ? ShadeShift(style.HighlightDepth * smallerSide) : 0;
+        var highlightRadius = (int)MathF.Round(highlightShift * style.HighlightSoftness / 3f);
+
+        // Next to the mask's edge a moved copy reads from outside the mask, so the crescent is wrong in a
+        // band as wide as the shift; the margin keeps that band, and the highlight blur's reach, off the image.
+        var margin = Math.Max(shadowShift, highlightShift + (3 * highlightRadius));
+        var left = Math.Max(-margin, FloorToInt(min.X));
+        var top = Math.Max(-margin, FloorToInt(min.Y));
+        var right = Math.Min(Target.Width + margin, CeilToInt(max.X));
+        var bottom = Math.Min(Target.Height + margin, CeilToInt(max.Y));
+        if (right <= left || bottom <= top)
+        {
+            return;
+        }
+
         RasterizeToMask(shapeMask, left, top, right, bottom, Vector2.Zero);
         CompositeMask(shapeMask, style.ResolvedFill);
 
-        var shadowShift = style.ShadowDepth * smallerSide;
-        if (shadowShift > 0 && style.ResolvedShadow.A > 0)
+        if (shadowShift > 0)
         {
             // The shape minus itself moved up-left leaves a crescent along the bottom-right edge.
-            RasterizeToMask(workMask, left, top, right, bottom, new Vector2(-shadowShift));
-            workMask.KeepOutsideWithin(shapeMask);
+            workMask.SetCrescent(shapeMask, -shadowShift, -shadowShift);
             CompositeMask(workMask, style.ResolvedShadow);
         }
 
-        var highlightShift = style.HighlightDepth * smallerSide;
-        if (highlightShift > 0 && style.ResolvedHighlight.A > 0)
+        if (highlightShift > 0)
         {
-            RasterizeToMask(workMask, left, top, right, bottom, new Vector2(highlightShift));
-            workMask.KeepOutsideWithin(shapeMask);
-            var radius = (int)MathF.Round(highlightShift * style.HighlightSoftness / 3f);
-            if (radius > 0)
+            workMask.SetCrescent(shapeMask, highlightShift, highlightShift);
+            if (highlightRadius > 0)
             {
-                workMask.Blur(radius);
+                workMask.Blur(highlightRadius);
                 workMask.Multiply(shapeMask);
             }
 
             CompositeMask(workMask, style.ResolvedHighlight);
         }
     }
+
+    /// <summary>A shading depth in whole pixels; a tone reaching deeper than the image is as deep as matters, which keeps the mask's margin bounded.</summary>
+    private int ShadeShift(float depth) => (int)MathF.Min(MathF.Round(depth), Math.Max(Target.Width, Target.Height));
 
     /// <summary>Rasterises the current <see cref="polylines"/>, moved by <paramref name="offset"/>, into <paramref name="mask"/>.</summary>
     private void RasterizeToMask(CoverageMask mask, int left, int top, int right, int bottom, Vector2 offset)

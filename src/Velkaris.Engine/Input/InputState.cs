@@ -276,7 +276,15 @@ public sealed class InputState
 
     private long NextFrame => world.Clock.FrameCount + 1;
 
-    private void Queue(InputEvent e) => pending.Add(e);
+    /// <summary>Fed changes waiting for their frame; only the next frame's once older ones are applied.</summary>
+    internal int PendingCount => pending.Count;
+
+    /// <summary>Queues a change for the next frame, first applying what earlier frames left, so a host that feeds every frame and a world that never reads stay small.</summary>
+    private void Queue(InputEvent e)
+    {
+        CatchUp();
+        pending.Add(e);
+    }
 
     /// <summary>Brings the state up to the world's current frame, one fed frame at a time.</summary>
     private void CatchUp()

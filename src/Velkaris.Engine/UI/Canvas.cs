@@ -56,7 +56,10 @@ public sealed class Canvas : Component
         set
         {
             sortOrder = value;
-            UiSystem.For(World).CanvasOrderChanged();
+            if (Owner is not null)
+            {
+                UiSystem.For(World).CanvasOrderChanged();
+            }
         }
     }
 

@@ -22,7 +22,8 @@ namespace Velkaris.Engine.UI;
 /// parents, with a <see cref="IPointerDownHandler"/> (else a <see cref="IPointerClickHandler"/>);
 /// that object gets the pointer-up however far the pointer moves. A click follows when the pointer
 /// is lifted over that same object. Drags go to the nearest <see cref="IDragHandler"/> found at
-/// the press, once the pointer has moved <see cref="DragThreshold"/> pixels; when that is another
+/// the press (which hears of it at once through <see cref="IInitializePotentialDragHandler"/>),
+/// once the pointer has moved <see cref="DragThreshold"/> pixels; when that is another
 /// object than the pressed one (a button inside a scroll view), the pressed object gets its
 /// pointer-up at once and no click. Only enabled components on active objects receive events, and
 /// a handler that throws is logged without stopping the others.
@@ -157,6 +158,7 @@ public sealed class EventSystem : Component
         PointerEventKind.BeginDrag => component is IBeginDragHandler,
         PointerEventKind.Drag => component is IDragHandler,
         PointerEventKind.EndDrag => component is IEndDragHandler,
+        PointerEventKind.InitializePotentialDrag => component is IInitializePotentialDragHandler,
         _ => component is IScrollHandler,
     };
 
@@ -181,6 +183,9 @@ public sealed class EventSystem : Component
                 break;
             case PointerEventKind.EndDrag:
                 ((IEndDragHandler)component).OnEndDrag(data);
+                break;
+            case PointerEventKind.InitializePotentialDrag:
+                ((IInitializePotentialDragHandler)component).OnInitializePotentialDrag(data);
                 break;
             default:
                 ((IScrollHandler)component).OnScroll(data);
@@ -288,6 +293,7 @@ public sealed class EventSystem : Component
         var pressed = FindHandler(hit, PointerEventKind.Down);
         data.PointerPress = pressed ?? FindHandler(hit, PointerEventKind.Click);
         data.PointerDrag = FindHandler(hit, PointerEventKind.Drag);
+        Send(data.PointerDrag, PointerEventKind.InitializePotentialDrag, data);
         if (pressed is not null)
         {
             Send(pressed, PointerEventKind.Down, data);

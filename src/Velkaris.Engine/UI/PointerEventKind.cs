@@ -10,4 +10,5 @@ internal enum PointerEventKind
     Drag,
     EndDrag,
     Scroll,
+    InitializePotentialDrag,
 }

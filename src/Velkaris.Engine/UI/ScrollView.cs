@@ -16,7 +16,7 @@ namespace Velkaris.Engine.UI;
 /// game is frozen. The mouse wheel scrolls <see cref="ScrollSensitivity"/> units per notch.
 /// <see cref="NormalizedPosition"/>: 0 is the left/bottom end, 1 the right/top end.
 /// </remarks>
-public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private RectTransform? viewport;
     private Vector2 pointerStart;
@@ -95,6 +95,9 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void StopMovement() => Velocity = Vector2.Zero;
+
+    /// <summary>A finger on a gliding list stops it, as on a phone.</summary>
+    public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)
     {

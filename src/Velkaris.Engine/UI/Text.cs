@@ -20,6 +20,13 @@ public sealed class Text : Graphic
     private string value = string.Empty;
     private float fontSize = 40f;
     private float lineSpacing = 1f;
+    private string fontName = "default";
+
+    /// <summary>Texts do not catch the pointer unless asked, so floating numbers never block the buttons under them.</summary>
+    public Text()
+    {
+        RaycastTarget = false;
+    }
 
     /// <summary>The text as written, tags included; null reads as empty.</summary>
     public string Value
@@ -28,7 +35,12 @@ public sealed class Text : Graphic
         set => this.value = value ?? string.Empty;
     }
 
-    public string FontName { get; set; } = "default";
+    /// <summary>The font the host should use; "default" (also for null or empty) is its main font.</summary>
+    public string FontName
+    {
+        get => fontName;
+        set => fontName = string.IsNullOrEmpty(value) ? "default" : value;
+    }
 
     public float FontSize
     {

@@ -1,22 +1,31 @@
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Battle;
-using BigInteger = Velkaris.Battle.BigInteger;
 using Velkaris.Engine.Core;
+using Velkaris.Engine.Rendering;
+using Velkaris.Engine.Timing;
+using Velkaris.Engine.Tweening;
+using Velkaris.Engine.UI;
 using Velkaris.Services;
+using BigInteger = Velkaris.Battle.BigInteger;
 
 namespace Velkaris.BattleUI;
 
 /// <summary>
-/// The battle screen's controller: hearts, score, combo, the floor hit-point bar, damage numbers,
-/// coin notices, screen flashes and the touch block of scripted moments.
+/// The battle screen's controller: hearts, wave and progress, score, combo, the floor hit-point
+/// bar, damage numbers, coin notices, screen flashes, the stage and boss messages, and the touch
+/// block of scripted moments.
 /// </summary>
-public sealed class UIGameManager : Component
+public sealed partial class UIGameManager : Component
 {
     private const string SpasticRemoveCall = "SpasticRemove";
     private const float SpasticSeconds = 0.15f;
+    private const float ProgressSeconds = 0.15f;
+    private const float ProgressBarShare = 0.9132851f;
     private static readonly BigInteger Nothing = 0;
     private static readonly BigInteger Hundred = 100;
+
+    private SequenceHandle progress;
 
     public static UIGameManager? Instance => World.Current?.Singletons.Get<UIGameManager>();
 
@@ -47,24 +56,52 @@ public sealed class UIGameManager : Component
     /// <summary>The empty heart frames shown where a heart has gone.</summary>
     public IReadOnlyList<SceneObject> blanks { get; set; } = [];
 
+    public Text? waveNumText { get; set; }
+
+    public Image? gameProgressTopImage { get; set; }
+
+    /// <summary>The marker that rides along the progress bar.</summary>
+    public RectTransform? waveArrowTrans { get; set; }
+
+    /// <summary>Progress of the bar's move over its normalised time; linear when unset.</summary>
+    public AnimationCurve? myCurve { get; set; }
+
+    public RectTransform? stageNameTrans { get; set; }
+
+    public CanvasGroup? stageNameCanvasGroup { get; set; }
+
+    public RectTransform? gameStartTextTrans { get; set; }
+
+    public Text? waveTextText { get; set; }
+
+    public Text? stageNameText { get; set; }
+
+    public RectTransform? bossMessageTrans { get; set; }
+
+    public RectTransform? bossMessageShadowTrans { get; set; }
+
     public SceneObject? floorHpObj { get; set; }
 
-    public SceneObject? bloodScreenImage { get; set; }
+    public Text? floorHpText { get; set; }
 
-    public SceneObject? stageNameTrans { get; set; }
+    public Image? floorHpTopImage { get; set; }
 
-    public SceneObject? bossMessageTrans { get; set; }
+    public SceneObject? floorHpBarTrans { get; set; }
 
-    public SceneObject? bossMessageShadowTrans { get; set; }
+    public Text? scoreText { get; set; }
 
     public SceneObject? coinUITrans { get; set; }
 
     public SceneObject? diamondUITrans { get; set; }
 
-    public SceneObject? damagePosTrans { get; set; }
-
-    /// <summary>The coin and diamond notice.</summary>
+    /// <summary>The coin and diamond notice, carrying a <see cref="CoinText"/>.</summary>
     public Template? getCoinMsgObjSrc { get; set; }
+
+    public Text? comboTextPro { get; set; }
+
+    public SceneObject? comboTrans { get; set; }
+
+    public CanvasGroup? comboCanvas { get; set; }
 
     public Template? damageTextSrc { get; set; }
 
@@ -72,23 +109,12 @@ public sealed class UIGameManager : Component
 
     public Template? damageCriticalTextSrc { get; set; }
 
-    public string scoreText { get; private set; } = "0";
+    public RectTransform? damagePosTrans { get; set; }
 
-    public string waveNumText { get; private set; } = string.Empty;
+    public Image? bloodScreenImage { get; set; }
 
-    public string waveTextText { get; private set; } = string.Empty;
-
-    public string stageNameText { get; private set; } = string.Empty;
-
-    public string comboText { get; private set; } = string.Empty;
-
-    public string floorHpText { get; private set; } = string.Empty;
-
-    /// <summary>Fill of the floor hit-point bar, 0..1.</summary>
-    public float floorHpFill { get; private set; }
-
-    /// <summary>Where the run's progress bar is going, 0..1.</summary>
-    public float gameProgress { get; private set; }
+    /// <summary>The first canvas among the children; its size turns viewport points into HUD points.</summary>
+    public Canvas? myCanvas { get; private set; }
 
     public void TouchBlockOn()
     {
@@ -130,21 +156,25 @@ public sealed class UIGameManager : Component
     public void GetCoin(int coin)
     {
         getCoinTotal += coin;
-        ShowNotice(coinUITrans);
+        ShowNotice(coinUITrans, coin);
     }
 
     /// <summary>Shows a diamond notice; the run's coin total is not changed.</summary>
-    public void GetDiamond(int coin) => ShowNotice(diamondUITrans);
+    public void GetDiamond(int coin) => ShowNotice(diamondUITrans, coin);
 
-    /// <summary>The score as shown, grouped by the current number format.</summary>
-    public void SetScore(int score) => scoreText = score.ToString("N0", CultureInfo.CurrentCulture);
+    /// <summary>The score, grouped by the current number format.</summary>
+    public void SetScore(int score) => scoreText?.Value = score.ToString("N0", CultureInfo.CurrentCulture);
 
-    public void SetWaveNum(int num) => waveNumText = $"WAVE {num}";
+    public void SetWaveNum(int num) => waveNumText?.Value = $"WAVE {num}";
 
-    /// <summary>Moves the run's progress bar toward <paramref name="ratio"/> (clamped to 0..1).</summary>
-    public void SetGameProgress(float ratio) => gameProgress = Math.Clamp(ratio, 0f, 1f);
+    /// <summary>Slides the run's progress bar toward <paramref name="ratio"/> (clamped to 0..1) over 0.15 s.</summary>
+    public void SetGameProgress(float ratio)
+    {
+        StopSequence(progress);
+        progress = StartSequence(GameProgressCorutine(Math.Clamp(ratio, 0f, 1f)));
+    }
 
-    /// <summary>Draws the combo; 0 resets it without drawing, and an unchanged value draws nothing.</summary>
+    /// <summary>Pops the combo up; 0 resets it without drawing, and an unchanged value draws nothing.</summary>
     public void SetCombo(int combo)
     {
         if (combo == 0)
@@ -158,7 +188,21 @@ public sealed class UIGameManager : Component
             return;
         }
 
-        comboText = $"{combo} Combo";
+        comboTextPro?.Value = $"{combo} Combo";
+        if (comboTrans is { } pop)
+        {
+            pop.KillTweens();
+            pop.LocalScale = new Vector2(0.7f);
+            pop.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack);
+        }
+
+        if (comboCanvas is { } group)
+        {
+            group.KillTweens();
+            group.Alpha = 1f;
+            group.FadeTo(0f, 0.4f).SetDelay(0.6f);
+        }
+
         prevCombo = combo;
     }
 
@@ -170,23 +214,30 @@ public sealed class UIGameManager : Component
             return;
         }
 
-        floorHpText = hp.ToStringN0() + "/" + maxHp.ToStringN0();
-        floorHpFill = maxHp > Nothing ? (hp * Hundred / maxHp).IntValue / 100f : 0f;
+        floorHpText?.Value = hp.ToStringN0() + "/" + maxHp.ToStringN0();
+        floorHpTopImage?.FillAmount = maxHp > Nothing ? (hp * Hundred / maxHp).IntValue / 100f : 0f;
+        if (floorHpBarTrans is { } bar)
+        {
+            bar.KillTweens();
+            bar.LocalScale = new Vector2(1.07f);
+            bar.ScaleTo(1f, 0.2f);
+        }
+
         prevHp = hp == Nothing ? -1 : hp;
     }
 
-    public void DamageUI(Vector2 position, in BigInteger damage) => GenerateDamageUI(damageTextSrc, position);
+    public void DamageUI(Vector2 position, in BigInteger damage) => GenerateDamageUI(damageTextSrc, position, damage);
 
-    public void CriticalDamageUI(Vector2 position, in BigInteger damage) => GenerateDamageUI(damageCriticalTextSrc, position);
+    public void CriticalDamageUI(Vector2 position, in BigInteger damage) => GenerateDamageUI(damageCriticalTextSrc, position, damage);
 
-    public void BonusDamageUI(Vector2 position, in BigInteger damage) => GenerateDamageUI(damageBonusTextSrc, position);
+    public void BonusDamageUI(Vector2 position, in BigInteger damage) => GenerateDamageUI(damageBonusTextSrc, position, damage);
 
-    /// <summary>Shows the stage's name and wave; the banner leaves by itself.</summary>
+    /// <summary>The stage's name and first wave drop in, then fade away.</summary>
     public void StageMessage()
     {
         var level = BuildingManager.Instance?.BUILDINGLEVEL ?? 1;
-        waveTextText = $"WAVE {level - (level % 10) + 1}";
-        stageNameText = (level / 10) switch
+        waveTextText?.Value = $"WAVE {level - (level % 10) + 1}";
+        stageNameText?.Value = (level / 10) switch
         {
             0 => "MYCENAE TOWN",
             1 => "ACROPOLIS OF CORINTH",
@@ -196,45 +247,129 @@ public sealed class UIGameManager : Component
             5 => "ROMAN COLISEUM",
             _ => string.Empty,
         };
-        ShowFor(stageNameTrans, 1.6f);
+
+        gameStartTextTrans?.AnchoredPosition = new Vector2(0f, 300f);
+        if (stageNameTrans is not { } banner)
+        {
+            return;
+        }
+
+        banner.Owner.SetActive(true);
+        banner.KillTweens();
+        banner.AnchoredPosition = new Vector2(0f, 300f);
+        var group = stageNameCanvasGroup;
+        group?.KillTweens();
+        group?.Alpha = 1f;
+        banner.MoveAnchoredY(-750f, 0.9f).SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            if (group is null)
+            {
+                banner.Owner.SetActive(false);
+                return;
+            }
+
+            group.FadeTo(0f, 0.7f).OnComplete(() => banner.Owner.SetActive(false));
+        });
     }
 
     public void BossMessage()
     {
-        ShowFor(bossMessageTrans, 1.65f);
-        ShowFor(bossMessageShadowTrans, 1.65f);
+        SlideBossLine(bossMessageShadowTrans, -1300f);
+        SlideBossLine(bossMessageTrans, 1300f);
     }
 
     /// <summary>A short red flash over the screen when a heart is lost, on real time.</summary>
-    public void HitBloodScreen() => ShowFor(bloodScreenImage, 0.35f);
+    public void HitBloodScreen()
+    {
+        if (bloodScreenImage is not { } blood)
+        {
+            return;
+        }
+
+        blood.Owner.SetActive(true);
+        blood.KillTweens();
+        blood.Color = new Color(1f, 0f, 0f, 0.3f);
+        blood.ColorTo(new Color(1f, 0f, 0f, 0f), 0.25f).SetDelay(0.1f).SetRealTime().OnComplete(() => blood.Owner.SetActive(false));
+    }
+
+    protected override void OnCreated()
+    {
+        if (!World.Singletons.Claim(this))
+        {
+            return;
+        }
+
+        myCanvas = Owner.GetComponentInChildren<Canvas>(includeInactive: true);
+        World.Clock.TimeScale = 1f;
+    }
+
+    private static void SlideBossLine(RectTransform? line, float from)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        line.Owner.SetActive(true);
+        line.KillTweens();
+        line.Owner.KillTweens();
+        line.AnchoredPosition = new Vector2(from, -550f);
+        var owner = line.Owner;
+        var sequence = line.World.Tweens.Sequence(line);
+        sequence.Append(line.MoveAnchoredX(0f, 0.25f));
+        sequence.Append(owner.ScaleTo(new Vector2(0.95f, 1.08f), 0.1f));
+        sequence.Append(owner.ScaleTo(new Vector2(1.03f, 0.95f), 0.1f));
+        sequence.Append(owner.ScaleTo(Vector2.One, 0.1f));
+        sequence.AppendInterval(0.9f);
+        sequence.Append(line.MoveAnchoredX(-from, 0.25f));
+        sequence.OnComplete(() => owner.SetActive(false));
+    }
 
     private void SpasticRemove() => hitSpastic = false;
 
-    private void ShowNotice(SceneObject? parent) => getCoinMsgObjSrc?.Instantiate(parent);
+    private void ShowNotice(SceneObject? parent, int amount)
+    {
+        if (getCoinMsgObjSrc?.Instantiate(parent).GetComponent<CoinText>() is { } notice)
+        {
+            notice.SetCoin(amount);
+        }
+    }
 
-    private void GenerateDamageUI(Template? template, Vector2 position)
+    private void GenerateDamageUI(Template? template, Vector2 position, in BigInteger damage)
     {
         if (template is null)
         {
             return;
         }
 
-        var number = template.Instantiate(damagePosTrans);
-        number.Position = position + new Vector2(World.Random.Range(-0.3f, 0.3f), 0f);
-    }
-
-    // Shown at once and hidden after the given real seconds, so it also runs through a freeze.
-    private void ShowFor(SceneObject? shown, float seconds)
-    {
-        if (shown is null)
+        var number = template.Instantiate(damagePosTrans?.Owner);
+        number.GetComponent<DamageText>()?.SetDamage(damage);
+        var shifted = position + new Vector2(World.Random.Range(-0.3f, 0.3f), 0f);
+        if (Camera.Main is { } camera && myCanvas is { } canvas)
         {
-            return;
+            var viewport = camera.WorldToViewportPoint(shifted);
+            RectTransform.Of(number).AnchoredPosition = canvas.Size * viewport;
         }
-
-        World.Tweens.Kill(shown);
-        shown.SetActive(true);
-        World.Tweens.Delay(seconds, () => shown.SetActive(false), shown).SetRealTime();
     }
 
-    protected override void OnCreated() => World.Singletons.Claim(this);
+    private IEnumerator<Wait> GameProgressCorutine(float ratio)
+    {
+        var start = gameProgressTopImage?.FillAmount ?? 0f;
+        var length = (myCanvas?.Size.X ?? Canvas.ReferenceWidth) * ProgressBarShare;
+        var elapsed = 0f;
+        while (true)
+        {
+            var amount = myCurve?.Evaluate(elapsed / ProgressSeconds) ?? Math.Clamp(elapsed / ProgressSeconds, 0f, 1f);
+            var fill = start + ((ratio - start) * amount);
+            gameProgressTopImage?.FillAmount = fill;
+            waveArrowTrans?.AnchoredPosition = new Vector2(fill * length, 0f);
+            if (amount >= 1f)
+            {
+                yield break;
+            }
+
+            yield return Wait.NextFrame;
+            elapsed += World.Clock.FrameDeltaTime;
+        }
+    }
 }

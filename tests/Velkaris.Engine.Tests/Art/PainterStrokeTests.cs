@@ -149,6 +149,21 @@ public class PainterStrokeTests
     }
 
     [Fact]
+    public void Mirrored_strokes_cover_the_same_area()
+    {
+        var path = new VectorPath().MoveTo(30, 40).LineTo(120, 60).QuadTo(200, 200, 90, 150).Close();
+        var style = new StrokeStyle(9, LineJoin.Miter, LineCap.Square);
+        var plain = ImageMeasure.Area(Paint(p => p.Stroke(path, style, Ink)));
+        var mirrored = ImageMeasure.Area(Paint(p =>
+        {
+            p.Translate(300, 0);
+            p.Scale(-1, 1);
+            p.Stroke(path, style, Ink);
+        }));
+        Assert.Equal(plain, mirrored, plain * 0.002);
+    }
+
+    [Fact]
     public void A_single_point_draws_a_dot_with_round_or_square_caps()
     {
         var dot = new VectorPath().MoveTo(100, 100).LineTo(100, 100);

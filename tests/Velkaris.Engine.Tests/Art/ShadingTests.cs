@@ -48,6 +48,18 @@ public class ShadingTests
     }
 
     [Fact]
+    public void Enormous_blurs_and_shapes_stay_bounded()
+    {
+        // Would need gigabytes of mask if reach or shading depth grew without limit.
+        var image = new RgbaImage(64, 64);
+        var painter = new Painter(image);
+        painter.DropShadow(VectorPath.Rectangle(0, 0, 64, 64), 0, 0, 1e7f, Rgba.Black);
+        Assert.InRange(ImageMeasure.Alpha(image, 32, 32), 1, 254);
+        painter.Shape(VectorPath.Circle(32, 32, 1e6f), Rgba.FromHex("#3a7d2c"), Rgba.Black, 2);
+        Assert.Equal(Rgba.FromHex("#3a7d2c"), image.GetPixel(32, 32));
+    }
+
+    [Fact]
     public void Drop_shadow_rejects_bad_arguments()
     {
         var painter = new Painter(new RgbaImage(4, 4));
@@ -85,6 +97,27 @@ public class ShadingTests
         painter.RotateDegrees(180);
         painter.Shape(VectorPath.Circle(0, 0, 80), Rgba.FromHex("#3a7d2c"), Rgba.Black, 4);
         Assert.True(Luma(image.GetPixel(150, 150)) < Luma(image.GetPixel(50, 50)));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    public void Shape_cut_by_the_image_edge_shades_as_if_it_went_on(float highlightDepth)
+    {
+        // The same circle on a small image and on a big one, centred on the small image's bottom-right corner.
+        var style = new ShapeStyle(Rgba.FromHex("#4a90c8"), Rgba.Black, 4) { HighlightDepth = highlightDepth };
+        var small = new RgbaImage(100, 100);
+        new Painter(small).Shape(VectorPath.Circle(100, 100, 70), style);
+        var big = new RgbaImage(200, 200);
+        new Painter(big).Shape(VectorPath.Circle(100, 100, 70), style);
+
+        for (var y = 0; y < 100; y++)
+        {
+            for (var x = 0; x < 100; x++)
+            {
+                Assert.Equal(big.GetPixel(x, y), small.GetPixel(x, y));
+            }
+        }
     }
 
     [Fact]

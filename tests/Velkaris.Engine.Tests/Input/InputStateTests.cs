@@ -196,6 +196,22 @@ public sealed class InputStateTests : IDisposable
         Assert.Equal(0f, input.ScrollDelta);
     }
 
+    [Fact]
+    public void Feeding_every_frame_with_nobody_reading_keeps_only_the_next_frame_waiting()
+    {
+        for (var i = 0; i < 1000; i++)
+        {
+            input.FeedMouse(new Vector2(i, i), buttonHeld: i % 2 == 0);
+            clock.StepFrame();
+        }
+
+        input.FeedKeyDown(Key.A);
+        Assert.InRange(input.PendingCount, 1, 3);
+        clock.StepFrame();
+        Assert.True(input.GetKeyDown(Key.A));
+        Assert.Equal(new Vector2(999f, 999f), input.MousePosition);
+    }
+
     private (bool Held, bool Down, bool Up) Read(Key key) => (input.GetKey(key), input.GetKeyDown(key), input.GetKeyUp(key));
 
     private sealed class KeyBot : Component

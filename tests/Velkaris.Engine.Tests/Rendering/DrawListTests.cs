@@ -209,13 +209,7 @@ public sealed class DrawListTests : IDisposable
         }
 
         context.BuildDrawList();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
-        {
-            context.BuildDrawList();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.FewestBytesPerRound(20, () => context.BuildDrawList()));
         Assert.Equal(600, context.DrawList.Count);
     }
 

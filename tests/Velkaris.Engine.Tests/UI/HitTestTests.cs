@@ -58,6 +58,18 @@ public sealed class HitTestTests : IDisposable
     }
 
     [Fact]
+    public void Texts_let_the_pointer_through_unless_made_targets()
+    {
+        var canvas = scene.AddCanvas();
+        var button = scene.AddImage(canvas.Owner, "button", 100f, 100f, 100f, 100f);
+        var label = scene.AddRect(canvas.Owner, "number", 100f, 100f, 100f, 100f).Owner.AddComponent<Text>();
+        Assert.Same(button, scene.Ui.Raycast(Middle));
+
+        label.RaycastTarget = true;
+        Assert.Same(label, scene.Ui.Raycast(Middle));
+    }
+
+    [Fact]
     public void A_canvas_group_that_does_not_block_lets_the_pointer_through_its_whole_subtree()
     {
         var canvas = scene.AddCanvas();

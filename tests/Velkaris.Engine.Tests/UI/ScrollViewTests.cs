@@ -101,6 +101,22 @@ public sealed class ScrollViewTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_on_a_gliding_list_stops_it()
+    {
+        scroll.Velocity = new Vector2(0f, 2000f);
+        scene.Clock.StepFrames(3);
+        Assert.True(scroll.Velocity.Y > 0f);
+
+        scene.Input.FeedTouchBegan(3, new Vector2(300f, 300f));
+        scene.Clock.StepFrame();
+        var held = content.AnchoredPosition.Y;
+        scene.Clock.StepFrames(3);
+
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        Assert.Equal(held, content.AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void The_wheel_scrolls_and_stops_at_the_ends()
     {
         scroll.MovementType = ScrollMovementType.Clamped;

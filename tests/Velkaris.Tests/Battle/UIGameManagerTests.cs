@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.BattleUI;
+using Velkaris.Engine.UI;
 using BigInteger = Velkaris.Battle.BigInteger;
 
 namespace Velkaris.Tests.Battle;
@@ -8,9 +9,23 @@ public sealed class UIGameManagerTests : IDisposable
 {
     private readonly BattleWorld battle = new();
 
+    public UIGameManagerTests()
+    {
+        Hud.floorHpText = Widget<Text>("floorHp");
+        Hud.floorHpTopImage = Widget<Image>("floorBar");
+        Hud.comboTextPro = Widget<Text>("combo");
+        Hud.scoreText = Widget<Text>("score");
+        Hud.waveNumText = Widget<Text>("wave");
+        Hud.waveTextText = Widget<Text>("stageWave");
+        Hud.stageNameText = Widget<Text>("stageName");
+    }
+
     private UIGameManager Hud => battle.Hud;
 
     public void Dispose() => battle.Dispose();
+
+    private T Widget<T>(string name)
+        where T : Velkaris.Engine.Core.Component, new() => battle.World.CreateObject(name).AddComponent<T>();
 
     [Fact]
     public void A_heart_lost_stuns_the_hero_until_0_15_s_after_the_latest_hit()
@@ -38,25 +53,25 @@ public sealed class UIGameManagerTests : IDisposable
     public void The_floor_bar_redraws_only_on_change_and_always_draws_zero()
     {
         Hud.FloorHp(new BigInteger(1500), new BigInteger(2000));
-        Assert.Equal("1,500/2,000", Hud.floorHpText);
-        Assert.Equal(0.75f, Hud.floorHpFill);
+        Assert.Equal("1,500/2,000", Hud.floorHpText!.Value);
+        Assert.Equal(0.75f, Hud.floorHpTopImage!.FillAmount);
 
         Hud.FloorHp(new BigInteger(0), new BigInteger(2000));
-        Assert.Equal("0/2,000", Hud.floorHpText);
+        Assert.Equal("0/2,000", Hud.floorHpText!.Value);
         Assert.Equal(new BigInteger(-1), Hud.prevHp);
 
         Hud.FloorHp(new BigInteger(0), new BigInteger(4000));
-        Assert.Equal("0/4,000", Hud.floorHpText);
+        Assert.Equal("0/4,000", Hud.floorHpText!.Value);
     }
 
     [Fact]
     public void The_combo_draws_once_per_new_value_and_zero_resets_it()
     {
         Hud.SetCombo(4);
-        Assert.Equal("4 Combo", Hud.comboText);
+        Assert.Equal("4 Combo", Hud.comboTextPro!.Value);
         Hud.SetCombo(0);
         Assert.Equal(0, Hud.prevCombo);
-        Assert.Equal("4 Combo", Hud.comboText);
+        Assert.Equal("4 Combo", Hud.comboTextPro!.Value);
     }
 
     [Fact]
@@ -67,10 +82,10 @@ public sealed class UIGameManagerTests : IDisposable
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
             Hud.SetScore(1234567);
-            Assert.Equal("1,234,567", Hud.scoreText);
+            Assert.Equal("1,234,567", Hud.scoreText!.Value);
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
             Hud.SetScore(1234567);
-            Assert.Equal("1.234.567", Hud.scoreText);
+            Assert.Equal("1.234.567", Hud.scoreText!.Value);
         }
         finally
         {
@@ -87,9 +102,53 @@ public sealed class UIGameManagerTests : IDisposable
     {
         battle.Spawner.SetBuildingLevel(level);
         Hud.StageMessage();
-        Assert.Equal(wave, Hud.waveTextText);
-        Assert.Equal(stage, Hud.stageNameText);
-        Assert.Equal($"WAVE {level}", Hud.waveNumText);
+        Assert.Equal(wave, Hud.waveTextText!.Value);
+        Assert.Equal(stage, Hud.stageNameText!.Value);
+        Assert.Equal($"WAVE {level}", Hud.waveNumText!.Value);
+    }
+
+    [Fact]
+    public void The_progress_bar_slides_to_the_new_level_in_0_15_s()
+    {
+        Hud.gameProgressTopImage = Widget<Image>("progress");
+        Hud.gameProgressTopImage.FillAmount = 0f;
+        Hud.SetGameProgress(0.5f);
+        battle.Clock.StepFrames(4);
+        Assert.Equal(0.5f * 4f / 60f / 0.15f, Hud.gameProgressTopImage.FillAmount, 4);
+        battle.Clock.StepFrames(6);
+        Assert.Equal(0.5f, Hud.gameProgressTopImage.FillAmount);
+        Hud.SetGameProgress(3f);
+        battle.Clock.StepFrames(10);
+        Assert.Equal(1f, Hud.gameProgressTopImage.FillAmount);
+    }
+
+    [Fact]
+    public void Coin_notices_and_damage_numbers_carry_their_amounts()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        try
+        {
+            Hud.getCoinMsgObjSrc = new Velkaris.Engine.Core.Template("notice", root =>
+            {
+                root.World.CreateObject("label", root).AddComponent<Text>();
+                root.AddComponent<CoinText>();
+            });
+            Hud.damageTextSrc = new Velkaris.Engine.Core.Template("damage", root =>
+            {
+                root.World.CreateObject("label", root).AddComponent<Text>();
+                root.AddComponent<DamageText>();
+            });
+            Hud.GetCoin(1500);
+            Hud.DamageUI(System.Numerics.Vector2.Zero, new BigInteger(1234567));
+            var texts = battle.World.Scenes.Active.RootObjects.Where(o => o.Name is "notice" or "damage").Select(o => o.GetComponentInChildren<Text>()!.Value).ToArray();
+            Assert.Equal(["+1,500", "1,234,567"], texts);
+            Assert.Equal(1500, Hud.getCoinTotal);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Fact]
@@ -107,12 +166,14 @@ public sealed class UIGameManagerTests : IDisposable
     public void The_blood_flash_hides_again_through_a_freeze()
     {
         var blood = battle.World.CreateObject("blood");
+        Hud.bloodScreenImage = blood.AddComponent<Image>();
         blood.SetActive(false);
-        Hud.bloodScreenImage = blood;
         battle.World.Clock.TimeScale = 0f;
         Hud.HitBloodScreen();
         Assert.True(blood.ActiveSelf);
+        Assert.Equal(0.3f, Hud.bloodScreenImage.Color.A);
         battle.Clock.StepFrames(25);
         Assert.False(blood.ActiveSelf);
+        Assert.Equal(0f, Hud.bloodScreenImage.Color.A);
     }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Velkaris.Engine.Art;
+using Velkaris.Engine.Rendering;
+
+namespace Velkaris.Content.Art;
+
+/// <summary>
+/// Debris and sparkle pieces for the bursts, painted light so each burst tints them: a wood chip, a
+/// jelly drop, a petal, a leaf, a metal shard, a soft puff, a spark and a coin.
+/// </summary>
+public static class ParticleArt
+{
+    private const float PixelsPerUnit = 64f;
+
+    private static readonly Rgba Ink = Rgba.FromHex("#2b1d14");
+    private static readonly Rgba Light = Rgba.FromHex("#f4f0e8");
+
+    private static readonly Lazy<Sprite> ChipSprite = Piece("particle_chip", new Vector2(0.5f, 0.3f), p =>
+        p.Shape(VectorPath.RoundedRectangle(0.04f, 0.04f, 0.42f, 0.22f, 0.05f), new ShapeStyle(Light, Ink, 0.04f)));
+
+    private static readonly Lazy<Sprite> DropSprite = Piece("particle_drop", new Vector2(0.4f), p =>
+        p.Shape(VectorPath.Circle(0.2f, 0.2f, 0.16f), new ShapeStyle(Light, Ink, 0.04f) { HighlightDepth = 0.25f }));
+
+    private static readonly Lazy<Sprite> PetalSprite = Piece("particle_petal", new Vector2(0.3f, 0.44f), p =>
+        p.Shape(VectorPath.Ellipse(0.15f, 0.22f, 0.11f, 0.18f), new ShapeStyle(Light, Ink, 0.035f)));
+
+    private static readonly Lazy<Sprite> LeafSprite = Piece("particle_leaf", new Vector2(0.3f, 0.5f), p =>
+        p.Shape(new VectorPath().MoveTo(0.15f, 0.03f).QuadTo(0.3f, 0.25f, 0.15f, 0.47f).QuadTo(0f, 0.25f, 0.15f, 0.03f).Close(), new ShapeStyle(Light, Ink, 0.035f)));
+
+    private static readonly Lazy<Sprite> ShardSprite = Piece("particle_shard", new Vector2(0.4f), p =>
+        p.Shape(VectorPath.Polygon(new Vector2(0.05f, 0.35f), new Vector2(0.2f, 0.04f), new Vector2(0.36f, 0.3f)), new ShapeStyle(Light, Ink, 0.035f)));
+
+    private static readonly Lazy<Sprite> PuffSprite = Piece("particle_puff", new Vector2(0.6f), p =>
+        p.FillCircle(0.3f, 0.3f, 0.3f, Engine.Art.Paint.RadialGradient(new Vector2(0.3f), 0.3f, Light, Light.WithAlpha(0))));
+
+    private static readonly Lazy<Sprite> SparkSprite = Piece("particle_spark", new Vector2(0.5f), p =>
+    {
+        p.FillCircle(0.25f, 0.25f, 0.25f, Engine.Art.Paint.RadialGradient(new Vector2(0.25f), 0.25f, Light, Light.WithAlpha(0)));
+        p.FillPolygon([new Vector2(0.25f, 0f), new Vector2(0.3f, 0.2f), new Vector2(0.5f, 0.25f), new Vector2(0.3f, 0.3f), new Vector2(0.25f, 0.5f), new Vector2(0.2f, 0.3f), new Vector2(0f, 0.25f), new Vector2(0.2f, 0.2f)], Light);
+    });
+
+    private static readonly Lazy<Sprite> CoinSprite = Piece("particle_coin", new Vector2(0.4f), p =>
+    {
+        p.Shape(VectorPath.Circle(0.2f, 0.2f, 0.17f), new ShapeStyle(Light, Ink, 0.04f) { HighlightDepth = 0.2f });
+        p.StrokeLine(0.2f, 0.11f, 0.2f, 0.29f, 0.04f, Ink.WithOpacity(0.5f));
+    });
+
+    public static Sprite Chip => ChipSprite.Value;
+
+    public static Sprite Drop => DropSprite.Value;
+
+    public static Sprite Petal => PetalSprite.Value;
+
+    public static Sprite Leaf => LeafSprite.Value;
+
+    public static Sprite Shard => ShardSprite.Value;
+
+    public static Sprite Puff => PuffSprite.Value;
+
+    public static Sprite Spark => SparkSprite.Value;
+
+    public static Sprite Coin => CoinSprite.Value;
+
+    private static Lazy<Sprite> Piece(string name, Vector2 size, Action<Painter> paint) =>
+        new(() => PaintedSprite.Make(name, size, PixelsPerUnit, new Vector2(0.5f), paint));
+}

@@ -1,0 +1,81 @@
+using Velkaris.Battle;
+using Velkaris.Content.Art;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Rendering;
+
+namespace Velkaris.Content.Battle;
+
+/// <summary>
+/// The battle core's shared effects: the coin and diamond bursts, the ground dust either side of a
+/// landing, the hit sparks (plain, fire and critical) and the shield impact. A spark or puff is a
+/// short-lived object that plays once and removes itself.
+/// </summary>
+public static class BattleEffects
+{
+    private const float OneShotSeconds = 1.2f;
+
+    private static readonly BurstStyle Dust = new(ParticleArt.Puff, Color.FromHex("#d8c7a6").WithAlpha(0.85f), Color.FromHex("#b9a27c").WithAlpha(0.85f))
+    {
+        SizeMin = 0.8f,
+        SizeMax = 1.6f,
+        SpeedMin = 2f,
+        SpeedMax = 5f,
+        Gravity = -0.1f,
+        Lifetime = 0.8f,
+        Radius = 0.4f,
+        Spread = 50f,
+        Spin = 90f,
+    };
+
+    private static readonly BurstStyle Spark = new(ParticleArt.Spark, Color.FromHex("#fff4b8"), Color.FromHex("#ffd34d"))
+    {
+        SizeMin = 0.3f,
+        SizeMax = 0.8f,
+        SpeedMin = 3f,
+        SpeedMax = 7f,
+        Gravity = 0f,
+        Lifetime = 0.35f,
+        Radius = 0.2f,
+        Spread = 360f,
+        Spin = 0f,
+        RealTime = true,
+    };
+
+    public static Template FloorDustLeft { get; } = OneShot("FloorDustLeft", Dust with { Direction = 165f }, 14);
+
+    public static Template FloorDustRight { get; } = OneShot("FloorDustRight", Dust with { Direction = 15f }, 14);
+
+    public static Template Hit { get; } = OneShot("HitSpark", Spark, 10);
+
+    public static Template FireHit { get; } = OneShot("FireHitSpark", Spark with { Colour = Color.FromHex("#ff9a3c"), Alternative = Color.FromHex("#ff4a2a") }, 14);
+
+    public static Template CriticalHit { get; } = OneShot("CriticalHitSpark", Spark with { SizeMax = 1.2f, SpeedMax = 10f }, 18);
+
+    public static Template ShieldBounce { get; } = OneShot("ShieldBounce", Spark with { Colour = Color.FromHex("#bfe9ff"), Alternative = Color.FromHex("#6fb6e8"), Direction = 90f, Spread = 160f }, 16);
+
+    /// <summary>Gives <paramref name="core"/> its shared effects; the two bursts live under <paramref name="holder"/>.</summary>
+    public static void Attach(GameManager core, SceneObject holder)
+    {
+        core.coinEffect = new BurstStyle(ParticleArt.Coin, Color.FromHex("#ffd34d"), Color.FromHex("#f0a81c")) { SizeMin = 0.4f, SizeMax = 0.6f, Gravity = 2f, Spin = 0f, Radius = 0.8f }
+            .Create(holder.World.CreateObject("CoinEffect", holder));
+        core.diamondEffect = new BurstStyle(ParticleArt.Drop, Color.FromHex("#8fe8ff"), Color.FromHex("#4fb8e8")) { SizeMin = 0.3f, SizeMax = 0.55f, Gravity = 1.2f, Radius = 0.8f }
+            .Create(holder.World.CreateObject("DiamondEffect", holder));
+        core.floorDustLeftParticleObjSrc = FloorDustLeft;
+        core.floorDustRightParticleObjSrc = FloorDustRight;
+        core.hitSrc = Hit;
+        core.fireHitSrc = FireHit;
+        core.criticalHitSrc = CriticalHit;
+        core.shieldBounceEffectSrc = ShieldBounce;
+    }
+
+    private static Template OneShot(string name, BurstStyle style, int count) =>
+        new(name, root =>
+        {
+            var system = style.Create(root);
+            system.MaxParticles = count;
+            system.EmissionRate = count * 20f;
+            system.Duration = 0.05f;
+            system.PlayOnEnable = true;
+            root.Destroy(OneShotSeconds);
+        });
+}

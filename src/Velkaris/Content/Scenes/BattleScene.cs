@@ -1,0 +1,111 @@
+using System.Numerics;
+using Velkaris.Battle;
+using Velkaris.BattleUI;
+using Velkaris.Content.Art;
+using Velkaris.Content.Battle;
+using Velkaris.Data;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Rendering;
+using Velkaris.Engine.UI;
+
+namespace Velkaris.Content.Scenes;
+
+/// <summary>
+/// The battle scene (build index 2): the camera rig, the battle core with its effects, the spawner
+/// with the forest stage's background and catalogue, and the battle HUD. Until the hero stands in
+/// it, a <see cref="ForestBattleDriver"/> starts the run and strikes the falling buildings.
+/// </summary>
+public static class BattleScene
+{
+    public const string Name = "battle";
+    public const int BuildIndex = 2;
+
+    /// <summary>Where the camera rig rests: the street sits near the bottom of the view.</summary>
+    public static readonly Vector2 CameraRest = new(0f, 3.6f);
+
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
+
+    public static void Build(World world)
+    {
+        RenderContext.For(world).SortingLayers.SetOrder(BattleLayers.BackToFront);
+
+        // One template for the whole scene, so every object's creation step sees its authored values.
+        new Template("Battle", root =>
+        {
+            var rig = world.CreateObject("Camera", root);
+            rig.Position = CameraRest;
+            var model = world.CreateObject("CameraModel", rig);
+            model.Tag = Camera.MainCameraTag;
+            model.AddComponent(new Camera { OrthographicSize = 8f, BackgroundColor = Color.FromHex("#a9dcc4") });
+
+            var forest = world.CreateObject("ForestBackground", root);
+            forest.SetActive(false);
+            var stage = forest.AddComponent<StageForestInfo>();
+            stage.bgColor = Color.FromHex("#a9dcc4");
+            stage.woodBuildingSrc = ForestBuildings.WoodBuilding;
+            stage.wood2BuildingSrc = ForestBuildings.Wood2Building;
+            stage.wood3BuildingSrc = ForestBuildings.Wood3Building;
+            stage.mushroomSrc = ForestBuildings.MushroomBuilding;
+            stage.slimeSrc = ForestBuildings.SlimeBuilding;
+            stage.flowerSrc = ForestBuildings.FlowerBuilding;
+            ForestBursts.Attach(stage, forest);
+            var backdrop = world.CreateObject("Backdrop", forest);
+            backdrop.Position = new Vector2(0f, ConstValue.floorHeight - ForestSceneryArt.StreetTop + (ForestSceneryArt.Height / 2f));
+            var backdropLook = backdrop.AddComponent<SpriteRenderer>();
+            backdropLook.Sprite = ForestSceneryArt.Backdrop;
+            backdropLook.SortingLayerName = BattleLayers.Background;
+
+            var coreObject = world.CreateObject("GameManager", root);
+            var core = coreObject.AddComponent<GameManager>();
+            core.cameraTrans = rig;
+            core.cameraModelTrans = model;
+            BattleEffects.Attach(core, coreObject);
+
+            var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
+            spawner.backGroundObjs = [forest];
+
+            BuildHud(world, root);
+            world.CreateObject("ForestBattleDriver", root).AddComponent<ForestBattleDriver>();
+        }).Instantiate();
+    }
+
+    private static void BuildHud(World world, SceneObject root)
+    {
+        var hudObject = world.CreateObject("UIGameManager", root);
+        var hud = hudObject.AddComponent<UIGameManager>();
+        var canvas = world.CreateObject("Canvas", hudObject).AddComponent<Canvas>();
+
+        hud.waveNumText = Label(world, canvas.Owner, "Wave", 64f, Color.FromHex("#fff6d2"), new Vector2(0f, 1f), new Vector2(230f, -90f));
+        hud.scoreText = Label(world, canvas.Owner, "Score", 64f, Color.FromHex("#ffd45a"), new Vector2(1f, 1f), new Vector2(-230f, -90f));
+        hud.scoreText.Value = "0";
+        hud.comboTextPro = Label(world, canvas.Owner, "Combo", 84f, Color.FromHex("#ff8a3d"), new Vector2(0.5f, 0.5f), new Vector2(0f, 420f));
+        hud.comboTrans = hud.comboTextPro.Owner;
+        hud.comboCanvas = hud.comboTrans.AddComponent<CanvasGroup>();
+        hud.comboCanvas.Alpha = 0f;
+
+        var floorHp = world.CreateObject("FloorHp", canvas.Owner);
+        hud.floorHpObj = floorHp;
+        hud.floorHpBarTrans = floorHp;
+        hud.floorHpText = Label(world, floorHp, "FloorHpText", 48f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -200f));
+        floorHp.SetActive(false);
+    }
+
+    private static Text Label(World world, SceneObject parent, string name, float size, Color colour, Vector2 anchor, Vector2 position)
+    {
+        var text = world.CreateObject(name, parent).AddComponent(new Text
+        {
+            FontSize = size,
+            Color = colour,
+            OutlineColor = Color.FromHex("#2b1d14"),
+            OutlineWidth = 4f,
+        });
+        text.RaycastTarget = false;
+        var rect = text.RectTransform;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = new Vector2(520f, 110f);
+        return text;
+    }
+}

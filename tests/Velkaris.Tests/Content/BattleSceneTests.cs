@@ -1,0 +1,80 @@
+using Velkaris.Battle;
+using Velkaris.Content.Art;
+using Velkaris.Content.Battle;
+using Velkaris.Content.Scenes;
+using Velkaris.Data;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Rendering;
+using Velkaris.Engine.Timing;
+using Velkaris.Tests.Battle;
+
+namespace Velkaris.Tests.Content;
+
+public sealed class BattleSceneTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "velkaris-scene-" + Guid.NewGuid().ToString("N"));
+    private readonly World world;
+    private readonly ManualClock clock;
+    private readonly RecordingAudioDevice audio = new();
+
+    public BattleSceneTests()
+    {
+        Directory.CreateDirectory(folder);
+        world = new World(new WorldOptions { Seed = 11, DataDirectory = folder });
+        world.SetService<Velkaris.Engine.Audio.IAudioDevice>(audio);
+        world.Renderer = new HeadlessRenderer();
+        clock = new ManualClock(world);
+        GameScenes.RegisterAll(world);
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_battle_scene_is_registered_at_build_index_2()
+    {
+        Assert.Contains(GameScenes.All, e => e.Name == "battle" && e.BuildIndex == 2);
+    }
+
+    [Fact]
+    public void Forest_buildings_fall_land_take_hits_and_break_one_after_another()
+    {
+        world.Scenes.LoadSceneNow("battle");
+        clock.StepFrame();
+        Assert.Same(StageForestInfo.Instance, BuildingManager.Instance!.selectStageInfo);
+        Assert.True(GameManager.Instance!.IsGameStart);
+        var first = Assert.Single(BuildingManager.Instance.spawnBuildingList);
+        Assert.Equal(13.1f, first.Owner.Position.Y, 3);
+
+        Assert.True(clock.RunUntil(() => first.IsOnGround, 600));
+        Assert.True(clock.RunUntil(() => first.Owner.IsRemoved, 3000));
+        Assert.True(clock.RunUntil(() => GameManager.Instance.score >= 500, 6000));
+
+        Assert.NotEmpty(BuildingManager.Instance.spawnBuildingList);
+        Assert.True(PlayerInfo.Instance.myData.coin > 0);
+        Assert.Equal(0, world.Log.ErrorCount);
+        Assert.Equal(0, world.Log.WarningCount);
+    }
+
+    [Fact]
+    public void Every_forest_floor_is_a_painted_nine_by_three_point_eight_storey()
+    {
+        Template[] floors = [ForestFloors.Wood, ForestFloors.Wood2, ForestFloors.Wood3, ForestFloors.Mushroom, ForestFloors.IronMushroom, ForestFloors.SlimeBig, ForestFloors.SlimeSmall, ForestFloors.Flower, ForestFloors.FlowerBig];
+        var sprites = new HashSet<Sprite>();
+        foreach (var template in floors)
+        {
+            var floor = template.Instantiate(System.Numerics.Vector2.Zero).GetComponent<Floor>()!;
+            Assert.NotNull(floor.fbe);
+            var look = Assert.Single(floor.spriteRenderer);
+            Assert.Equal(ForestFloorArt.Width, look.Sprite!.Size.X, 1);
+            Assert.Equal(ForestFloorArt.Height, look.Sprite.Size.Y, 1);
+            Assert.Contains(look.Sprite.Texture.Pixels.ToArray(), b => b != 0);
+            sprites.Add(look.Sprite);
+        }
+
+        Assert.Equal(floors.Length, sprites.Count);
+    }
+}
