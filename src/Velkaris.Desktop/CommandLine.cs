@@ -16,12 +16,20 @@ public static class CommandLine
         var scene = new Option<string>("--scene") { Description = "Scene to open first (for example showcase)", DefaultValueFactory = _ => "title" };
         var language = new Option<string?>("--lang") { Description = "Force the language (English, es, fr, de, pt-BR, ...) instead of the system's" };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
+        var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside" };
         var summary = new Option<bool>("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio" };
         language.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<string?>() is { } text && !SystemLanguageLookup.TryParse(text, out _))
             {
                 result.AddError($"--lang: '{text}' is not a language (try English, Spanish, fr, de, pt-BR)");
+            }
+        });
+        window.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && !WindowSize.TryParse(text, out _))
+            {
+                result.AddError($"--window: '{text}' is not a size like 540x960 (1 to {WindowSize.MaxSide} pixels a side)");
             }
         });
         frames.Validators.Add(result =>
@@ -34,7 +42,7 @@ public static class CommandLine
 
         var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
         {
-            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, summary,
+            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, window, summary,
         };
 
         var exitCode = 0;
@@ -51,6 +59,7 @@ public static class CommandLine
                 Summary = parse.GetValue(summary),
                 Language = SystemLanguageLookup.TryParse(parse.GetValue(language), out var forced) ? forced : null,
                 ExportSoundsDirectory = parse.GetValue(exportSounds),
+                Window = WindowSize.TryParse(parse.GetValue(window), out var size) ? size : WindowSize.Default,
             };
             exitCode = GameHost.Run(options);
         });

@@ -1,22 +1,25 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 
 namespace Velkaris.Desktop;
 
 /// <summary>
-/// The game's font loaded at each pixel size text asks for, with the glyphs it has needed so far:
-/// a text with a character not yet loaded reloads that size with it. Atlases are premultiplied to
-/// match the rest of the drawing. Without a font file, raylib's built-in font stands in.
+/// One font file loaded at each pixel size text asks for, with the glyphs it has needed so far: a
+/// text with a character not yet loaded reloads that size with it. Widths come from one reference
+/// size scaled linearly, and glyphs are placed by those widths, so text lands exactly where the
+/// layout measured it. Atlases are premultiplied to match the rest of the drawing. Without a font
+/// file, raylib's built-in font stands in.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
     public const int MinSize = 4;
-    public const int MaxSize = 512;
-    private const int MaxCachedSizes = 24;
+    public const int MaxSize = 400;
 
-    /// <summary>raylib's default gap between lines, in pixels.</summary>
-    private const float LineSpacing = 2f;
+    /// <summary>The distance between line tops, as a multiple of the font size.</summary>
+    public const float LineHeightFactor = 1.15f;
+
+    private const int ReferenceSize = 64;
+    private const int MaxCachedSizes = 24;
 
     private readonly string? path;
     private readonly Dictionary<int, Face> faces = [];
@@ -34,12 +37,12 @@ internal sealed unsafe class FontCache : IDisposable
             wanted.Add(c);
         }
 
-        for (var c = 160; c < 384; c++)
+        for (var c = 160; c < 256; c++)
         {
             wanted.Add(c);
         }
 
-        foreach (var c in "–—‘’“”…•€№×÷↑↓←→★♥")
+        foreach (var c in "–—‘’“”…•€×÷")
         {
             wanted.Add(c);
         }
@@ -50,57 +53,55 @@ internal sealed unsafe class FontCache : IDisposable
 
     public int LoadedSizes => faces.Count;
 
-    /// <summary>Writes <paramref name="text"/> with its top-left at <paramref name="position"/> (window pixels).</summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedColor, float spacing = 0f)
+    /// <summary>
+    /// Writes one line of <paramref name="text"/> with the top of its line box at
+    /// <paramref name="position"/> (window pixels); returns the texture it drew with.
+    /// </summary>
+    public uint Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedColor)
     {
         var count = Decode(text);
-        if (count == 0)
+        if (count == 0 || !(size > 0f))
         {
-            return;
+            return 0;
         }
 
-        var font = FontFor(size, count, out var scale);
-        fixed (int* points = codepoints)
-        {
-            Raylib.DrawTextCodepoints(font, points, count, position, font.BaseSize * scale, spacing, premultipliedColor);
-        }
-    }
-
-    /// <summary>The texture <see cref="Draw"/> would use for this size (for draw-call counting).</summary>
-    public uint TextureFor(float size) => FontFor(size, 0, out _).Texture.Id;
-
-    /// <summary>Width and height of <paramref name="text"/> at <paramref name="size"/> pixels; lines are split on '\n'.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, float size, float spacing = 0f)
-    {
-        var count = Decode(text);
-        var font = FontFor(size, count, out var scale);
-        var lineHeight = font.BaseSize * scale;
-        if (count == 0)
-        {
-            return new Vector2(0f, lineHeight);
-        }
-
-        float width = 0f, line = 0f, height = lineHeight;
-        var first = true;
+        var face = FontFor(size, count, out var scale);
+        var reference = FontFor(ReferenceSize, count, out _);
+        var advanceScale = size / reference.BaseSize;
+        var x = position.X;
+        var y = position.Y + (size * (LineHeightFactor - 1f) * 0.5f);
+        var drawSize = face.BaseSize * scale;
         for (var i = 0; i < count; i++)
         {
             var c = codepoints[i];
-            if (c == '\n')
+            if (c != ' ' && c != '\t')
             {
-                width = Math.Max(width, line);
-                line = 0f;
-                first = true;
-                height += lineHeight + LineSpacing;
-                continue;
+                Raylib.DrawTextCodepoint(face, c, new Vector2(x, y), drawSize, premultipliedColor);
             }
 
-            var index = Raylib.GetGlyphIndex(font, c);
-            var advance = font.Glyphs[index].AdvanceX;
-            line += (first ? 0f : spacing) + ((advance != 0 ? advance : font.Recs[index].Width) * scale);
-            first = false;
+            x += Advance(reference, c) * advanceScale;
         }
 
-        return new Vector2(Math.Max(width, line), height);
+        return face.Texture.Id;
+    }
+
+    /// <summary>The advance width of one line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
+    {
+        var count = Decode(text);
+        if (count == 0 || !(size > 0f))
+        {
+            return 0f;
+        }
+
+        var reference = FontFor(ReferenceSize, count, out _);
+        var width = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            width += Advance(reference, codepoints[i]);
+        }
+
+        return width * size / reference.BaseSize;
     }
 
     public void Dispose()
@@ -116,6 +117,13 @@ internal sealed unsafe class FontCache : IDisposable
             Raylib.UnloadTexture(fallback.Texture);
             fallbackReady = false;
         }
+    }
+
+    private static float Advance(Font font, int codepoint)
+    {
+        var index = Raylib.GetGlyphIndex(font, codepoint);
+        var advance = font.Glyphs[index].AdvanceX;
+        return advance != 0 ? advance : font.Recs[index].Width;
     }
 
     /// <summary>Swaps the atlas for a premultiplied copy; the original is freed when this cache owns it.</summary>
@@ -152,6 +160,7 @@ internal sealed unsafe class FontCache : IDisposable
         return count;
     }
 
+    /// <summary>The face for <paramref name="size"/>, holding every glyph of the decoded text.</summary>
     private Font FontFor(float size, int count, out float scale)
     {
         if (path is null)
@@ -163,13 +172,12 @@ internal sealed unsafe class FontCache : IDisposable
 
         var pixels = Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
         scale = size / pixels;
-        var missing = false;
         for (var i = 0; i < count; i++)
         {
-            missing |= wanted.Add(codepoints[i]);
+            wanted.Add(codepoints[i]);
         }
 
-        if (!faces.TryGetValue(pixels, out var face) || missing || face.GlyphCount != wanted.Count)
+        if (!faces.TryGetValue(pixels, out var face) || face.GlyphCount != wanted.Count)
         {
             face = Load(pixels, face);
         }
@@ -187,7 +195,7 @@ internal sealed unsafe class FontCache : IDisposable
         }
         else if (faces.Count >= MaxCachedSizes)
         {
-            var oldest = faces.Values.MinBy(f => f.LastUse)!;
+            var oldest = faces.Values.Where(f => f.Size != ReferenceSize).MinBy(f => f.LastUse)!;
             Raylib.UnloadFont(oldest.Font);
             faces.Remove(oldest.Size);
         }

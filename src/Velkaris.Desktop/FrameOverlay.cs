@@ -7,10 +7,10 @@ namespace Velkaris.Desktop;
 internal sealed class FrameOverlay
 {
     private const float TextSize = 16f;
-    private readonly FontCache fonts;
+    private readonly FontLibrary fonts;
     private readonly char[] line = new char[96];
 
-    public FrameOverlay(FontCache fonts)
+    public FrameOverlay(FontLibrary fonts)
     {
         this.fonts = fonts;
     }

@@ -4,8 +4,10 @@ using Velkaris.Content.Scenes;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Audio;
 using Velkaris.Engine.Core;
+using Velkaris.Engine.Input;
 using Velkaris.Desktop.Scenes;
 using Velkaris.Engine.Rendering;
+using Velkaris.Engine.UI;
 using Velkaris.Services;
 
 namespace Velkaris.Desktop;
@@ -96,7 +98,7 @@ public static class GameHost
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Velkaris");
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, "Velkaris");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("the window could not be opened (is a display available?)");
@@ -115,7 +117,8 @@ public static class GameHost
         }
 
         summary.Audio = audio is null ? "silent" : "device";
-        var fonts = new FontCache(FontLocator.FindGameFont());
+        var fonts = new FontLibrary(FontLocator.FindGameFont());
+        UiSystem.For(world).TextMeasurer = fonts;
         var renderer = new RaylibRenderer(fonts);
         world.Renderer = renderer;
         var context = RenderContext.For(world);
@@ -140,6 +143,8 @@ public static class GameHost
     private static int Loop(World world, HostOptions options, RunSummary summary, RaylibRenderer renderer, RenderContext context, RaylibAudioDevice? audio)
     {
         var frameTimes = new List<double>();
+        var input = new RaylibInput();
+        var inputState = InputState.For(world);
         var timer = Stopwatch.StartNew();
         var captured = false;
         while (!Raylib.WindowShouldClose())
@@ -148,6 +153,7 @@ public static class GameHost
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Letterbox = box;
             context.ScreenSize = box.ScreenSize;
+            input.Feed(inputState, box);
 
             var last = options.Frames is { } limit && summary.Frames + 1 >= limit;
             if (last && options.ScreenshotPath is { } path)

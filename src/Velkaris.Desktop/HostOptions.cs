@@ -25,7 +25,5 @@ public sealed record HostOptions
     /// <summary>When set, the host writes every sound as WAV into this folder and exits.</summary>
     public string? ExportSoundsDirectory { get; init; }
 
-    public int WindowWidth { get; init; } = 540;
-
-    public int WindowHeight { get; init; } = 960;
+    public WindowSize Window { get; init; } = WindowSize.Default;
 }

@@ -2,27 +2,42 @@ using System.Numerics;
 using Raylib_cs;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
+using Velkaris.Engine.UI;
 using Color = Raylib_cs.Color;
 
 namespace Velkaris.Desktop;
 
 /// <summary>
 /// The draw step in the window: the camera's background inside the letterbox, the world's draw
-/// list batched by texture, then the frame-time overlay; everything premultiplied. Set
-/// <see cref="Letterbox"/> before each frame and <see cref="CapturePath"/> to save that frame.
+/// list batched by texture, the UI on top (quads, fill triangles and text, clipped where asked),
+/// then the frame-time overlay; everything premultiplied. Set <see cref="Letterbox"/> before each
+/// frame and <see cref="CapturePath"/> to save that frame.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     private readonly TextureStore textures = new();
     private readonly SpriteBatch batch;
-    private readonly FontCache fonts;
+    private readonly FontLibrary fonts;
     private readonly FrameOverlay overlay;
+    private readonly uint white;
+    private UiRect currentClip;
+    private bool clipped;
 
-    public RaylibRenderer(FontCache fonts)
+    public RaylibRenderer(FontLibrary fonts)
     {
         this.fonts = fonts;
         batch = new SpriteBatch(textures);
         overlay = new FrameOverlay(fonts);
+        white = Rlgl.GetTextureIdDefault();
+
+        // Mirrored sprites turn their quads over; nothing in 2D wants them culled.
+        Rlgl.DisableBackfaceCulling();
     }
 
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(540, 960);
@@ -37,11 +52,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Whether the last capture asked for was written.</summary>
     public bool? LastCaptureWritten { get; private set; }
 
-    public int UploadedTextures => textures.Count;
-
     public void Render(World world)
     {
         var list = RenderContext.For(world).BuildDrawList();
+        var ui = UiSystem.For(world).BuildDrawList();
         textures.ReleaseDisposed();
         var box = Letterbox;
         Raylib.BeginDrawing();
@@ -50,6 +64,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.ClearBackground(Color.Black);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+            clipped = false;
             Raylib.ClearBackground(SpriteBatch.Premultiplied(list.BackgroundColor.WithAlpha(1f)));
             batch.Begin();
             if (list.Camera is not null)
@@ -57,6 +72,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 batch.DrawList(list, list.WorldToScreen * box.ScreenToWindowMatrix);
             }
 
+            Stats.Texts = DrawUi(ui, box);
             batch.End();
             Raylib.EndScissorMode();
             Stats.DrawCalls = batch.DrawCalls;
@@ -104,5 +120,108 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Draws the UI's commands in order; returns how many text runs were drawn.</summary>
+    private int DrawUi(UiDrawList ui, Letterbox box)
+    {
+        var offset = new Vector2(box.X, box.Y);
+        var texts = 0;
+        foreach (var command in ui.Commands)
+        {
+            switch (command.Kind)
+            {
+                case UiDrawKind.Quad:
+                {
+                    ref readonly var quad = ref ui.Quads[command.Index];
+                    Clip(quad.HasClip, quad.Clip, box);
+                    batch.Quad(
+                        TextureId(quad.Texture),
+                        quad.TopLeft + offset,
+                        quad.BottomLeft + offset,
+                        quad.BottomRight + offset,
+                        quad.TopRight + offset,
+                        quad.Uv.U0,
+                        quad.Uv.U1,
+                        quad.Uv.V0,
+                        quad.Uv.V1,
+                        SpriteBatch.Premultiplied(quad.Color),
+                        0f);
+                    break;
+                }
+
+                case UiDrawKind.Triangle:
+                {
+                    ref readonly var triangle = ref ui.Triangles[command.Index];
+                    Clip(triangle.HasClip, triangle.Clip, box);
+                    batch.Triangle(TextureId(triangle.Texture), triangle.A + offset, triangle.B + offset, triangle.C + offset, triangle.UvA, triangle.UvB, triangle.UvC, SpriteBatch.Premultiplied(triangle.Color));
+                    break;
+                }
+
+                default:
+                {
+                    ref readonly var run = ref ui.TextRuns[command.Index];
+                    Clip(run.HasClip, run.Clip, box);
+                    DrawText(run, offset);
+                    texts++;
+                    break;
+                }
+            }
+        }
+
+        Clip(false, default, box);
+        return texts;
+    }
+
+    private void DrawText(in UiTextRun run, Vector2 offset)
+    {
+        batch.Interrupt();
+        var font = fonts.Resolve(run.FontName);
+        var at = run.Position + offset;
+        if (run.OutlineWidth > 0f)
+        {
+            var outline = SpriteBatch.Premultiplied(run.OutlineColor);
+            var rings = run.OutlineWidth > 2f ? 2 : 1;
+            for (var ring = 1; ring <= rings; ring++)
+            {
+                var distance = run.OutlineWidth * ring / rings;
+                foreach (var direction in OutlineDirections)
+                {
+                    font.Draw(run.Text, at + (direction * distance), run.FontSize, outline);
+                }
+            }
+        }
+
+        if (run.Color.A > 0f)
+        {
+            batch.NoteTexture(font.Draw(run.Text, at, run.FontSize, SpriteBatch.Premultiplied(run.Color)));
+        }
+    }
+
+    private uint TextureId(Velkaris.Engine.Rendering.Texture? texture) =>
+        texture is null || texture.IsDisposed ? white : textures.Get(texture).Id;
+
+    /// <summary>Narrows drawing to a UI clip (in view pixels) inside the letterbox, or back to the whole view.</summary>
+    private void Clip(bool hasClip, UiRect clip, Letterbox box)
+    {
+        if (hasClip == clipped && (!hasClip || clip == currentClip))
+        {
+            return;
+        }
+
+        batch.Interrupt();
+        clipped = hasClip;
+        currentClip = clip;
+        if (!hasClip)
+        {
+            Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+            return;
+        }
+
+        var left = Math.Clamp((int)MathF.Floor(clip.X), 0, box.Width);
+        var top = Math.Clamp((int)MathF.Floor(clip.Y), 0, box.Height);
+        var right = Math.Clamp((int)MathF.Ceiling(clip.XMax), left, box.Width);
+        var bottom = Math.Clamp((int)MathF.Ceiling(clip.YMax), top, box.Height);
+        Raylib.BeginScissorMode(box.X + left, box.Y + top, right - left, bottom - top);
     }
 }

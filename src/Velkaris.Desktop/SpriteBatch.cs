@@ -51,6 +51,7 @@ internal sealed class SpriteBatch : IDisposable
     private readonly TextureStore textures;
     private Shader shader;
     private uint currentTexture;
+    private DrawMode currentMode;
     private uint lastTexture;
     private bool open;
 
@@ -115,19 +116,7 @@ internal sealed class SpriteBatch : IDisposable
     /// <summary>One quad, corners in window pixels, going round from the top-left.</summary>
     public void Quad(uint texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, float uLeft, float uRight, float vTop, float vBottom, Color color, float flash)
     {
-        if (texture != currentTexture)
-        {
-            if (currentTexture != 0)
-            {
-                Rlgl.End();
-            }
-
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Quads);
-            currentTexture = texture;
-            NoteTexture(texture);
-        }
-
+        Switch(texture, DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(flash, 1f - flash, 0f);
         Rlgl.TexCoord2f(uLeft, vTop);
@@ -139,6 +128,20 @@ internal sealed class SpriteBatch : IDisposable
         Rlgl.TexCoord2f(uRight, vTop);
         Rlgl.Vertex2f(topRight.X, topRight.Y);
         Quads++;
+    }
+
+    /// <summary>One triangle, corners in window pixels, wound as raylib's DrawTriangle expects; no flash.</summary>
+    public void Triangle(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color)
+    {
+        Switch(texture, DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 1f, 0f);
+        Rlgl.TexCoord2f(uvA.X, uvA.Y);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(uvB.X, uvB.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uvC.X, uvC.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
     }
 
     /// <summary>
@@ -186,5 +189,27 @@ internal sealed class SpriteBatch : IDisposable
             Raylib.UnloadShader(shader);
             shader = default;
         }
+    }
+
+    private void Switch(uint texture, DrawMode mode)
+    {
+        if (texture == currentTexture && mode == currentMode)
+        {
+            return;
+        }
+
+        if (currentTexture != 0)
+        {
+            Rlgl.End();
+        }
+
+        // rlgl starts a mode's draw on its white texture and a texture's draw in quad mode, so
+        // name the texture on both sides of the mode.
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
+        currentTexture = texture;
+        currentMode = mode;
+        NoteTexture(texture);
     }
 }

@@ -6,7 +6,7 @@ namespace Velkaris.Desktop;
 
 /// <summary>
 /// The graphics card's copies of the engine's textures, found by texture id. Pixels are uploaded
-/// premultiplied (so filtering never darkens soft edges) the first time a texture is drawn and
+/// premultiplied (so filtering never darkens soft edges; straight ones are converted) the first time a texture is drawn and
 /// again when its version changes; copies of disposed textures are freed.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
@@ -98,7 +98,15 @@ internal sealed unsafe class TextureStore : IDisposable
             scratch = new byte[length];
         }
 
-        Premultiply(texture.Pixels, scratch);
+        if (texture.IsPremultiplied)
+        {
+            texture.Pixels.CopyTo(scratch);
+        }
+        else
+        {
+            Premultiply(texture.Pixels, scratch);
+        }
+
         ref var slot = ref gpu[texture.Id];
         fixed (byte* pixels = scratch)
         {

@@ -23,7 +23,7 @@ public sealed class RenderScenario : IBenchScenario
             return;
         }
 
-        var result = RenderBenchmark.Run(new ShowcaseOptions { ExtraSprites = 1000, ExtraTexts = 60 }, rounds: 6, framesPerRound: 150, warmupFrames: 120);
+        var result = RenderBenchmark.Run(ShowcaseOptions.Crowd, rounds: 6, framesPerRound: 150, warmupFrames: 120);
         new BenchResult(Name)
             .Add("fps", 1000.0 / result.FrameMs)
             .Add("bare_fps", 1000.0 / result.BareFrameMs)

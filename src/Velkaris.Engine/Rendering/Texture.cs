@@ -1,8 +1,11 @@
+using Velkaris.Engine.Art;
+
 namespace Velkaris.Engine.Rendering;
 
 /// <summary>
-/// Pixels the host uploads to the graphics card: straight (not premultiplied) RGBA, 4 bytes a
-/// pixel, rows from the top. The engine only holds the data; the host keys its copy by
+/// Pixels the host uploads to the graphics card: RGBA, 4 bytes a pixel, rows from the top, with
+/// straight alpha unless <see cref="IsPremultiplied"/> says the colour is already multiplied by
+/// alpha (as the Art kit paints). The engine only holds the data; the host keys its copy by
 /// <see cref="Id"/> and uploads again when <see cref="Version"/> changes.
 /// </summary>
 public sealed class Texture : IDisposable
@@ -13,8 +16,9 @@ public sealed class Texture : IDisposable
     private readonly byte[] pixels;
     private TextureFilter filter;
 
-    /// <param name="rgba">Straight RGBA bytes, width × height × 4; copied.</param>
-    public Texture(string name, int width, int height, ReadOnlySpan<byte> rgba)
+    /// <param name="rgba">RGBA bytes, width × height × 4; copied.</param>
+    /// <param name="premultiplied">Whether the colour channels are already multiplied by alpha.</param>
+    public Texture(string name, int width, int height, ReadOnlySpan<byte> rgba, bool premultiplied = false)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -31,6 +35,7 @@ public sealed class Texture : IDisposable
         Width = width;
         Height = height;
         pixels = rgba.ToArray();
+        IsPremultiplied = premultiplied;
         Id = Interlocked.Increment(ref lastId);
         Version = 1;
     }
@@ -49,6 +54,8 @@ public sealed class Texture : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    public bool IsPremultiplied { get; }
+
     public ReadOnlySpan<byte> Pixels => pixels;
 
     public TextureFilter Filter
@@ -64,7 +71,14 @@ public sealed class Texture : IDisposable
         }
     }
 
-    /// <summary>Replaces every pixel (same size, straight RGBA).</summary>
+    /// <summary>A texture of a painted image, keeping its premultiplied pixels as they are.</summary>
+    public static Texture FromImage(string name, RgbaImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        return new Texture(name, image.Width, image.Height, image.PremultipliedBytes, premultiplied: true);
+    }
+
+    /// <summary>Replaces every pixel (same size, same alpha convention).</summary>
     public void SetPixels(ReadOnlySpan<byte> rgba)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);

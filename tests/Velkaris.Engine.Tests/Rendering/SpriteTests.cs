@@ -62,6 +62,19 @@ public sealed class SpriteTests : IDisposable
         Assert.Throws<ArgumentException>(() => a.SetPixels(new byte[4]));
     }
 
+    [Fact]
+    public void A_painted_image_becomes_a_premultiplied_texture_of_its_size()
+    {
+        var image = new Velkaris.Engine.Art.RgbaImage(3, 2);
+        image.SetPixel(1, 0, new Velkaris.Engine.Art.Rgba(200, 100, 50, 128));
+        var texture = Texture.FromImage("painted", image);
+
+        Assert.True(texture.IsPremultiplied);
+        Assert.Equal((3, 2), (texture.Width, texture.Height));
+        Assert.Equal(image.PremultipliedBytes.ToArray(), texture.Pixels.ToArray());
+        Assert.False(TestTextures.Solid(1, 1).IsPremultiplied);
+    }
+
     public static TheoryData<bool, bool, float, float, float, float> Flips() => new()
     {
         // flip x, flip y, then the expected world box (min x, min y, max x, max y) of a 2 × 1 sprite

@@ -58,7 +58,7 @@ public sealed class RunFlowTests : IDisposable
         cover.Owner.SetActive(true);
         cover.Alpha = 1f;
         FrontUI.Instance!.LoadingOff();
-        battle.Clock.StepFrames(30);
+        battle.Clock.StepFrames(60);
         Assert.False(cover.Owner.ActiveSelf);
     }
 

@@ -34,6 +34,7 @@ public sealed class UIGameManagerTests : IDisposable
         var blanks = Enumerable.Range(0, 4).Select(i => battle.World.CreateObject($"blank{i}")).ToArray();
         Hud.hearts = hearts;
         Hud.blanks = blanks;
+        battle.Clock.StepFrame();
 
         Hud.HitCharacter();
         battle.Clock.StepFrames(6);

@@ -43,15 +43,14 @@ public sealed class BattleSceneTests : IDisposable
     public void Forest_buildings_fall_land_take_hits_and_break_one_after_another()
     {
         world.Scenes.LoadSceneNow("battle");
-        clock.StepFrame();
         Assert.Same(StageForestInfo.Instance, BuildingManager.Instance!.selectStageInfo);
-        Assert.True(GameManager.Instance!.IsGameStart);
+        Assert.True(clock.RunUntil(() => GameManager.Instance!.IsGameStart, 120));
         var first = Assert.Single(BuildingManager.Instance.spawnBuildingList);
         Assert.Equal(13.1f, first.Owner.Position.Y, 3);
 
         Assert.True(clock.RunUntil(() => first.IsOnGround, 600));
         Assert.True(clock.RunUntil(() => first.Owner.IsRemoved, 3000));
-        Assert.True(clock.RunUntil(() => GameManager.Instance.score >= 500, 6000));
+        Assert.True(clock.RunUntil(() => GameManager.Instance!.score >= 500, 6000));
 
         Assert.NotEmpty(BuildingManager.Instance.spawnBuildingList);
         Assert.True(PlayerInfo.Instance.myData.coin > 0);

@@ -49,4 +49,30 @@ public sealed class HostPartsTests
         Assert.Equal("silent", doc.RootElement.GetProperty("audio").GetString());
         Assert.False(doc.RootElement.TryGetProperty("screenshot", out _));
     }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("1920X1080", 1920, 1080)]
+    [InlineData("1x1", 1, 1)]
+    [InlineData("16384x16384", 16384, 16384)]
+    public void Window_sizes_are_read_as_width_by_height(string text, int width, int height)
+    {
+        Assert.True(WindowSize.TryParse(text, out var size));
+        Assert.Equal(new WindowSize(width, height), size);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("540")]
+    [InlineData("0x960")]
+    [InlineData("540x-1")]
+    [InlineData("16385x100")]
+    [InlineData("12 x 34")]
+    [InlineData("540x960x2")]
+    [InlineData("axb")]
+    public void Other_window_sizes_are_refused(string? text)
+    {
+        Assert.False(WindowSize.TryParse(text, out _));
+    }
 }

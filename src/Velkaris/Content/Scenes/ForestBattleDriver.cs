@@ -5,9 +5,10 @@ using BigInteger = Velkaris.Battle.BigInteger;
 namespace Velkaris.Content.Scenes;
 
 /// <summary>
-/// Plays the battle scene while it has no hero: starts the run, lets each building fall and land,
-/// then strikes its lowest floor 20 times a second (a floor breaks in about five strikes) as the
-/// hero's attack would, so buildings fall, land, take hits and break one after another.
+/// Plays the battle scene while it has no hero: once the HUD has started the run, it lets each
+/// building fall and land, then strikes its lowest floor 20 times a second (a floor breaks in about
+/// five strikes) as the hero's attack would, so buildings fall, land, take hits and break one after
+/// another.
 /// </summary>
 public sealed class ForestBattleDriver : Component
 {
@@ -15,8 +16,6 @@ public sealed class ForestBattleDriver : Component
     private const int StrikesPerFloor = 5;
     private static readonly BigInteger StrikeShare = StrikesPerFloor;
     private float sinceStrike;
-
-    protected override void OnFirstEnabled() => GameManager.Instance?.GameStart();
 
     protected override void OnFrame()
     {

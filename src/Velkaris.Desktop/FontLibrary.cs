@@ -1,0 +1,63 @@
+using System.Numerics;
+using Raylib_cs;
+using Velkaris.Engine.UI;
+
+namespace Velkaris.Desktop;
+
+/// <summary>
+/// The fonts text asks for by name: "default" (and any name that is not a font file) is the game's
+/// face; a name that is a .ttf or .otf file's path (as the language manager hands out) is that
+/// file. Also the UI's text measurer, so layout and drawing use the same faces.
+/// </summary>
+internal sealed class FontLibrary : ITextMeasurer, IDisposable
+{
+    private readonly FontCache game;
+    private readonly Dictionary<string, FontCache> byName = new(StringComparer.Ordinal);
+
+    public FontLibrary(string? gameFontPath)
+    {
+        game = new FontCache(gameFontPath);
+    }
+
+    /// <summary>The game face's file, or null when raylib's built-in font stands in.</summary>
+    public string? GameFontPath => game.FontPath;
+
+    public FontCache Resolve(string? fontName)
+    {
+        if (string.IsNullOrEmpty(fontName) || fontName == "default" || fontName == game.FontPath)
+        {
+            return game;
+        }
+
+        if (!byName.TryGetValue(fontName, out var cache))
+        {
+            var file = FontLocator.Pick([fontName]);
+            cache = file is null ? game : new FontCache(file);
+            byName[fontName] = cache;
+        }
+
+        return cache;
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, string fontName, float fontSize) => Resolve(fontName).MeasureWidth(text, fontSize);
+
+    public float LineHeight(string fontName, float fontSize) => fontSize * FontCache.LineHeightFactor;
+
+    /// <summary>Draws in the game face; returns the texture it drew with.</summary>
+    public uint Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedColor) =>
+        game.Draw(text, position, size, premultipliedColor);
+
+    public void Dispose()
+    {
+        foreach (var cache in byName.Values.Distinct())
+        {
+            if (!ReferenceEquals(cache, game))
+            {
+                cache.Dispose();
+            }
+        }
+
+        byName.Clear();
+        game.Dispose();
+    }
+}
