@@ -61,10 +61,11 @@ public static class BattleScene
             core.cameraModelTrans = model;
             BattleEffects.Attach(core, coreObject);
 
+            // The HUD first, so the spawner's creation finds it to show the wave.
+            BuildHud(world, root);
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = [forest];
 
-            BuildHud(world, root);
             world.CreateObject("ForestBattleDriver", root).AddComponent<ForestBattleDriver>();
         }).Instantiate();
     }
