@@ -3,10 +3,12 @@ using Velkaris.Battle;
 using Velkaris.BattleUI;
 using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
+using Velkaris.Content.Hero;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
+using Velkaris.Presentation;
 
 namespace Velkaris.Content.Scenes;
 
@@ -20,13 +22,18 @@ public static class BattleScene
     public const string Name = "battle";
     public const int BuildIndex = 2;
 
-    /// <summary>Where the camera rig rests: the street sits near the bottom of the view.</summary>
-    public static readonly Vector2 CameraRest = new(0f, 3.6f);
+    /// <summary>Where the camera rig rests: the street sits low in the view, with room for the hero's buttons below it.</summary>
+    public static readonly Vector2 CameraRest = new(0f, 2.6f);
+
+    /// <summary>Earth under the backdrop's street, so the lowered view never shows past it.</summary>
+    private static readonly Lazy<Sprite> Earth = new(() => Sprite.FromTexture(new Texture("battle/earth", 1, 1, [255, 255, 255, 255]), 1f));
 
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
 
     public static void Build(World world)
     {
+        // Opened on its own (no boot before it), the battle brings the catalogue the hero's weapon and costume read.
+        DataManager.CreateObject(world);
         RenderContext.For(world).SortingLayers.SetOrder(BattleLayers.BackToFront);
 
         // One template for the whole scene, so every object's creation step sees its authored values.
@@ -54,6 +61,10 @@ public static class BattleScene
             var backdropLook = backdrop.AddComponent<SpriteRenderer>();
             backdropLook.Sprite = ForestSceneryArt.Backdrop;
             backdropLook.SortingLayerName = BattleLayers.Background;
+            var earth = world.CreateObject("Earth", forest);
+            earth.Position = new Vector2(0f, ConstValue.floorHeight - 5.3f);
+            earth.LocalScale = new Vector2(12f, 8f);
+            earth.AddComponent(new SpriteRenderer { Sprite = Earth.Value, Color = Color.FromHex("#7a5234"), SortingLayerName = BattleLayers.Background, SortingOrder = -1 });
 
             var coreObject = world.CreateObject("GameManager", root);
             var core = coreObject.AddComponent<GameManager>();
@@ -65,6 +76,9 @@ public static class BattleScene
             BuildHud(world, root);
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = [forest];
+
+            var hero = HeroTemplate.Battle.Instantiate(root);
+            rig.AddComponent(new CameraFollow { isFixedUpdate = true, targetTrans = hero });
 
             world.CreateObject("ForestBattleDriver", root).AddComponent<ForestBattleDriver>();
         }).Instantiate();
@@ -89,6 +103,7 @@ public static class BattleScene
         hud.floorHpBarTrans = floorHp;
         hud.floorHpText = Label(world, floorHp, "FloorHpText", 48f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -200f));
         floorHp.SetActive(false);
+        HeroControls.Attach(hud, canvas);
     }
 
     private static Text Label(World world, SceneObject parent, string name, float size, Color colour, Vector2 anchor, Vector2 position)
