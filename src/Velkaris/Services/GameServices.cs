@@ -1,11 +1,14 @@
+using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
+using Velkaris.Hero;
 
 namespace Velkaris.Services;
 
 /// <summary>
 /// What a world needs from the game before its first scene: the sounds (generated on worker
-/// threads from now on) and the language settings the host passes in.
+/// threads from now on), the language settings the host passes in, and the pictures behind the
+/// catalogue's sprite keys.
 /// </summary>
 public static class GameServices
 {
@@ -16,5 +19,6 @@ public static class GameServices
         world.SetService(library);
         SoundAssets.Install(world, SoundAssets.From(library));
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
+        world.SetService<ISpriteKeySource>(HeroArt.Shared);
     }
 }
