@@ -1,11 +1,15 @@
+using Velkaris.Content.Art;
+using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
+using Velkaris.Hero;
 
 namespace Velkaris.Services;
 
 /// <summary>
-/// What a world needs from the game before its first scene: the sounds (generated on worker
-/// threads from now on) and the language settings the host passes in.
+/// What a world needs from the game before its first scene: the sounds and the catalogue's
+/// pictures (both made on worker threads from now on), the sprite keys, and the language settings
+/// the host passes in.
 /// </summary>
 public static class GameServices
 {
@@ -15,6 +19,10 @@ public static class GameServices
         library.StartGenerating();
         world.SetService(library);
         SoundAssets.Install(world, SoundAssets.From(library));
+        var art = new CatalogueArt(world.Log);
+        art.StartPainting();
+        world.SetService(art);
+        world.SetService<ISpriteKeySource>(new GameSprites(art, HeroArt.Shared));
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
     }
 }
