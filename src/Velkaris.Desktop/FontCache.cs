@@ -24,8 +24,7 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly string? path;
     private readonly Dictionary<int, Face> faces = [];
     private readonly HashSet<int> wanted = [];
-    private Font fallback;
-    private bool fallbackReady;
+    private Face? fallback;
     private int[] codepoints = new int[256];
     private long uses;
 
@@ -65,24 +64,38 @@ internal sealed unsafe class FontCache : IDisposable
             return 0;
         }
 
-        var face = FontFor(size, count, out var scale);
-        var reference = FontFor(ReferenceSize, count, out _);
-        var advanceScale = size / reference.BaseSize;
-        var x = position.X;
-        var y = position.Y + (size * (LineHeightFactor - 1f) * 0.5f);
-        var drawSize = face.BaseSize * scale;
-        for (var i = 0; i < count; i++)
-        {
-            var c = codepoints[i];
-            if (c != ' ' && c != '\t')
-            {
-                Raylib.DrawTextCodepoint(face, c, new Vector2(x, y), drawSize, premultipliedColor);
-            }
+        var face = FaceFor(size, count, out var scale);
+        DrawGlyphs(face.Font, count, position, size, scale, premultipliedColor);
+        return face.Font.Texture.Id;
+    }
 
-            x += Advance(reference, c) * advanceScale;
+    /// <summary>
+    /// Draws the outline that goes under <see cref="Draw"/>'s text, <paramref name="width"/> pixels
+    /// wide, as one grown glyph per character. False (and nothing drawn) when the outline is wider
+    /// than the atlas leaves room for, or there is no font file; draw offset copies then.
+    /// <paramref name="texture"/> is what it drew with (0 when nothing).
+    /// </summary>
+    public bool DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedColor, float width, out uint texture)
+    {
+        texture = 0;
+        var count = Decode(text);
+        if (count == 0 || !(size > 0f) || path is null)
+        {
+            return path is not null;
         }
 
-        return face.Texture.Id;
+        var face = FaceFor(size, count, out var scale);
+        var radius = MathF.Round(width / scale * 4f) / 4f;
+        if (!(radius > 0f) || radius > face.Font.GlyphPadding - 0.5f)
+        {
+            return false;
+        }
+
+        var outlined = face.Font;
+        outlined.Texture = face.OutlineTexture(radius);
+        DrawGlyphs(outlined, count, position, size, scale, premultipliedColor);
+        texture = outlined.Texture.Id;
+        return true;
     }
 
     /// <summary>The advance width of one line of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
@@ -94,7 +107,7 @@ internal sealed unsafe class FontCache : IDisposable
             return 0f;
         }
 
-        var reference = FontFor(ReferenceSize, count, out _);
+        var reference = FaceFor(ReferenceSize, count, out _).Font;
         var width = 0f;
         for (var i = 0; i < count; i++)
         {
@@ -108,15 +121,12 @@ internal sealed unsafe class FontCache : IDisposable
     {
         foreach (var face in faces.Values)
         {
-            Raylib.UnloadFont(face.Font);
+            face.Dispose();
         }
 
         faces.Clear();
-        if (fallbackReady)
-        {
-            Raylib.UnloadTexture(fallback.Texture);
-            fallbackReady = false;
-        }
+        fallback?.Dispose();
+        fallback = null;
     }
 
     private static float Advance(Font font, int codepoint)
@@ -126,12 +136,22 @@ internal sealed unsafe class FontCache : IDisposable
         return advance != 0 ? advance : font.Recs[index].Width;
     }
 
-    /// <summary>Swaps the atlas for a premultiplied copy; the original is freed when this cache owns it.</summary>
-    private static void Premultiply(ref Font font, bool freeOriginal)
+    /// <summary>
+    /// Swaps the atlas for a premultiplied copy (the original is freed when this cache owns it) and
+    /// returns the atlas's coverage, one byte a pixel.
+    /// </summary>
+    private static byte[] Premultiply(ref Font font, bool freeOriginal)
     {
         var original = font.Texture;
         var image = Raylib.LoadImageFromTexture(original);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        var alpha = new byte[image.Width * image.Height];
+        for (var i = 0; i < alpha.Length; i++)
+        {
+            alpha[i] = pixels[(i * 4) + 3];
+        }
+
         Raylib.ImageAlphaPremultiply(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -141,6 +161,8 @@ internal sealed unsafe class FontCache : IDisposable
         {
             Raylib.UnloadTexture(original);
         }
+
+        return alpha;
     }
 
     /// <summary>Fills <see cref="codepoints"/> from UTF-16 text; returns how many.</summary>
@@ -161,12 +183,12 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>The face for <paramref name="size"/>, holding every glyph of the decoded text.</summary>
-    private Font FontFor(float size, int count, out float scale)
+    private Face FaceFor(float size, int count, out float scale)
     {
         if (path is null)
         {
             var builtIn = Fallback();
-            scale = Math.Max(size, 1f) / builtIn.BaseSize;
+            scale = Math.Max(size, 1f) / builtIn.Font.BaseSize;
             return builtIn;
         }
 
@@ -183,20 +205,20 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         face.LastUse = ++uses;
-        return face.Font;
+        return face;
     }
 
     private Face Load(int pixels, Face? old)
     {
         if (old is not null)
         {
-            Raylib.UnloadFont(old.Font);
+            old.Dispose();
             faces.Remove(pixels);
         }
         else if (faces.Count >= MaxCachedSizes)
         {
             var oldest = faces.Values.Where(f => f.Size != ReferenceSize).MinBy(f => f.LastUse)!;
-            Raylib.UnloadFont(oldest.Font);
+            oldest.Dispose();
             faces.Remove(oldest.Size);
         }
 
@@ -207,26 +229,49 @@ internal sealed unsafe class FontCache : IDisposable
             throw new InvalidOperationException($"could not load the font '{path}' at {pixels} px");
         }
 
-        Premultiply(ref font, freeOriginal: true);
-        var face = new Face(pixels, font, wanted.Count);
+        var alpha = Premultiply(ref font, freeOriginal: true);
+        var face = new Face(pixels, font, wanted.Count, alpha, owned: true);
         faces[pixels] = face;
         return face;
     }
 
-    private Font Fallback()
+    private Face Fallback()
     {
-        if (!fallbackReady)
+        if (fallback is null)
         {
-            fallback = Raylib.GetFontDefault();
-            Premultiply(ref fallback, freeOriginal: false);
-            fallbackReady = true;
+            var font = Raylib.GetFontDefault();
+            var alpha = Premultiply(ref font, freeOriginal: false);
+            fallback = new Face(font.BaseSize, font, font.GlyphCount, alpha, owned: false);
         }
 
         return fallback;
     }
 
-    private sealed class Face(int size, Font font, int glyphCount)
+    /// <summary>Places each glyph by the reference advances, so drawing matches <see cref="MeasureWidth"/>.</summary>
+    private void DrawGlyphs(Font font, int count, Vector2 position, float size, float scale, Color color)
     {
+        var reference = FaceFor(ReferenceSize, 0, out _).Font;
+        var advanceScale = size / reference.BaseSize;
+        var x = position.X;
+        var y = position.Y + (size * (LineHeightFactor - 1f) * 0.5f);
+        var drawSize = font.BaseSize * scale;
+        for (var i = 0; i < count; i++)
+        {
+            var c = codepoints[i];
+            if (c != ' ' && c != '\t')
+            {
+                Raylib.DrawTextCodepoint(font, c, new Vector2(x, y), drawSize, color);
+            }
+
+            x += Advance(reference, c) * advanceScale;
+        }
+    }
+
+    /// <summary>One loaded size: its atlas, its coverage for growing outlines, and the outline atlases made so far.</summary>
+    private sealed class Face(int size, Font font, int glyphCount, byte[] alpha, bool owned) : IDisposable
+    {
+        private readonly Dictionary<float, Texture2D> outlines = [];
+
         public int Size { get; } = size;
 
         public Font Font { get; } = font;
@@ -234,5 +279,54 @@ internal sealed unsafe class FontCache : IDisposable
         public int GlyphCount { get; } = glyphCount;
 
         public long LastUse { get; set; }
+
+        /// <summary>The atlas grown by <paramref name="radius"/> atlas pixels, white and premultiplied.</summary>
+        public Texture2D OutlineTexture(float radius)
+        {
+            if (outlines.TryGetValue(radius, out var texture))
+            {
+                return texture;
+            }
+
+            var width = Font.Texture.Width;
+            var height = Font.Texture.Height;
+            var grown = new byte[width * height];
+            GlyphOutline.Grow(alpha, width, height, radius, grown);
+            var rgba = new byte[width * height * 4];
+            for (var i = 0; i < grown.Length; i++)
+            {
+                rgba[(i * 4) + 0] = grown[i];
+                rgba[(i * 4) + 1] = grown[i];
+                rgba[(i * 4) + 2] = grown[i];
+                rgba[(i * 4) + 3] = grown[i];
+            }
+
+            fixed (byte* data = rgba)
+            {
+                texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            }
+
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            outlines[radius] = texture;
+            return texture;
+        }
+
+        public void Dispose()
+        {
+            foreach (var texture in outlines.Values)
+            {
+                Raylib.UnloadTexture(texture);
+            }
+
+            outlines.Clear();
+            if (owned)
+            {
+                Raylib.UnloadFont(Font);
+            }
+            else
+            {
+                Raylib.UnloadTexture(Font.Texture);
+            }
+        }
     }
 }

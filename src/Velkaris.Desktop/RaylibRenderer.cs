@@ -178,8 +178,16 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         batch.Interrupt();
         var font = fonts.Resolve(run.FontName);
         var at = run.Position + offset;
+        var grown = false;
         if (run.OutlineWidth > 0f)
         {
+            grown = font.DrawOutline(run.Text, at, run.FontSize, SpriteBatch.Premultiplied(run.OutlineColor), run.OutlineWidth, out var outlineTexture);
+            batch.NoteTexture(outlineTexture);
+        }
+
+        if (run.OutlineWidth > 0f && !grown)
+        {
+            // Wider than a grown glyph can hold: offset copies in one or two rings.
             var outline = SpriteBatch.Premultiplied(run.OutlineColor);
             var rings = run.OutlineWidth > 2f ? 2 : 1;
             for (var ring = 1; ring <= rings; ring++)
@@ -187,7 +195,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 var distance = run.OutlineWidth * ring / rings;
                 foreach (var direction in OutlineDirections)
                 {
-                    font.Draw(run.Text, at + (direction * distance), run.FontSize, outline);
+                    batch.NoteTexture(font.Draw(run.Text, at + (direction * distance), run.FontSize, outline));
                 }
             }
         }

@@ -163,7 +163,7 @@ internal sealed class SpriteBatch : IDisposable
     /// <summary>Counts a draw call when <paramref name="texture"/> differs from the last one drawn with.</summary>
     public void NoteTexture(uint texture)
     {
-        if (texture != lastTexture)
+        if (texture != 0 && texture != lastTexture)
         {
             lastTexture = texture;
             DrawCalls++;

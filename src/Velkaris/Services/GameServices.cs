@@ -8,8 +8,8 @@ namespace Velkaris.Services;
 
 /// <summary>
 /// What a world needs from the game before its first scene: the sounds and the catalogue's
-/// pictures (both made on worker threads from now on), the sprite keys, and the language settings
-/// the host passes in.
+/// pictures (both made on worker threads from now on), the language settings the host passes in,
+/// and the pictures behind the catalogue's sprite keys (the catalogue art, then the costume parts).
 /// </summary>
 public static class GameServices
 {
@@ -22,7 +22,7 @@ public static class GameServices
         var art = new CatalogueArt(world.Log);
         art.StartPainting();
         world.SetService(art);
-        world.SetService<ISpriteKeySource>(new GameSprites(art, HeroArt.Shared));
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
+        world.SetService<ISpriteKeySource>(new GameSprites(art, HeroArt.Shared));
     }
 }

@@ -141,8 +141,8 @@ internal static class HeroAnimations
     private static (string, AnimatedProperty, float)[] Guard(float bob) =>
     [
         (Model, AnimatedProperty.ScaleY, -0.05f + bob),
-        (LeftArm, AnimatedProperty.Rotation, -150f),
-        (LeftElbow, AnimatedProperty.Rotation, -5f),
+        (LeftArm, AnimatedProperty.Rotation, -168f),
+        (LeftElbow, AnimatedProperty.Rotation, 18f),
         (RightArm, AnimatedProperty.Rotation, 25f),
         (RightElbow, AnimatedProperty.Rotation, 30f),
         (Head, AnimatedProperty.Rotation, 4f),

@@ -3,17 +3,21 @@ using Velkaris.Battle;
 using Velkaris.BattleUI;
 using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
+using Velkaris.Content.Hero;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
+using Velkaris.Hero;
+using Velkaris.Presentation;
 
 namespace Velkaris.Content.Scenes;
 
 /// <summary>
-/// The battle scene (build index 2): the camera rig, the battle core with its effects, the spawner
-/// with the forest stage's background and catalogue, and the battle HUD. Until the hero stands in
-/// it, a <see cref="ForestBattleDriver"/> starts the run and strikes the falling buildings.
+/// The battle scene (build index 2): the camera rig following the hero, the battle core with its
+/// effects, the spawner with the forest stage's background and catalogue, and the battle HUD, which
+/// drops the hero in and starts the run. Until the hero carries an equipped weapon, a
+/// <see cref="ForestBattleDriver"/> strikes the buildings that come down.
 /// </summary>
 public static class BattleScene
 {
@@ -29,6 +33,17 @@ public static class BattleScene
     {
         RenderContext.For(world).SortingLayers.SetOrder(BattleLayers.BackToFront);
 
+        // Opened on its own (not from the menu), the battle brings the app-wide pieces the hero needs.
+        if (DataManager.Instance is null)
+        {
+            DataManager.CreateObject(world);
+        }
+
+        if (world.GetService<ISpriteKeySource>() is null)
+        {
+            world.SetService<ISpriteKeySource>(HeroArt.Shared);
+        }
+
         // One template for the whole scene, so every object's creation step sees its authored values.
         new Template("Battle", root =>
         {
@@ -37,6 +52,8 @@ public static class BattleScene
             var model = world.CreateObject("CameraModel", rig);
             model.Tag = Camera.MainCameraTag;
             model.AddComponent(new Camera { OrthographicSize = 8f, BackgroundColor = Color.FromHex("#a9dcc4") });
+            var hero = HeroTemplate.Battle.Instantiate(root);
+            rig.AddComponent(new CameraFollow { isFixedUpdate = true, targetTrans = hero });
 
             var forest = world.CreateObject("ForestBackground", root);
             forest.SetActive(false);
@@ -85,6 +102,7 @@ public static class BattleScene
         hud.comboCanvas.Alpha = 0f;
 
         var floorHp = world.CreateObject("FloorHp", canvas.Owner);
+        RectTransform.Of(floorHp).Stretch();
         hud.floorHpObj = floorHp;
         hud.floorHpBarTrans = floorHp;
         hud.floorHpText = Label(world, floorHp, "FloorHpText", 48f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -200f));
