@@ -5,8 +5,8 @@ using Velkaris.Content.Scenes;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Audio;
 using Velkaris.Engine.Core;
-using Velkaris.Engine.Input;
 using Velkaris.Desktop.Scenes;
+using Velkaris.Engine.Input;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
 using Velkaris.Services;
@@ -107,6 +107,8 @@ public static class GameHost
             return 3;
         }
 
+        // Escape belongs to the game (back, pause); the window closes from its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
         var audio = RaylibAudioDevice.TryOpen(() => world.Clock.UnscaledTime);
         if (audio is null)
         {
@@ -145,7 +147,7 @@ public static class GameHost
 
     private static int Loop(World world, HostOptions options, RunSummary summary, RaylibRenderer renderer, RenderContext context, RaylibAudioDevice? audio)
     {
-        var frameTimes = new List<double>();
+        var frameTimes = new FrameTimeHistogram();
         var input = new RaylibInput();
         var inputState = InputState.For(world);
         var timer = Stopwatch.StartNew();
@@ -195,7 +197,7 @@ public static class GameHost
             renderer.Render(world);
         }
 
-        summary.MedianFrameMs = Median(frameTimes);
+        summary.MedianFrameMs = frameTimes.Median();
         if (options.ScreenshotPath is { } written)
         {
             summary.Screenshot = Path.GetFullPath(written);
@@ -229,17 +231,5 @@ public static class GameHost
         {
             renderer.ShowOverlay = !renderer.ShowOverlay;
         }
-    }
-
-    private static double Median(List<double> values)
-    {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
-
-        values.Sort();
-        var mid = values.Count / 2;
-        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
     }
 }

@@ -1,3 +1,4 @@
+using Velkaris.Content.Art;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
@@ -6,9 +7,9 @@ using Velkaris.Hero;
 namespace Velkaris.Services;
 
 /// <summary>
-/// What a world needs from the game before its first scene: the sounds (generated on worker
-/// threads from now on), the language settings the host passes in, and the pictures behind the
-/// catalogue's sprite keys.
+/// What a world needs from the game before its first scene: the sounds and the catalogue's
+/// pictures (both made on worker threads from now on), the language settings the host passes in,
+/// and the pictures behind the catalogue's sprite keys (the catalogue art, then the costume parts).
 /// </summary>
 public static class GameServices
 {
@@ -18,7 +19,10 @@ public static class GameServices
         library.StartGenerating();
         world.SetService(library);
         SoundAssets.Install(world, SoundAssets.From(library));
+        var art = new CatalogueArt(world.Log);
+        art.StartPainting();
+        world.SetService(art);
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
-        world.SetService<ISpriteKeySource>(HeroArt.Shared);
+        world.SetService<ISpriteKeySource>(new GameSprites(art, HeroArt.Shared));
     }
 }

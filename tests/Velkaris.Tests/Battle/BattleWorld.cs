@@ -46,6 +46,7 @@ public sealed class BattleWorld : IDisposable
         Game.cameraTrans = Camera;
         Game.cameraModelTrans = CameraModel;
         Hud = World.CreateObject("UIGameManager").AddComponent<UIGameManager>();
+        Hud.playsRunStart = false;
         Spawner = World.CreateObject("BuildingManager").AddComponent<BuildingManager>();
     }
 

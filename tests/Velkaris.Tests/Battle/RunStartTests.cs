@@ -9,6 +9,11 @@ public sealed class RunStartTests : IDisposable
 {
     private readonly BattleWorld battle = new();
 
+    public RunStartTests()
+    {
+        battle.Hud.playsRunStart = true;
+    }
+
     public void Dispose() => battle.Dispose();
 
     [Theory]

@@ -75,4 +75,21 @@ public sealed class HostPartsTests
     {
         Assert.False(WindowSize.TryParse(text, out _));
     }
+
+    [Fact]
+    public void The_frame_time_median_comes_from_tenth_of_a_millisecond_bins()
+    {
+        var histogram = new FrameTimeHistogram();
+        Assert.Equal(0, histogram.Median());
+
+        foreach (var ms in new[] { 16.66, 16.71, 33.4, 2.0, 16.69 })
+        {
+            histogram.Add(ms);
+        }
+
+        histogram.Add(double.NaN);
+        histogram.Add(5000);
+        Assert.Equal(7, histogram.Count);
+        Assert.Equal(16.75, histogram.Median(), 3); // the fourth of seven, 16.71, in the 16.7 bin
+    }
 }

@@ -1,5 +1,8 @@
+using Velkaris.Content.Art;
+using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
+using Velkaris.Hero;
 using Velkaris.Services;
 
 namespace Velkaris.Tests.Services;
@@ -22,6 +25,24 @@ public sealed class GameServicesTests
         await world.GetService<SoundLibrary>()!.Completion.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.True(assets.Find("Sound/SFX/ui_click")!.TryGetClip(out var clip));
         Assert.True(clip.Length > 0.01);
+    }
+
+    [Fact]
+    public async Task Install_gives_the_world_sprite_keys_for_the_catalogue_art_and_the_costumes()
+    {
+        using var world = new World();
+
+        GameServices.Install(world);
+
+        var sprites = world.GetService<ISpriteKeySource>();
+        var art = world.GetService<CatalogueArt>();
+        Assert.NotNull(sprites);
+        Assert.NotNull(art);
+        await art.Completion.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Same(art.Find("weapons/sword_01/hand"), sprites.Find("weapons/sword_01/hand"));
+        Assert.NotNull(sprites.Find("pets/dragon/icon"));
+        Assert.NotNull(sprites.Find(HeroArt.AllKeys().First()));
+        Assert.Null(sprites.Find("weapons/no_such_weapon"));
     }
 
     [Theory]

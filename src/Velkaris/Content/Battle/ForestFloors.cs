@@ -27,7 +27,7 @@ public static class ForestFloors
 
     public static Template SlimeBig { get; } = Floor<SlimeBigEffect>("SlimeBigFloor", () => ForestFloorArt.SlimeBig);
 
-    public static Template SlimeSmall { get; } = Floor<SlimeSmallEffect>("SlimeSmallFloor", () => ForestFloorArt.SlimeSmall, hpRatio: 0.5f);
+    public static Template SlimeSmall { get; } = Floor<SlimeSmallEffect>("SlimeSmallFloor", () => ForestFloorArt.SlimeSmall);
 
     public static Template Flower { get; } = Floor<FlowerEffect>("FlowerFloor", () => ForestFloorArt.Flower);
 

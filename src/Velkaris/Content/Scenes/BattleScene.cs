@@ -8,14 +8,16 @@ using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
+using Velkaris.Hero;
 using Velkaris.Presentation;
 
 namespace Velkaris.Content.Scenes;
 
 /// <summary>
-/// The battle scene (build index 2): the camera rig, the battle core with its effects, the spawner
-/// with the forest stage's background and catalogue, and the battle HUD. Until the hero stands in
-/// it, a <see cref="ForestBattleDriver"/> starts the run and strikes the falling buildings.
+/// The battle scene (build index 2): the camera rig following the hero, the battle core with its
+/// effects, the spawner with the forest stage's background and catalogue, and the battle HUD, which
+/// drops the hero in and starts the run. Until the hero carries an equipped weapon, a
+/// <see cref="ForestBattleDriver"/> strikes the buildings that come down.
 /// </summary>
 public static class BattleScene
 {
@@ -32,9 +34,18 @@ public static class BattleScene
 
     public static void Build(World world)
     {
-        // Opened on its own (no boot before it), the battle brings the catalogue the hero's weapon and costume read.
-        DataManager.CreateObject(world);
         RenderContext.For(world).SortingLayers.SetOrder(BattleLayers.BackToFront);
+
+        // Opened on its own (not from the menu), the battle brings the app-wide pieces the hero needs.
+        if (DataManager.Instance is null)
+        {
+            DataManager.CreateObject(world);
+        }
+
+        if (world.GetService<ISpriteKeySource>() is null)
+        {
+            world.SetService<ISpriteKeySource>(HeroArt.Shared);
+        }
 
         // One template for the whole scene, so every object's creation step sees its authored values.
         new Template("Battle", root =>
@@ -44,6 +55,8 @@ public static class BattleScene
             var model = world.CreateObject("CameraModel", rig);
             model.Tag = Camera.MainCameraTag;
             model.AddComponent(new Camera { OrthographicSize = 8f, BackgroundColor = Color.FromHex("#a9dcc4") });
+            var hero = HeroTemplate.Battle.Instantiate(root);
+            rig.AddComponent(new CameraFollow { isFixedUpdate = true, targetTrans = hero });
 
             var forest = world.CreateObject("ForestBackground", root);
             forest.SetActive(false);
@@ -77,9 +90,6 @@ public static class BattleScene
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = [forest];
 
-            var hero = HeroTemplate.Battle.Instantiate(root);
-            rig.AddComponent(new CameraFollow { isFixedUpdate = true, targetTrans = hero });
-
             world.CreateObject("ForestBattleDriver", root).AddComponent<ForestBattleDriver>();
         }).Instantiate();
     }
@@ -99,6 +109,7 @@ public static class BattleScene
         hud.comboCanvas.Alpha = 0f;
 
         var floorHp = world.CreateObject("FloorHp", canvas.Owner);
+        RectTransform.Of(floorHp).Stretch();
         hud.floorHpObj = floorHp;
         hud.floorHpBarTrans = floorHp;
         hud.floorHpText = Label(world, floorHp, "FloorHpText", 48f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -200f));

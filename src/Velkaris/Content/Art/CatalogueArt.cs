@@ -1,0 +1,171 @@
+using System.Collections.Concurrent;
+using System.Collections.Frozen;
+using Velkaris.Engine.Art;
+using Velkaris.Engine.Diagnostics;
+using Velkaris.Engine.Rendering;
+using Velkaris.Hero;
+
+namespace Velkaris.Content.Art;
+
+/// <summary>
+/// The catalogue's pictures as sprites: weapons (icon and in-hand), pets (whole, body, wings, icon),
+/// skill icons and the rarity frames and badges. <see cref="StartPainting"/> paints every recipe on
+/// worker threads across all cores, packs the results into atlas pages, makes the textures and
+/// sprites, and only then publishes them all at once; until then <see cref="Find"/> answers null, so
+/// a screen shows nothing yet rather than holding the first frame. The result depends only on the
+/// recipes, never on thread timing.
+/// </summary>
+public sealed class CatalogueArt : ISpriteKeySource
+{
+    public const int MaxPageSize = AtlasPacker.DefaultMaxPageSize;
+    public const string PageNamePrefix = "catalogue-art-";
+
+    private readonly Lazy<IReadOnlyList<ArtRecipe>> recipes;
+    private readonly Lazy<IReadOnlySet<string>> names;
+    private readonly DebugLog? log;
+    private readonly ConcurrentQueue<string> failures = new();
+    private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private FrozenDictionary<string, Sprite>? sprites;
+    private IReadOnlyList<Texture> pages = [];
+    private int started;
+
+    /// <summary>Knows every catalogue recipe; nothing is built or painted until <see cref="StartPainting"/>, so creating it costs the caller nothing.</summary>
+    public CatalogueArt(DebugLog? log = null)
+        : this(CatalogueArtRecipes.All, log)
+    {
+    }
+
+    internal CatalogueArt(IReadOnlyList<ArtRecipe> recipes, DebugLog? log = null)
+        : this(() => recipes, log)
+    {
+        ArgumentNullException.ThrowIfNull(recipes);
+        if (Names.Count != recipes.Count)
+        {
+            throw new ArgumentException("two recipes share a name", nameof(recipes));
+        }
+    }
+
+    private CatalogueArt(Func<IReadOnlyList<ArtRecipe>> build, DebugLog? log)
+    {
+        recipes = new Lazy<IReadOnlyList<ArtRecipe>>(build, LazyThreadSafetyMode.ExecutionAndPublication);
+        names = new Lazy<IReadOnlySet<string>>(() => recipes.Value.Select(r => r.Name).ToFrozenSet(StringComparer.Ordinal), LazyThreadSafetyMode.ExecutionAndPublication);
+        this.log = log;
+    }
+
+    /// <summary>Every sprite name the art answers once painting is done.</summary>
+    public IReadOnlySet<string> Names => names.Value;
+
+    /// <summary>True once the sprites are published (<see cref="Find"/> answers from then on).</summary>
+    public bool IsReady => Volatile.Read(ref sprites) is not null;
+
+    /// <summary>Completes when painting has finished, successful or not (see <see cref="Failures"/>).</summary>
+    public Task Completion => completion.Task;
+
+    /// <summary>Pictures that could not be painted or packed, with the reason; they stay missing.</summary>
+    public IReadOnlyCollection<string> Failures => failures.ToArray();
+
+    /// <summary>The atlas textures, empty until ready.</summary>
+    public IReadOnlyList<Texture> Pages => Volatile.Read(ref pages);
+
+    /// <summary>Starts painting on the thread pool and returns at once; later calls do nothing.</summary>
+    public void StartPainting()
+    {
+        if (Interlocked.Exchange(ref started, 1) == 1)
+        {
+            return;
+        }
+
+        _ = Task.Run(PaintAll);
+    }
+
+    /// <summary>Starts painting if needed and blocks until it is done (for tools and tests, never the game loop).</summary>
+    public void PaintAndWait()
+    {
+        StartPainting();
+        completion.Task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>The sprite of that name; null while painting is under way, and for a name the art does not paint.</summary>
+    public Sprite? Find(string spriteName)
+    {
+        if (spriteName is null || Volatile.Read(ref sprites) is not { } ready)
+        {
+            return null;
+        }
+
+        return ready.GetValueOrDefault(spriteName);
+    }
+
+    private void PaintAll()
+    {
+        var published = FrozenDictionary<string, Sprite>.Empty;
+        try
+        {
+            var all = recipes.Value;
+            var images = new RgbaImage?[all.Count];
+
+            // Biggest canvases first, one picture at a time per worker, so the long pet paintings
+            // start at once and the small ones fill in around them.
+            var order = Enumerable.Range(0, all.Count).OrderByDescending(i => (long)all[i].Width * all[i].Height).ThenBy(i => i).ToArray();
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => images[i] = Paint(all[i]));
+            published = Pack(all, images);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            failures.Enqueue($"catalogue art: {exception.Message}");
+            log?.Exception("the catalogue art could not be made", exception);
+        }
+        finally
+        {
+            Volatile.Write(ref sprites, published);
+            completion.TrySetResult();
+        }
+    }
+
+    private RgbaImage? Paint(ArtRecipe recipe)
+    {
+        try
+        {
+            return recipe.Render();
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            failures.Enqueue($"{recipe.Name}: {exception.Message}");
+            log?.Exception($"picture '{recipe.Name}' could not be painted", exception);
+            return null;
+        }
+    }
+
+    private FrozenDictionary<string, Sprite> Pack(IReadOnlyList<ArtRecipe> all, RgbaImage?[] images)
+    {
+        var packer = new AtlasPacker(MaxPageSize);
+        var byName = new Dictionary<string, ArtRecipe>(StringComparer.Ordinal);
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (images[i] is { } image)
+            {
+                packer.Add(all[i].Name, image);
+                byName.Add(all[i].Name, all[i]);
+            }
+        }
+
+        var atlas = packer.Pack();
+        var textures = new Texture[atlas.Pages.Count];
+        for (var i = 0; i < textures.Length; i++)
+        {
+            var page = atlas.Pages[i];
+            textures[i] = new Texture(PageNamePrefix + i, page.Width, page.Height, page.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+        }
+
+        var result = new Dictionary<string, Sprite>(atlas.Regions.Count, StringComparer.Ordinal);
+        foreach (var region in atlas.Regions)
+        {
+            var recipe = byName[region.Name];
+            var rect = new PixelRect(region.X, region.Y, region.Width, region.Height);
+            result.Add(region.Name, new Sprite(textures[region.Page], rect, recipe.Pivot, recipe.PixelsPerUnit, region.Name));
+        }
+
+        Volatile.Write(ref pages, textures);
+        return result.ToFrozenDictionary(StringComparer.Ordinal);
+    }
+}

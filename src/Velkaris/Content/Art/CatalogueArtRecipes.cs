@@ -1,0 +1,25 @@
+namespace Velkaris.Content.Art;
+
+/// <summary>Every picture of the catalogue art: weapons, pets, skills and the rarity frames and badges.</summary>
+public static class CatalogueArtRecipes
+{
+    /// <summary>All recipes, in a fixed order, with unique names.</summary>
+    public static IReadOnlyList<ArtRecipe> All()
+    {
+        var recipes = new List<ArtRecipe>();
+        recipes.AddRange(WeaponArt.Recipes());
+        recipes.AddRange(PetArt.Recipes());
+        recipes.AddRange(SkillArt.Recipes());
+        recipes.AddRange(ClassFrameArt.Recipes());
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var recipe in recipes)
+        {
+            if (!names.Add(recipe.Name))
+            {
+                throw new InvalidOperationException($"two pictures are named '{recipe.Name}'");
+            }
+        }
+
+        return recipes;
+    }
+}
