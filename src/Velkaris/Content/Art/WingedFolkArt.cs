@@ -96,10 +96,4 @@ internal static class WingedFolkArt
         Smile(p, 0, -0.04f, 0.045f);
         Sparkle(p, 0.22f, -0.4f, 0.045f, Rgba.FromHex("#fff2a0"));
     }
-
-    private static VectorPath Heart(float cx, float cy, float r) => new VectorPath()
-        .MoveTo(cx, cy + r)
-        .CubicTo(cx - (r * 1.6f), cy - (r * 0.1f), cx - (r * 0.7f), cy - (r * 1.2f), cx, cy - (r * 0.35f))
-        .CubicTo(cx + (r * 0.7f), cy - (r * 1.2f), cx + (r * 1.6f), cy - (r * 0.1f), cx, cy + r)
-        .Close();
 }
