@@ -17,6 +17,7 @@ public static class CommandLine
         var language = new Option<string?>("--lang") { Description = "Force the language (English, es, fr, de, pt-BR, ...) instead of the system's" };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the hero through the keyboard (strike, shield, lanes, jumps)" };
         var summary = new Option<bool>("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio" };
         language.Validators.Add(result =>
         {
@@ -42,7 +43,7 @@ public static class CommandLine
 
         var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
         {
-            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, window, summary,
+            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, window, autoplay, summary,
         };
 
         var exitCode = 0;
@@ -57,6 +58,7 @@ public static class CommandLine
                 Seed = parse.GetValue(seed),
                 Scene = parse.GetValue(scene) ?? "title",
                 Summary = parse.GetValue(summary),
+                Autoplay = parse.GetValue(autoplay),
                 Language = SystemLanguageLookup.TryParse(parse.GetValue(language), out var forced) ? forced : null,
                 ExportSoundsDirectory = parse.GetValue(exportSounds),
                 Window = WindowSize.TryParse(parse.GetValue(window), out var size) ? size : WindowSize.Default,

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Velkaris.Content.Hero;
 using Velkaris.Content.Scenes;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Audio;
@@ -84,6 +85,7 @@ public static class GameHost
         }
 
         world.Scenes.LoadSceneNow(options.Scene);
+        StartAutoplay(world, options);
         var frames = options.Frames ?? HeadlessDefaultFrames;
         for (var i = 0; i < frames; i++)
         {
@@ -128,6 +130,7 @@ public static class GameHost
         try
         {
             world.Scenes.LoadSceneNow(options.Scene);
+            StartAutoplay(world, options);
             exit = Loop(world, options, summary, renderer, context, audio);
         }
         finally
@@ -155,7 +158,12 @@ public static class GameHost
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Letterbox = box;
             context.ScreenSize = box.ScreenSize;
-            input.Feed(inputState, box);
+
+            // With the bot playing, its keys are the only input.
+            if (!options.Autoplay)
+            {
+                input.Feed(inputState, box);
+            }
 
             var last = options.Frames is { } limit && summary.Frames + 1 >= limit;
             if (last && options.ScreenshotPath is { } path)
@@ -201,6 +209,14 @@ public static class GameHost
         }
 
         return 0;
+    }
+
+    private static void StartAutoplay(World world, HostOptions options)
+    {
+        if (options.Autoplay)
+        {
+            HeroAutoplay.Attach(world);
+        }
     }
 
     private static void HandleHostKeys(RaylibRenderer renderer)

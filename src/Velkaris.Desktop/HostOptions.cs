@@ -19,6 +19,9 @@ public sealed record HostOptions
 
     public bool Summary { get; init; }
 
+    /// <summary>A bot plays the hero through the keyboard.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>A language forced from the command line; null follows the system.</summary>
     public SystemLanguage? Language { get; init; }
 

@@ -49,6 +49,9 @@ public sealed class BattleSceneTests : IDisposable
         Assert.Equal(13.1f, first.Owner.Position.Y, 3);
 
         Assert.True(clock.RunUntil(() => first.IsOnGround, 600));
+
+        // From the first landing on, the hero strikes every frame while X is held.
+        Velkaris.Engine.Input.InputState.For(world).SetKeyHeld(Velkaris.Engine.Input.Key.X, true);
         Assert.True(clock.RunUntil(() => first.Owner.IsRemoved, 3000));
         Assert.True(clock.RunUntil(() => GameManager.Instance!.score >= 500, 6000));
 

@@ -4,7 +4,10 @@ using Velkaris.Desktop;
 
 namespace Velkaris.Tests.Desktop;
 
-/// <summary>Starts the real executable with a window and checks what it drew and reported.</summary>
+/// <summary>
+/// Starts the real executable with a window and checks what it drew and reported. Without a display
+/// the window runs inside xvfb-run, so the plain test command works on a machine with Xvfb installed.
+/// </summary>
 public sealed class WindowRunTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "velkaris-window-" + Guid.NewGuid().ToString("N"));
@@ -13,11 +16,11 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [WindowFact]
+    [Fact]
     public void The_showcase_draws_a_screenshot_of_the_window_size_with_many_colours()
     {
         var shot = Path.Combine(folder, "shots", "showcase.png");
-        var (exit, output, errors) = RunHost("--scene", "showcase", "--frames", "10", "--screenshot", shot, "--summary", "--data-dir", Path.Combine(folder, "data"));
+        var (exit, output, errors) = RunWindow([], "--scene", "showcase", "--frames", "10", "--screenshot", shot, "--summary", "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(exit == 0, $"exit {exit}\n{errors}");
         var png = PngReader.Read(File.ReadAllBytes(shot));
@@ -42,17 +45,25 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(Path.GetFullPath(shot), summary.RootElement.GetProperty("screenshot").GetString());
     }
 
-    [WindowFact(needsAlsa: true)]
+    [Fact]
     public void Sounds_play_through_raylib_when_a_sound_card_is_there()
     {
-        // ALSA's null device stands in for a sound card: raylib opens it and mixes into nothing.
-        var config = Path.Combine(folder, "asound.conf");
-        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        var (exit, output, errors) = RunHost(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config }, "--scene", "showcase", "--frames", "900", "--summary");
+        // On Linux, ALSA's null device stands in for a sound card: raylib opens it and mixes into
+        // nothing. Elsewhere the machine's own card is used, or the silent device when there is none.
+        var environment = new Dictionary<string, string>();
+        if (OperatingSystem.IsLinux())
+        {
+            var config = Path.Combine(folder, "asound.conf");
+            File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+            environment["ALSA_CONFIG_PATH"] = config;
+        }
+
+        var (exit, output, errors) = RunWindow(environment, "--scene", "showcase", "--frames", "900", "--summary");
 
         Assert.True(exit == 0, $"exit {exit}\n{errors}");
         using var summary = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
-        Assert.Equal("device", summary.RootElement.GetProperty("audio").GetString());
+        string[] expected = OperatingSystem.IsLinux() ? ["device"] : ["device", "silent"];
+        Assert.Contains(summary.RootElement.GetProperty("audio").GetString(), expected);
         Assert.Equal(0, summary.RootElement.GetProperty("errors").GetInt32());
     }
 
@@ -83,12 +94,20 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("--frames must be at least 1", errors);
     }
 
-    private static (int Exit, string Output, string Errors) RunHost(params string[] args) => RunHost([], args);
+    private static (int Exit, string Output, string Errors) RunHost(params string[] args) => Run([], false, args);
 
-    private static (int Exit, string Output, string Errors) RunHost(Dictionary<string, string> environment, params string[] args)
+    private static (int Exit, string Output, string Errors) RunWindow(Dictionary<string, string> environment, params string[] args) =>
+        Run(environment, !HasDisplay(), args);
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private static (int Exit, string Output, string Errors) Run(Dictionary<string, string> environment, bool underXvfb, params string[] args)
     {
         var host = typeof(GameHost).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -99,13 +118,21 @@ public sealed class WindowRunTests : IDisposable
             start.Environment[name] = value;
         }
 
+        if (underXvfb)
+        {
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+
         start.ArgumentList.Add(host);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start)!;
+        using var process = Start(start, underXvfb);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
@@ -115,5 +142,17 @@ public sealed class WindowRunTests : IDisposable
         }
 
         return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static Process Start(ProcessStartInfo start, bool underXvfb)
+    {
+        try
+        {
+            return Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception e) when (underXvfb)
+        {
+            throw new InvalidOperationException("no display is set and xvfb-run could not be started; install Xvfb (Debian: apt-get install xvfb) or run under a display", e);
+        }
     }
 }

@@ -24,8 +24,11 @@ public static class BattleScene
     public const string Name = "battle";
     public const int BuildIndex = 2;
 
-    /// <summary>Where the camera rig rests: the street sits near the bottom of the view.</summary>
-    public static readonly Vector2 CameraRest = new(0f, 3.6f);
+    /// <summary>Where the camera rig rests: the street sits low in the view, with room for the hero's buttons below it.</summary>
+    public static readonly Vector2 CameraRest = new(0f, 2.6f);
+
+    /// <summary>Earth under the backdrop's street, so the lowered view never shows past it.</summary>
+    private static readonly Lazy<Sprite> Earth = new(() => Sprite.FromTexture(new Texture("battle/earth", 1, 1, [255, 255, 255, 255]), 1f));
 
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
 
@@ -71,6 +74,10 @@ public static class BattleScene
             var backdropLook = backdrop.AddComponent<SpriteRenderer>();
             backdropLook.Sprite = ForestSceneryArt.Backdrop;
             backdropLook.SortingLayerName = BattleLayers.Background;
+            var earth = world.CreateObject("Earth", forest);
+            earth.Position = new Vector2(0f, ConstValue.floorHeight - 5.3f);
+            earth.LocalScale = new Vector2(12f, 8f);
+            earth.AddComponent(new SpriteRenderer { Sprite = Earth.Value, Color = Color.FromHex("#7a5234"), SortingLayerName = BattleLayers.Background, SortingOrder = -1 });
 
             var coreObject = world.CreateObject("GameManager", root);
             var core = coreObject.AddComponent<GameManager>();
@@ -107,6 +114,7 @@ public static class BattleScene
         hud.floorHpBarTrans = floorHp;
         hud.floorHpText = Label(world, floorHp, "FloorHpText", 48f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -200f));
         floorHp.SetActive(false);
+        HeroControls.Attach(hud, canvas);
     }
 
     private static Text Label(World world, SceneObject parent, string name, float size, Color colour, Vector2 anchor, Vector2 position)

@@ -1,5 +1,6 @@
 using Velkaris.Battle;
 using Velkaris.Engine.Core;
+using Velkaris.Hero;
 using BigInteger = Velkaris.Battle.BigInteger;
 
 namespace Velkaris.Content.Scenes;
@@ -19,6 +20,11 @@ public sealed class ForestBattleDriver : Component
 
     protected override void OnFrame()
     {
+        if (PlayerController.Instance is not null)
+        {
+            return;
+        }
+
         sinceStrike += World.Clock.FrameDeltaTime;
         if (sinceStrike < StrikeSeconds || BuildingManager.Instance is not { } spawner)
         {
