@@ -9,7 +9,7 @@ namespace Velkaris.Tests.Content;
 
 public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture<PaintedArtFixture>
 {
-    /// <summary>Every sprite name a shipped catalogue row holds, plus the names derived from rows (hands, pet bodies) and the rarity frames.</summary>
+    /// <summary>Every sprite name a shipped catalogue row holds (costume parts aside: the costume art answers those), plus the names derived from rows (hands, pet bodies), the rarity frames and the pet egg.</summary>
     public static TheoryData<string> CatalogueNames()
     {
         var catalogue = CatalogueData.LoadEmbedded();
@@ -32,11 +32,18 @@ public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture
             names.Add(skill.skillIcon);
         }
 
+        foreach (var offer in catalogue.storeInfoList.Values)
+        {
+            names.Add(offer.iconSprite);
+        }
+
         foreach (var tier in Enum.GetValues<EObjectClass>())
         {
             names.Add(CatalogueSpriteNames.ClassFrame(tier));
             names.Add(CatalogueSpriteNames.ClassBadge(tier));
         }
+
+        names.Add(CatalogueSpriteNames.PetEgg);
 
         return new TheoryData<string>(names);
     }

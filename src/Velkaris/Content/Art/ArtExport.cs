@@ -18,7 +18,7 @@ public static class ArtExport
     /// <summary>The review sheets written beside the pictures.</summary>
     public static readonly IReadOnlyList<string> SheetNames =
     [
-        "sheet-weapons-hand.png", "sheet-weapons-icons.png", "sheet-pets.png", "sheet-pets-parts.png", "sheet-skills-frames.png", "sheet-phone.png",
+        "sheet-weapons-hand.png", "sheet-weapons-icons.png", "sheet-pets.png", "sheet-pets-parts.png", "sheet-skills-frames.png", "sheet-store.png", "sheet-phone.png",
     ];
 
     private static readonly Rgba SheetBackground = Rgba.FromHex("#3a3f4b");
@@ -67,7 +67,8 @@ public static class ArtExport
         Write(SheetNames[2], PetSheet(byName, petGrade));
         Write(SheetNames[3], PetPartsSheet(byName));
         Write(SheetNames[4], SkillSheet(byName));
-        Write(SheetNames[5], PhoneSheet(byName, weaponClass, petGrade));
+        Write(SheetNames[5], StoreSheet(catalogue, byName));
+        Write(SheetNames[6], PhoneSheet(byName, weaponClass, petGrade));
         return written;
     }
 
@@ -207,6 +208,19 @@ public static class ArtExport
         }
 
         return pets;
+    }
+
+    /// <summary>The store offers' icons in the catalogue's order, then the pet egg.</summary>
+    private static RgbaImage StoreSheet(CatalogueData catalogue, Dictionary<string, (ArtRecipe Recipe, RgbaImage Image)> art)
+    {
+        var icons = catalogue.storeInfoList.Values.Select(s => s.iconSprite).Where(art.ContainsKey).Append(CatalogueSpriteNames.PetEgg).ToList();
+        var sheet = new ContactSheet(6, (icons.Count + 5) / 6, StoreArt.IconSize, StoreArt.IconSize, SheetBackground);
+        for (var i = 0; i < icons.Count; i++)
+        {
+            sheet.Place(i, art[icons[i]].Image);
+        }
+
+        return sheet.Image;
     }
 
     /// <summary>A copy of the class frame with <paramref name="icon"/> composited over it, as the screens show it.</summary>

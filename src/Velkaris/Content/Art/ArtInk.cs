@@ -116,6 +116,13 @@ internal static class ArtInk
         return VectorPath.Polygon(corners);
     }
 
+    /// <summary>A heart of half-width <paramref name="r"/> centred on (cx, cy).</summary>
+    public static VectorPath Heart(float cx, float cy, float r) => new VectorPath()
+        .MoveTo(cx, cy + (r * 0.95f))
+        .CubicTo(cx - (r * 1.5f), cy + (r * 0.05f), cx - (r * 1.05f), cy - (r * 1.15f), cx, cy - (r * 0.45f))
+        .CubicTo(cx + (r * 1.05f), cy - (r * 1.15f), cx + (r * 1.5f), cy + (r * 0.05f), cx, cy + (r * 0.95f))
+        .Close();
+
     public static VectorPath Poly(params Vector2[] points) => VectorPath.Polygon(points);
 
     public static VectorPath Box(float x, float y, float w, float h, float radius) =>

@@ -1,6 +1,6 @@
 namespace Velkaris.Content.Art;
 
-/// <summary>Every picture of the catalogue art: weapons, pets, skills and the rarity frames and badges.</summary>
+/// <summary>Every picture of the catalogue art: weapons, pets, skills, the rarity frames and badges, and the store offers.</summary>
 public static class CatalogueArtRecipes
 {
     /// <summary>All recipes, in a fixed order, with unique names.</summary>
@@ -11,6 +11,7 @@ public static class CatalogueArtRecipes
         recipes.AddRange(PetArt.Recipes());
         recipes.AddRange(SkillArt.Recipes());
         recipes.AddRange(ClassFrameArt.Recipes());
+        recipes.AddRange(StoreArt.Recipes());
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var recipe in recipes)
         {

@@ -24,6 +24,9 @@ public static class CatalogueSpriteNames
 
     public static string PetWing(EPet key, bool left) => Pet(key) + (left ? "/wing_left" : "/wing_right");
 
+    /// <summary>The egg shown for a pet not owned yet, and tapped in the pet draw.</summary>
+    public const string PetEgg = "pets/egg";
+
     public static string Skill(ESkill key) => "skills/" + Lower(key.ToString());
 
     /// <summary>The rarity frame drawn behind an icon of that class.</summary>

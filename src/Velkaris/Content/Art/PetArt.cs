@@ -37,6 +37,12 @@ internal static class PetArt
 
     public static IEnumerable<ArtRecipe> Recipes()
     {
+        yield return new ArtRecipe(CatalogueSpriteNames.PetEgg, IconSize, IconSize, new Vector2(0.5f), IconSize, p =>
+        {
+            p.Scale(IconSize);
+            Egg(p);
+        });
+
         for (var pet = EPet.DRAGON; pet < EPet.END; pet++)
         {
             var design = Design(pet);
@@ -59,6 +65,22 @@ internal static class PetArt
             yield return new ArtRecipe(CatalogueSpriteNames.PetIcon(pet), IconSize, IconSize, new Vector2(0.5f), IconSize, p =>
                 IconLayout.PaintFitted(p, IconSize, IconMargin, 0f, whole, q => PaintWhole(q, design, IconWingLift)));
         }
+    }
+
+    /// <summary>A cream egg with pastel spots and a soft glow, in icon units.</summary>
+    private static void Egg(Painter p)
+    {
+        ArtInk.Glow(p, 0.5f, 0.52f, 0.42f, Rgba.FromHex("#fff1b8").WithOpacity(0.55f));
+        var egg = ArtInk.Smooth(new Vector2(0.5f, 0.1f), new Vector2(0.7f, 0.26f), new Vector2(0.78f, 0.56f), new Vector2(0.68f, 0.82f), new Vector2(0.5f, 0.9f), new Vector2(0.32f, 0.82f), new Vector2(0.22f, 0.56f), new Vector2(0.3f, 0.26f));
+        p.Shape(egg, new ShapeStyle(Rgba.FromHex("#fff4dc"), ArtInk.Outline, ArtInk.Line * 1.2f) { ShadowColor = Rgba.FromHex("#e8cfa0"), ShadowDepth = 0.16f });
+        foreach (var (x, y, r, hex) in new[] { (0.42f, 0.3f, 0.05f, "#59d3c6"), (0.6f, 0.44f, 0.07f, "#ff8fc8"), (0.38f, 0.58f, 0.06f, "#ffd23f"), (0.6f, 0.7f, 0.045f, "#59d3c6"), (0.66f, 0.25f, 0.035f, "#b38cff"), (0.3f, 0.44f, 0.03f, "#b38cff") })
+        {
+            p.FillEllipse(x, y, r, r * 0.85f, Rgba.FromHex(hex));
+        }
+
+        p.FillEllipse(0.38f, 0.22f, 0.05f, 0.03f, ArtInk.Glint);
+        ArtInk.Sparkle(p, 0.82f, 0.2f, 0.06f, Rgba.White);
+        ArtInk.Sparkle(p, 0.18f, 0.74f, 0.045f, Rgba.White);
     }
 
     /// <summary>Where a wing's root sits on the body, in world units from the body's pivot (y up, as the scene counts); null for a pet without wings.</summary>

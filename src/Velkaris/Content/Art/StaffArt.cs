@@ -14,7 +14,7 @@ internal static class StaffArt
         EObjectClass.C => new WeaponDesign(-0.15f, -1.2f, 0.2f, 0.36f, Branch),
         EObjectClass.B => new WeaponDesign(-0.16f, -1.26f, 0.16f, 0.38f, SapphireClaw),
         EObjectClass.A => new WeaponDesign(-0.25f, -1.32f, 0.25f, 0.41f, GoldCrescent),
-        _ => new WeaponDesign(-0.3f, -1.44f, 0.3f, 0.44f, VioletCrystal),
+        _ => new WeaponDesign(-0.3f, -1.5f, 0.3f, 0.44f, VioletCrystal),
     };
 
     private static void Branch(Painter p)
@@ -101,32 +101,33 @@ internal static class StaffArt
         var violet = Rgba.FromHex("#b36bff");
         var pink = Rgba.FromHex("#ff7ad9");
         var deep = Rgba.FromHex("#5a2bb8");
-        Glow(p, 0, -1.16f, 0.3f, violet.WithOpacity(0.65f));
+        Glow(p, 0, -1.2f, 0.3f, violet.WithOpacity(0.65f));
         var stem = Smooth(P(-0.024f, -0.93f), P(0.036f, -0.7f), P(-0.012f, -0.45f), P(0.042f, -0.2f), P(0.036f, 0.37f), P(-0.036f, 0.37f), P(-0.042f, -0.2f), P(-0.048f, -0.5f), P(-0.012f, -0.72f), P(-0.07f, -0.93f));
         Part(p, stem, Obsidian, ObsidianShade, () =>
             p.Stroke(SmoothOpen(P(-0.024f, -0.89f), P(0.012f, -0.7f), P(-0.018f, -0.45f), P(0.018f, -0.2f), P(0.0f, 0.3f)), new StrokeStyle(0.012f), violet));
         WrappedGrip(p, 0.045f, -0.09f, 0.14f, ObsidianShade, violet.WithOpacity(0.9f), 4);
+        var metal = Rgba.FromHex("#6a55a8");
         var fork = new VectorPath()
             .MoveTo(-0.06f, -0.9f)
-            .CubicTo(-0.21f, -0.96f, -0.2f, -1.13f, -0.125f, -1.18f)
-            .CubicTo(-0.15f, -1.08f, -0.1f, -0.99f, 0.0f, -0.97f)
-            .CubicTo(0.1f, -0.99f, 0.15f, -1.08f, 0.125f, -1.18f)
-            .CubicTo(0.2f, -1.13f, 0.21f, -0.96f, 0.06f, -0.9f)
+            .CubicTo(-0.22f, -0.96f, -0.22f, -1.14f, -0.15f, -1.2f)
+            .CubicTo(-0.16f, -1.09f, -0.11f, -0.99f, 0.0f, -0.97f)
+            .CubicTo(0.11f, -0.99f, 0.16f, -1.09f, 0.15f, -1.2f)
+            .CubicTo(0.22f, -1.14f, 0.22f, -0.96f, 0.06f, -0.9f)
             .Close();
-        Part(p, fork, Obsidian, ObsidianShade);
-        var back = new VectorPath().MoveTo(-0.24f, -1.16f).CubicTo(-0.24f, -1.24f, 0.24f, -1.24f, 0.24f, -1.16f);
+        Part(p, fork, metal, metal.Darken(0.35f), () => p.Stroke(SmoothOpen(P(-0.16f, -1.14f), P(-0.13f, -1.0f), P(-0.05f, -0.94f)), new StrokeStyle(0.014f), metal.Lighten(0.35f)));
+        var back = new VectorPath().MoveTo(-0.26f, -1.18f).CubicTo(-0.26f, -1.27f, 0.26f, -1.27f, 0.26f, -1.18f);
         p.Stroke(back, new StrokeStyle(0.038f), Outline);
         p.Stroke(back, new StrokeStyle(0.016f), pink.WithOpacity(0.8f));
-        var crystal = Mirrored(P(0, -1.4f), P(0.085f, -1.24f), P(0.072f, -1.1f), P(0, -1.01f));
-        var fill = Paint.LinearGradient(new Vector2(0, -1.4f), new Vector2(0, -1.01f), new GradientStop(0f, Rgba.FromHex("#f6e6ff")), new GradientStop(0.45f, violet), new GradientStop(1f, deep));
+        var crystal = Mirrored(P(0, -1.46f), P(0.1f, -1.27f), P(0.085f, -1.1f), P(0, -1.0f));
+        var fill = Paint.LinearGradient(new Vector2(0, -1.46f), new Vector2(0, -1.0f), new GradientStop(0f, Rgba.FromHex("#f6e6ff")), new GradientStop(0.45f, violet), new GradientStop(1f, deep));
         Part(p, crystal, violet, deep, () =>
         {
-            p.Fill(Poly(P(0, -1.38f), P(0.072f, -1.24f), P(0.06f, -1.1f), P(0, -1.03f)), deep.WithOpacity(0.4f));
-            p.Fill(Poly(P(-0.06f, -1.23f), P(-0.014f, -1.34f), P(-0.016f, -1.11f), P(-0.05f, -1.11f)), Rgba.White.WithOpacity(0.55f));
+            p.Fill(Poly(P(0, -1.44f), P(0.086f, -1.27f), P(0.072f, -1.1f), P(0, -1.02f)), deep.WithOpacity(0.4f));
+            p.Fill(Poly(P(-0.07f, -1.26f), P(-0.016f, -1.39f), P(-0.018f, -1.12f), P(-0.058f, -1.12f)), Rgba.White.WithOpacity(0.55f));
         }, fill);
-        var front = new VectorPath().MoveTo(-0.24f, -1.16f).CubicTo(-0.24f, -1.08f, 0.24f, -1.08f, 0.24f, -1.16f);
+        var front = new VectorPath().MoveTo(-0.26f, -1.18f).CubicTo(-0.26f, -1.09f, 0.26f, -1.09f, 0.26f, -1.18f);
         p.Stroke(front, new StrokeStyle(0.038f), Outline);
         p.Stroke(front, new StrokeStyle(0.016f), pink);
-        Twinkles(p, [new Vector3(-0.21f, -1.32f, 0.06f), new Vector3(0.23f, -1.04f, 0.045f), new Vector3(0.14f, -1.38f, 0.04f), new Vector3(-0.16f, -0.92f, 0.035f)], Rgba.White);
+        Twinkles(p, [new Vector3(-0.21f, -1.36f, 0.06f), new Vector3(0.23f, -1.04f, 0.045f), new Vector3(0.15f, -1.42f, 0.04f), new Vector3(-0.17f, -0.92f, 0.035f)], Rgba.White);
     }
 }

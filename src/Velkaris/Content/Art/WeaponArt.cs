@@ -12,7 +12,7 @@ internal static class WeaponArt
 {
     public const float HandPixelsPerUnit = 256f;
     public const int IconSize = 256;
-    private const float IconMargin = 14f;
+    private const float IconMargin = 20f;
     private const float CanvasPadding = 0.04f;
 
     public static WeaponDesign Design(EWeapon key)
