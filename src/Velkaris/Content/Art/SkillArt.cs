@@ -71,7 +71,8 @@ internal static class SkillArt
         Sparkle(p, 0.76f, 0.22f, 0.04f, Rgba.White);
     }
 
-    private static void DragonHead(Painter p)
+    /// <summary>The roaring dragon head facing right, in icon units (about 0.06 to 0.9 across); the dragon weapon reuses it.</summary>
+    internal static void DragonHead(Painter p)
     {
         var scale = Rgba.FromHex("#49c25b");
         var belly = Rgba.FromHex("#f4e3a1");
