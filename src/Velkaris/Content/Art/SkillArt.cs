@@ -78,9 +78,14 @@ internal static class SkillArt
         var belly = Rgba.FromHex("#f4e3a1");
         var horn = Rgba.FromHex("#f3ead2");
         Glow(p, 0.55f, 0.5f, 0.34f, Yellow.WithOpacity(0.45f));
-        foreach (var (x, y, reach) in new[] { (0.36f, 0.3f, 0.2f), (0.26f, 0.36f, 0.17f) })
+        foreach (var (x, y, reach) in new[] { (0.34f, 0.32f, 0.2f), (0.24f, 0.38f, 0.17f) })
         {
-            Shape(p, Smooth(P(x, y), P(x - (reach * 0.55f), y - (reach * 0.75f)), P(x - (reach * 0.95f), y - reach), P(x - (reach * 0.3f), y - (reach * 0.35f)), P(x + 0.07f, y + 0.02f)), horn, Rgba.FromHex("#c9b88a"));
+            var curved = new VectorPath()
+                .MoveTo(x, y)
+                .QuadTo(x - (reach * 0.25f), y - (reach * 0.35f), x - (reach * 0.85f), y - (reach * 1.05f))
+                .QuadTo(x + (reach * 0.3f), y - (reach * 0.95f), x + 0.09f, y + 0.01f)
+                .Close();
+            Shape(p, curved, horn, Rgba.FromHex("#c9b88a"));
         }
 
         foreach (var (x, y) in new[] { (0.2f, 0.47f), (0.16f, 0.58f) })
