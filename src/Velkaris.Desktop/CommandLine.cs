@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Velkaris.Content.Scenes;
 using Velkaris.Services;
 
 namespace Velkaris.Desktop;
@@ -13,7 +14,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder that holds the profile and settings" };
         var seed = new Option<int?>("--seed") { Description = "Seed for the world's random source" };
-        var scene = new Option<string>("--scene") { Description = "Scene to open first (for example showcase)", DefaultValueFactory = _ => "title" };
+        var scene = new Option<string>("--scene") { Description = "Scene to open first: battle (the default), sounds, showcase", DefaultValueFactory = _ => BattleScene.Name };
         var language = new Option<string?>("--lang") { Description = "Force the language (English, es, fr, de, pt-BR, ...) instead of the system's" };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside" };
@@ -56,7 +57,7 @@ public static class CommandLine
                 ScreenshotPath = parse.GetValue(screenshot),
                 DataDirectory = parse.GetValue(dataDir),
                 Seed = parse.GetValue(seed),
-                Scene = parse.GetValue(scene) ?? "title",
+                Scene = parse.GetValue(scene) ?? BattleScene.Name,
                 Summary = parse.GetValue(summary),
                 Autoplay = parse.GetValue(autoplay),
                 Language = SystemLanguageLookup.TryParse(parse.GetValue(language), out var forced) ? forced : null,

@@ -1,3 +1,4 @@
+using Velkaris.Content.Scenes;
 using Velkaris.Services;
 
 namespace Velkaris.Desktop;
@@ -15,7 +16,7 @@ public sealed record HostOptions
 
     public int? Seed { get; init; }
 
-    public string Scene { get; init; } = "title";
+    public string Scene { get; init; } = BattleScene.Name;
 
     public bool Summary { get; init; }
 
