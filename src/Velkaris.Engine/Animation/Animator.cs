@@ -179,8 +179,11 @@ public sealed class Animator : Component
         var transitions = controller!.Transitions;
         for (var pass = 0; pass < 2; pass++)
         {
-            foreach (var transition in transitions)
+            // Index loops: the lists are read-only interfaces, whose enumerators would be boxed every frame.
+            for (var t = 0; t < transitions.Count; t++)
             {
+                var transition = transitions[t];
+
                 // Transitions from any state are tried first.
                 var fromAny = transition.From is null;
                 if ((pass == 0) != fromAny || (!fromAny && transition.From != state!.Name))
@@ -203,8 +206,10 @@ public sealed class Animator : Component
                     continue;
                 }
 
-                foreach (var condition in transition.Conditions)
+                var fired = transition.Conditions;
+                for (var c = 0; c < fired.Count; c++)
                 {
+                    var condition = fired[c];
                     if (condition.IsTrigger)
                     {
                         triggers.Remove(condition.Parameter);
@@ -219,8 +224,10 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var c = 0; c < conditions.Count; c++)
         {
+            var condition = conditions[c];
             var holds = condition.IsTrigger ? triggers.Contains(condition.Parameter) : GetBool(condition.Parameter) == condition.Wanted;
             if (!holds)
             {
@@ -260,8 +267,10 @@ public sealed class Animator : Component
 
     private void FireRange(AnimationClip clip, double from, double to)
     {
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time > from && e.Time <= to)
             {
                 Call(e.Operation);

@@ -32,6 +32,7 @@ public sealed class WeaponBase : Component
 
     private readonly Action criticalBuffOff;
     private readonly Action giganticBuffOff;
+    private string? pictureKey;
 
     public WeaponBase()
     {
@@ -137,10 +138,8 @@ public sealed class WeaponBase : Component
     {
         weaponData = data;
         var key = data.baseData.weaponSprite;
-        if (spriteRenderer is { } renderer && key.Length > 0)
-        {
-            renderer.Sprite = (spriteSource ?? World.GetService<ISpriteKeySource>())?.Find(key + "/hand");
-        }
+        pictureKey = key.Length > 0 ? key + "/hand" : null;
+        ShowPicture();
 
         var damage = data.Damage;
         BigInteger bonus = InventoryManager.Instance.GetBonusPercent();
@@ -303,7 +302,30 @@ public sealed class WeaponBase : Component
 
     public void BgReset() => GameManager.Instance?.BlackBGOff();
 
+    /// <summary>Pictures painted in the background appear a little after the weapon is equipped; it looks again until then.</summary>
+    protected override void OnFrame()
+    {
+        if (pictureKey is not null)
+        {
+            ShowPicture();
+        }
+    }
+
     private static void PlaySound(string name) => AudioManager.Instance.PlaySFX(name);
+
+    private void ShowPicture()
+    {
+        if (pictureKey is null || spriteRenderer is not { } renderer)
+        {
+            return;
+        }
+
+        if ((spriteSource ?? World.GetService<ISpriteKeySource>())?.Find(pictureKey) is { } picture)
+        {
+            renderer.Sprite = picture;
+            pictureKey = null;
+        }
+    }
 
     private static void SetSkillOverWait(float seconds)
     {
