@@ -9,7 +9,7 @@ namespace Velkaris.Tests.Content;
 
 public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture<PaintedArtFixture>
 {
-    /// <summary>Every sprite name a shipped catalogue row holds (costume parts aside: the costume art answers those), plus the names derived from rows (hands, pet bodies), the rarity frames and the pet egg.</summary>
+    /// <summary>Every sprite name a shipped catalogue row holds (costume parts aside: the costume art answers those), plus the names derived from rows (hands, pet bodies), the rarity frames, the pet egg and the gigantic buff's dragon weapon.</summary>
     public static TheoryData<string> CatalogueNames()
     {
         var catalogue = CatalogueData.LoadEmbedded();
@@ -44,6 +44,7 @@ public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture
         }
 
         names.Add(CatalogueSpriteNames.PetEgg);
+        names.Add(CatalogueSpriteNames.DragonWeaponInHand);
 
         return new TheoryData<string>(names);
     }
@@ -119,8 +120,8 @@ public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture
             var body = painted.Art.Find(CatalogueSpriteNames.PetBody(pet))!;
             var left = painted.Art.Find(CatalogueSpriteNames.PetWing(pet, left: true));
             var right = painted.Art.Find(CatalogueSpriteNames.PetWing(pet, left: false));
-            var leftRoot = PetArt.WingRoot(pet, left: true);
-            var rightRoot = PetArt.WingRoot(pet, left: false);
+            var leftRoot = PetWings.Root(pet, left: true);
+            var rightRoot = PetWings.Root(pet, left: false);
 
             Assert.True(Holds(whole, body.Bounds.Min) && Holds(whole, body.Bounds.Max), $"{pet}: the whole pet must hold its body around the same pivot");
             Assert.Equal(leftRoot is null, left is null);

@@ -26,7 +26,7 @@ public sealed class CataloguePictureTests(PaintedArtFixture painted) : IClassFix
     public void No_two_pictures_are_the_same_except_a_wingless_pet_and_its_body()
     {
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
-        var wingless = Enumerable.Range(1, (int)EPet.END - 1).Select(k => (EPet)k).Where(p => PetArt.WingRoot(p, left: false) is null)
+        var wingless = Enumerable.Range(1, (int)EPet.END - 1).Select(k => (EPet)k).Where(p => PetWings.Root(p, left: false) is null)
             .Select(p => (CatalogueSpriteNames.Pet(p), CatalogueSpriteNames.PetBody(p))).ToHashSet();
         foreach (var recipe in painted.Recipes)
         {

@@ -16,6 +16,9 @@ public static class CatalogueSpriteNames
 
     public static string WeaponInHand(string weaponSprite) => weaponSprite + HandSuffix;
 
+    /// <summary>The weapon the hero holds while the gigantic buff runs, whatever the equipped weapon.</summary>
+    public const string DragonWeaponInHand = "weapons/dragon" + HandSuffix;
+
     public static string Pet(EPet key) => "pets/" + Lower(key.ToString());
 
     public static string PetIcon(EPet key) => Pet(key) + "/icon";

@@ -71,15 +71,21 @@ internal static class SkillArt
         Sparkle(p, 0.76f, 0.22f, 0.04f, Rgba.White);
     }
 
-    private static void DragonHead(Painter p)
+    /// <summary>The roaring dragon head facing right, in icon units (about 0.06 to 0.9 across); the dragon weapon reuses it.</summary>
+    internal static void DragonHead(Painter p)
     {
         var scale = Rgba.FromHex("#49c25b");
         var belly = Rgba.FromHex("#f4e3a1");
         var horn = Rgba.FromHex("#f3ead2");
         Glow(p, 0.55f, 0.5f, 0.34f, Yellow.WithOpacity(0.45f));
-        foreach (var (x, y, reach) in new[] { (0.36f, 0.3f, 0.2f), (0.26f, 0.36f, 0.17f) })
+        foreach (var (x, y, reach) in new[] { (0.34f, 0.32f, 0.2f), (0.24f, 0.38f, 0.17f) })
         {
-            Shape(p, Smooth(P(x, y), P(x - (reach * 0.55f), y - (reach * 0.75f)), P(x - (reach * 0.95f), y - reach), P(x - (reach * 0.3f), y - (reach * 0.35f)), P(x + 0.07f, y + 0.02f)), horn, Rgba.FromHex("#c9b88a"));
+            var curved = new VectorPath()
+                .MoveTo(x, y)
+                .QuadTo(x - (reach * 0.25f), y - (reach * 0.35f), x - (reach * 0.85f), y - (reach * 1.05f))
+                .QuadTo(x + (reach * 0.3f), y - (reach * 0.95f), x + 0.09f, y + 0.01f)
+                .Close();
+            Shape(p, curved, horn, Rgba.FromHex("#c9b88a"));
         }
 
         foreach (var (x, y) in new[] { (0.2f, 0.47f), (0.16f, 0.58f) })

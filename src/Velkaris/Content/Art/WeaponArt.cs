@@ -47,6 +47,8 @@ internal static class WeaponArt
             yield return Hand(CatalogueSpriteNames.WeaponInHand(name), design);
             yield return Icon(name, design);
         }
+
+        yield return Hand(CatalogueSpriteNames.DragonWeaponInHand, DragonWeaponArt.Design());
     }
 
     public static ArtRecipe Hand(string name, WeaponDesign design)
