@@ -19,6 +19,7 @@ public sealed class World : IDisposable
     private readonly ComponentList physicsList = new(2);
     private readonly List<Component> pendingStart = [];
     private readonly List<Component> pendingConstruction = [];
+    private readonly Stack<int> constructionStarts = new();
     private readonly List<SceneObject> destroyQueue = [];
     private readonly Dictionary<Type, object> services = [];
     private double physicsAccumulator;
@@ -169,24 +170,31 @@ public sealed class World : IDisposable
 
     internal void Track(SceneObject obj) => ObjectCount++;
 
-    internal void BeginConstruction() => constructionDepth++;
+    internal void BeginConstruction()
+    {
+        constructionStarts.Push(pendingConstruction.Count);
+        constructionDepth++;
+    }
 
     internal void EndConstruction()
     {
+        var start = constructionStarts.Pop();
         if (--constructionDepth > 0)
         {
             return;
         }
 
+        // Only this build's components: a template built inside a creation callback of an outer
+        // build must not create the outer build's remaining components before that callback ends.
         // Creation callbacks may build further templates; walk by index so those are included.
-        for (var i = 0; i < pendingConstruction.Count; i++)
+        for (var i = start; i < pendingConstruction.Count; i++)
         {
             var component = pendingConstruction[i];
             component.PendingConstruction = false;
             RefreshComponent(component);
         }
 
-        pendingConstruction.Clear();
+        pendingConstruction.RemoveRange(start, pendingConstruction.Count - start);
     }
 
     /// <summary>Brings a component's created/enabled state in line with its object and flag.</summary>

@@ -36,10 +36,6 @@ public sealed class CharacterWeapon : Component
         mounted.LocalRotation = 0f;
         mounted.LocalScale = System.Numerics.Vector2.One;
         weaponBase = mounted.GetComponent<WeaponBase>();
-
-        // Building the weapon inside a larger template can enable this mount before the weapon was
-        // remembered, so the equipped weapon is read once more now that it is.
-        ReFresh();
     }
 
     protected override void OnEnabled() => ReFresh();

@@ -117,6 +117,26 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Template_built_inside_a_creation_callback_leaves_the_outer_build_for_after_that_callback()
+    {
+        var inner = new Template("mount", root => root.AddComponent(new Recorder { Journal = journal, Label = "mount" }));
+        var outer = new Template("hero", root =>
+        {
+            root.AddComponent(new CreatedProbe(owner =>
+            {
+                journal.Add("body:begin");
+                inner.Instantiate(owner);
+                journal.Add("body:end");
+            }));
+            root.AddComponent(new Recorder { Journal = journal, Label = "weapon" });
+        });
+
+        outer.Instantiate(Vector2.Zero);
+
+        Assert.Equal(["body:begin", "mount:created", "mount:enabled", "body:end", "weapon:created", "weapon:enabled"], journal);
+    }
+
+    [Fact]
     public void World_transform_composes_parent_position_rotation_and_scale()
     {
         var parent = world.CreateObject("parent");
