@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Velkaris.Battle;
 using Reference = System.Numerics.BigInteger;
+using Velkaris.Engine.Core;
 
 namespace Velkaris.Bench.Scenarios;
 
@@ -22,7 +23,7 @@ public sealed class BigIntScenario : IBenchScenario
 
     public void Run(string[] args)
     {
-        var random = new Random(8080);
+        var random = new RandomSource(8080);
         var refA = new Reference[Operands];
         var refB = new Reference[Operands];
         var oursA = new BigInteger[Operands];
@@ -135,14 +136,14 @@ public sealed class BigIntScenario : IBenchScenario
     }
 
     // Hit points and damage: any size from a few units up to 2^80.
-    private static Reference GameValue(Random random)
+    private static Reference GameValue(RandomSource random)
     {
-        var bits = random.Next(1, 81);
+        var bits = random.Range(1, 81);
         var value = Reference.One << (bits - 1);
         var rest = Reference.Zero;
         for (var filled = 0; filled < bits - 1; filled += 32)
         {
-            rest = (rest << 32) | (uint)random.NextInt64(1L << 32);
+            rest = (rest << 32) | (uint)random.Range(0L, 1L << 32);
         }
 
         return value | (rest & (value - 1));

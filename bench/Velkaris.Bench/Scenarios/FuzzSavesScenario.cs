@@ -26,7 +26,7 @@ public sealed class FuzzSavesScenario : IBenchScenario
     public void Run(string[] args)
     {
         var cases = IntArgument(args, "--cases", 100_000);
-        var random = new Random(IntArgument(args, "--seed", 20260314));
+        var random = new RandomSource((ulong)IntArgument(args, "--seed", 20260314));
         var root = Path.Combine(Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath(), "velkaris-fuzz-" + Environment.ProcessId);
         Directory.CreateDirectory(root);
         try
@@ -39,7 +39,7 @@ public sealed class FuzzSavesScenario : IBenchScenario
         }
     }
 
-    private static void Run(int cases, Random random, string root)
+    private static void Run(int cases, RandomSource random, string root)
     {
         var seedFolder = Path.Combine(root, "seed");
         var goodProfile = MakeProfile();
@@ -67,9 +67,9 @@ public sealed class FuzzSavesScenario : IBenchScenario
             if (layer == 0)
             {
                 File.WriteAllBytes(storePath, Mutate(random, goodFile));
-                if (random.Next(3) > 0)
+                if (random.Range(0, 3) > 0)
                 {
-                    File.WriteAllBytes(storePath + KeyValueStore.BackupSuffix, random.Next(4) == 0 ? Mutate(random, goodBackup) : goodBackup);
+                    File.WriteAllBytes(storePath + KeyValueStore.BackupSuffix, random.Range(0, 4) == 0 ? Mutate(random, goodBackup) : goodBackup);
                 }
             }
             else
@@ -168,20 +168,20 @@ public sealed class FuzzSavesScenario : IBenchScenario
         return (File.ReadAllBytes(path), File.ReadAllBytes(path + KeyValueStore.BackupSuffix), File.ReadAllBytes(path + ProtectedStore.KeySuffix));
     }
 
-    private static byte[] Mutate(Random random, byte[] good)
+    private static byte[] Mutate(RandomSource random, byte[] good)
     {
         var bytes = new List<byte>(good);
-        var edits = 1 + random.Next(4);
+        var edits = 1 + random.Range(0, 4);
         for (var e = 0; e < edits && bytes.Count > 0; e++)
         {
-            var at = random.Next(bytes.Count);
-            switch (random.Next(7))
+            var at = random.Range(0, bytes.Count);
+            switch (random.Range(0, 7))
             {
                 case 0:
-                    bytes[at] ^= (byte)(1 << random.Next(8));
+                    bytes[at] ^= (byte)(1 << random.Range(0, 8));
                     break;
                 case 1:
-                    bytes[at] = (byte)random.Next(256);
+                    bytes[at] = (byte)random.Range(0, 256);
                     break;
                 case 2:
                     bytes.RemoveRange(at, bytes.Count - at);
@@ -195,13 +195,13 @@ public sealed class FuzzSavesScenario : IBenchScenario
 
                     break;
                 case 4:
-                    bytes.InsertRange(at, Enumerable.Repeat((byte)random.Next(256), 1 + random.Next(16)));
+                    bytes.InsertRange(at, Enumerable.Repeat((byte)random.Range(0, 256), 1 + random.Range(0, 16)));
                     break;
                 case 5:
-                    bytes.RemoveRange(at, Math.Min(bytes.Count - at, 1 + random.Next(16)));
+                    bytes.RemoveRange(at, Math.Min(bytes.Count - at, 1 + random.Range(0, 16)));
                     break;
                 default:
-                    bytes.AddRange(new byte[1 + random.Next(64)]);
+                    bytes.AddRange(new byte[1 + random.Range(0, 64)]);
                     break;
             }
         }
@@ -209,20 +209,20 @@ public sealed class FuzzSavesScenario : IBenchScenario
         return [.. bytes];
     }
 
-    private static string MutateText(Random random, string good, string alphabet)
+    private static string MutateText(RandomSource random, string good, string alphabet)
     {
         var text = new StringBuilder(good);
-        var edits = 1 + random.Next(4);
+        var edits = 1 + random.Range(0, 4);
         for (var e = 0; e < edits && text.Length > 0; e++)
         {
-            var at = random.Next(text.Length);
-            switch (random.Next(4))
+            var at = random.Range(0, text.Length);
+            switch (random.Range(0, 4))
             {
                 case 0:
-                    text[at] = alphabet[random.Next(alphabet.Length)];
+                    text[at] = alphabet[random.Range(0, alphabet.Length)];
                     break;
                 case 1:
-                    text[at] = (char)random.Next(1, 0xD7FF);
+                    text[at] = (char)random.Range(1, 0xD7FF);
                     break;
                 case 2:
                     text.Length = at;
@@ -236,33 +236,33 @@ public sealed class FuzzSavesScenario : IBenchScenario
         return text.ToString();
     }
 
-    private static string MutateJson(Random random, string good)
+    private static string MutateJson(RandomSource random, string good)
     {
         string[] tokens = ["{", "}", "[", "]", ",", ":", "\"", "null", "true", "-1", "99", "2147483648", "1e400", "0.5", "\"x\"", "{\"weaponKey\":5}", "\"Level\":3"];
         var text = new StringBuilder(good);
-        var edits = 1 + random.Next(4);
+        var edits = 1 + random.Range(0, 4);
         for (var e = 0; e < edits && text.Length > 0; e++)
         {
-            var at = random.Next(text.Length);
-            switch (random.Next(5))
+            var at = random.Range(0, text.Length);
+            switch (random.Range(0, 5))
             {
                 case 0:
-                    text.Insert(at, tokens[random.Next(tokens.Length)]);
+                    text.Insert(at, tokens[random.Range(0, tokens.Length)]);
                     break;
                 case 1:
-                    text.Remove(at, Math.Min(text.Length - at, 1 + random.Next(24)));
+                    text.Remove(at, Math.Min(text.Length - at, 1 + random.Range(0, 24)));
                     break;
                 case 2:
                     text.Length = at;
                     break;
                 case 3:
-                    text[at] = (char)random.Next(32, 127);
+                    text[at] = (char)random.Range(32, 127);
                     break;
                 default:
                     var digit = text.ToString().IndexOfAny(Digits, at);
                     if (digit >= 0)
                     {
-                        text.Insert(digit, random.Next(2) == 0 ? "-" : "9999999999");
+                        text.Insert(digit, random.Range(0, 2) == 0 ? "-" : "9999999999");
                     }
 
                     break;

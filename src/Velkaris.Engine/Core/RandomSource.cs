@@ -58,6 +58,22 @@ public sealed class RandomSource
         return (int)(minInclusive + (long)NextBelow(span));
     }
 
+    /// <summary>A 64-bit integer in [minInclusive, maxExclusive); returns min when the range is empty.</summary>
+    public long Range(long minInclusive, long maxExclusive)
+    {
+        if (scripted.TryDequeue(out var value))
+        {
+            return (long)value;
+        }
+
+        if (maxExclusive <= minInclusive)
+        {
+            return minInclusive;
+        }
+
+        return minInclusive + (long)NextBelow((ulong)(maxExclusive - minInclusive));
+    }
+
     /// <summary>A float in [min, maxInclusive].</summary>
     public float Range(float min, float maxInclusive)
     {

@@ -15,13 +15,15 @@ public sealed class SingletonRegistry
     public bool Claim<T>(T component, bool persistent = false)
         where T : Component
     {
-        if (instances.TryGetValue(typeof(T), out var existing) && !ReferenceEquals(existing, component))
+        // Keyed by the instance's own type, as release is, whatever type the caller names.
+        var type = component.GetType();
+        if (instances.TryGetValue(type, out var existing) && !ReferenceEquals(existing, component))
         {
             component.Owner.Destroy();
             return false;
         }
 
-        instances[typeof(T)] = component;
+        instances[type] = component;
         if (persistent)
         {
             component.Owner.KeepAcrossScenes();

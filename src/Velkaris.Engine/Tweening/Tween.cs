@@ -39,6 +39,11 @@ public abstract class Tween
 
     internal DebugLog? Log { get; set; }
 
+    /// <summary>The runner that plays this tween while it is in its active list.</summary>
+    internal TweenRunner? Runner { get; set; }
+
+    internal bool InRunner { get; set; }
+
     /// <summary>Seconds from the start of the delay to the end of the last loop (infinite when looping for ever).</summary>
     public double TotalDuration => Loops < 0 ? double.PositiveInfinity : Delay + ((double)Duration * Loops);
 
@@ -107,6 +112,21 @@ public abstract class Tween
         }
 
         IsKilled = true;
+    }
+
+    /// <summary>
+    /// Plays the tween again from its start, with the same settings and callbacks, reading its start
+    /// values anew; a finished or killed tween is taken back by its runner. Hot paths that repeat an
+    /// effect (a floor shaken on every hit) replay one tween instead of making a new one each time.
+    /// </summary>
+    public Tween Replay()
+    {
+        position = 0;
+        begun = false;
+        IsComplete = false;
+        IsKilled = false;
+        Runner?.Readmit(this);
+        return this;
     }
 
     internal void Advance(float delta)

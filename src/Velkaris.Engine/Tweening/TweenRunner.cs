@@ -106,6 +106,10 @@ public sealed class TweenRunner
             {
                 active[write++] = tween;
             }
+            else
+            {
+                tween.InRunner = false;
+            }
         }
 
         active.RemoveRange(write, active.Count - write);
@@ -123,14 +127,33 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Clear() => active.Clear();
+    internal void Clear()
+    {
+        foreach (var tween in active)
+        {
+            tween.InRunner = false;
+        }
+
+        active.Clear();
+    }
 
     private T Add<T>(T tween, object? target)
         where T : Tween
     {
         tween.SetTarget(target);
         tween.Log = world.Log;
+        tween.Runner = this;
+        tween.InRunner = true;
         active.Add(tween);
         return tween;
+    }
+
+    internal void Readmit(Tween tween)
+    {
+        if (!tween.InRunner && !tween.InSequence)
+        {
+            tween.InRunner = true;
+            active.Add(tween);
+        }
     }
 }

@@ -21,6 +21,8 @@ public class Floor : Component
     private BigInteger maxHpValue = 1;
     private BigInteger nowHpValue = 1;
     private SequenceHandle hitColorCoroutine;
+    private Tween? hitShake;
+    private Tween? bounceShake;
     private bool isBroken;
 
     public Building? myBuilding { get; set; }
@@ -205,11 +207,34 @@ public class Floor : Component
 
         model.KillTweens();
         model.LocalPosition = Vector2.Zero;
-        model.ShakePosition(0.3f, 0.4f, vibrato: 20, randomness: 90f, snapping: false, fadeOut: true);
+
+        // Hits come every frame while the attack is held: the one shake is replayed, not rebuilt.
+        if (hitShake is null)
+        {
+            hitShake = model.ShakePosition(0.3f, 0.4f, vibrato: 20, randomness: 90f, snapping: false, fadeOut: true);
+        }
+        else
+        {
+            hitShake.Replay();
+        }
     }
 
-    public void BouncePosition() =>
-        modelTrans?.ShakePosition(0.15f, 0.2f, vibrato: 30, randomness: 90f, snapping: false, fadeOut: true);
+    public void BouncePosition()
+    {
+        if (modelTrans is not { } model)
+        {
+            return;
+        }
+
+        if (bounceShake is null)
+        {
+            bounceShake = model.ShakePosition(0.15f, 0.2f, vibrato: 30, randomness: 90f, snapping: false, fadeOut: true);
+        }
+        else
+        {
+            bounceShake.Replay();
+        }
+    }
 
     /// <summary>Flashes the floor white and lets it fade over 0.2 s of real time.</summary>
     public void HitColor()

@@ -78,14 +78,4 @@ public sealed class StageDeepSeatInfo : StageInfo
     public void BossParticle(Vector2 pos, int emitCount) => Burst(boss, pos, emitCount);
 
     protected override void OnCreated() => World.Singletons.Claim(this);
-
-    /// <summary>Every later stage takes the spawner's selection when its background is shown.</summary>
-    protected override void OnEnabled()
-    {
-        ShowBackgroundColour();
-        if (BuildingManager.Instance is { } spawner)
-        {
-            spawner.selectStageInfo = this;
-        }
-    }
 }

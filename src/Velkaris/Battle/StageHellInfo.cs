@@ -74,14 +74,4 @@ public sealed class StageHellInfo : StageInfo
     public void Level03Particle(Vector2 pos, int emitCount) => Burst(level03, pos, emitCount);
 
     protected override void OnCreated() => World.Singletons.Claim(this);
-
-    /// <summary>Every later stage takes the spawner's selection when its background is shown.</summary>
-    protected override void OnEnabled()
-    {
-        ShowBackgroundColour();
-        if (BuildingManager.Instance is { } spawner)
-        {
-            spawner.selectStageInfo = this;
-        }
-    }
 }

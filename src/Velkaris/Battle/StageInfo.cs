@@ -62,6 +62,19 @@ public abstract class StageInfo : Component
         }
     }
 
+    /// <summary>
+    /// Each time the stage is shown it turns the camera to its colour and becomes the spawner's
+    /// selected catalogue; the first stage is selected when created instead.
+    /// </summary>
+    protected override void OnEnabled()
+    {
+        ShowBackgroundColour();
+        if (BuildingManager.Instance is { } spawner)
+        {
+            spawner.selectStageInfo = this;
+        }
+    }
+
     /// <summary>Bursts <paramref name="particle"/> through the battle core's emitter.</summary>
     protected static void Burst(ParticleSystem? particle, Vector2 pos, int emitCount) =>
         GameManager.Instance?.BrokenEffect(particle, pos, emitCount);

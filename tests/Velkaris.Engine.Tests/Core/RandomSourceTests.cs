@@ -29,6 +29,22 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
+    public void Long_ranges_beyond_32_bits_stay_below_their_top()
+    {
+        var random = new RandomSource(5);
+        var sawHigh = false;
+        for (var i = 0; i < 2000; i++)
+        {
+            var v = random.Range(1L << 33, 1L << 34);
+            Assert.InRange(v, 1L << 33, (1L << 34) - 1);
+            sawHigh |= v > (1L << 33) + (1L << 32);
+        }
+
+        Assert.True(sawHigh);
+        Assert.Equal(7L, random.Range(7L, 7L));
+    }
+
+    [Fact]
     public void Float_ranges_stay_inside_both_ends()
     {
         var random = new RandomSource(9);

@@ -193,6 +193,41 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_replayed_tween_plays_again_from_where_its_target_now_is()
+    {
+        var completions = 0;
+        var tween = target.MoveX(4f, 0.1f).SetEase(Ease.Linear).OnComplete(() => completions++);
+        clock.StepFrames(10, 0.02f);
+        Assert.Equal(4f, target.Position.X, 3);
+
+        target.Position = new Vector2(2f, 0f);
+        tween.Replay();
+        clock.StepFrames(3, 0.02f);
+        Assert.Equal(2f + (2f * 0.6f), target.Position.X, 3);
+
+        target.KillTweens();
+        tween.Replay();
+        tween.Replay();
+        Assert.Equal(1, world.Tweens.ActiveCount);
+        clock.StepFrames(10, 0.02f);
+        Assert.Equal(2, completions);
+        Assert.Equal(4f, target.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_replayed_shake_ends_at_the_rest_pose_it_finds()
+    {
+        var shake = target.ShakePosition(0.2f, 0.5f, 50, 360f);
+        clock.StepFrames(20, 0.02f);
+        target.LocalPosition = new Vector2(1f, 1f);
+        shake.Replay();
+        clock.StepFrames(3, 0.02f);
+        Assert.NotEqual(new Vector2(1f, 1f), target.LocalPosition);
+        clock.StepFrames(20, 0.02f);
+        Assert.Equal(new Vector2(1f, 1f), target.LocalPosition);
+    }
+
+    [Fact]
     public void Tweens_of_a_destroyed_object_stop()
     {
         var tween = target.MoveX(5f, 1f);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velkaris.Battle;
 using Reference = System.Numerics.BigInteger;
 using static Velkaris.Tests.Battle.BigIntegerReference;
+using Velkaris.Engine.Core;
 
 namespace Velkaris.Tests.Battle;
 
@@ -18,15 +19,15 @@ public class BigIntegerDifferentialTests
     [InlineData("compare", 15)]
     public void Binary_operators_match_the_reference(string operation, int seed)
     {
-        var random = new Random(seed);
+        var random = new RandomSource((ulong)seed);
         for (var i = 0; i < Pairs; i++)
         {
             var a = RandomValue(random);
             var b = operation switch
             {
                 // Keep many products within the capacity so that long results are checked, not only overflows.
-                "*" => RandomValue(random, maxWords: 1 + random.Next(Math.Max(1, 71 - Words(a)))),
-                "/" => RandomValue(random, maxWords: 1 + random.Next(Math.Max(1, Words(a)))),
+                "*" => RandomValue(random, maxWords: 1 + random.Range(0, Math.Max(1, 71 - Words(a)))),
+                "/" => RandomValue(random, maxWords: 1 + random.Range(0, Math.Max(1, Words(a)))),
                 "compare" => NearbyOrRandom(random, a),
                 _ => RandomValue(random),
             };
@@ -37,11 +38,11 @@ public class BigIntegerDifferentialTests
     [Fact]
     public void Game_sized_operands_match_the_reference()
     {
-        var random = new Random(16);
+        var random = new RandomSource(16);
         for (var i = 0; i < Pairs; i++)
         {
-            var a = (Reference)random.NextInt64() * random.NextInt64(1L << 30) * (random.Next(2) == 0 ? 1 : -1);
-            var b = (Reference)random.NextInt64(1, 1L << 40) * (random.Next(2) == 0 ? 1 : -1);
+            var a = (Reference)(long)(random.NextUInt64() >> 1) * random.Range(0L, 1L << 30) * (random.Range(0, 2) == 0 ? 1 : -1);
+            var b = (Reference)random.Range(1L, 1L << 40) * (random.Range(0, 2) == 0 ? 1 : -1);
             foreach (var operation in new[] { "+", "-", "*", "/", "compare" })
             {
                 Check(operation, a, b);
@@ -55,7 +56,7 @@ public class BigIntegerDifferentialTests
     [Fact]
     public void Unary_operations_match_the_reference()
     {
-        var random = new Random(17);
+        var random = new RandomSource(17);
         for (var i = 0; i < Pairs; i++)
         {
             var value = RandomValue(random);
@@ -63,7 +64,7 @@ public class BigIntegerDifferentialTests
             var context = $"value {value}";
 
             AssertSame(value, big, context);
-            var radix = random.Next(2, 37);
+            var radix = random.Range(2, 37);
             Assert.True(Text(value, radix) == big.ToString(radix), $"{context}: radix {radix} text {big.ToString(radix)}");
             var grouped = value.ToString("N0", CultureInfo.InvariantCulture);
             Assert.True(grouped == big.ToStringN0(), $"{context}: grouped text {big.ToStringN0()}");
@@ -134,7 +135,7 @@ public class BigIntegerDifferentialTests
         Assert.True(IntValue(expected) == actual.IntValue, $"{context}: IntValue {actual.IntValue}");
     }
 
-    private static Reference NearbyOrRandom(Random random, Reference a) => random.Next(4) switch
+    private static Reference NearbyOrRandom(RandomSource random, Reference a) => random.Range(0, 4) switch
     {
         0 => a,
         1 when Fits(a + 1) => a + 1,

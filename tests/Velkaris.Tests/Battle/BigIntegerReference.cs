@@ -1,5 +1,6 @@
 using Velkaris.Battle;
 using Reference = System.Numerics.BigInteger;
+using Velkaris.Engine.Core;
 
 namespace Velkaris.Tests.Battle;
 
@@ -69,32 +70,32 @@ internal static class BigIntegerReference
     /// A value in range with at most <paramref name="maxWords"/> words of magnitude, biased toward the
     /// shapes that break carries and long division: limits, powers of two, runs of 0 and all-ones words.
     /// </summary>
-    public static Reference RandomValue(Random random, int maxWords = BigInteger.maxLength)
+    public static Reference RandomValue(RandomSource random, int maxWords = BigInteger.maxLength)
     {
-        var negative = random.Next(2) == 0;
-        switch (random.Next(16))
+        var negative = random.Range(0, 2) == 0;
+        switch (random.Range(0, 16))
         {
             case 0:
                 return maxWords == BigInteger.maxLength ? (negative ? Min : Max) : Reference.Zero;
             case 1:
             {
-                var power = Pow2(random.Next(Math.Min(2239, 32 * maxWords)));
+                var power = Pow2(random.Range(0, Math.Min(2239, 32 * maxWords)));
                 return negative ? -power : power;
             }
 
             case 2:
             {
-                var belowPower = Pow2(random.Next(1, Math.Min(2239, 32 * maxWords))) - 1;
+                var belowPower = Pow2(random.Range(1, Math.Min(2239, 32 * maxWords))) - 1;
                 return negative ? -belowPower : belowPower;
             }
         }
 
         // Mostly short values, like the game's, with the odd long one.
-        var words = random.Next(3) == 0 ? random.Next(maxWords + 1) : random.Next(Math.Min(5, maxWords) + 1);
+        var words = random.Range(0, 3) == 0 ? random.Range(0, maxWords + 1) : random.Range(0, Math.Min(5, maxWords) + 1);
         var magnitude = Reference.Zero;
         for (var i = 0; i < words; i++)
         {
-            var word = random.Next(3) == 0 ? SpecialWords[random.Next(SpecialWords.Length)] : (uint)random.NextInt64(1L << 32);
+            var word = random.Range(0, 3) == 0 ? SpecialWords[random.Range(0, SpecialWords.Length)] : (uint)random.Range(0L, 1L << 32);
             magnitude = (magnitude << 32) | word;
         }
 
