@@ -68,13 +68,14 @@ internal static class CostumeIconArt
 
     private static Vector4 Whole(PartFrame frame) => new(0f, 0f, frame.Width, frame.Height);
 
-    /// <summary>The torso with its collar and both arms, hung from the body's pivot as on the hero (arms over the torso).</summary>
+    /// <summary>The torso with its neck and both arms, hung from the body's pivot as on the hero (arms over the torso).</summary>
     private static void Clothes(Painter p, string name)
     {
         void Slot(string slot, Painter q) => ClothesRecipes.TryPaint(name, slot, q);
 
-        Part(p, HeroFrames.Body, Vector2.Zero, q => Slot("body", q));
+        // The neck goes behind the collar here: with no head on it, a neck over the torso reads as a peg.
         Part(p, HeroFrames.Neck, HeroFrames.NeckAt, q => Slot("neck", q));
+        Part(p, HeroFrames.Body, Vector2.Zero, q => Slot("body", q));
         foreach (var (side, shoulder, turn) in new[] { ("left", HeroFrames.ShoulderLeft, ArmSpread), ("right", HeroFrames.ShoulderRight, -ArmSpread) })
         {
             p.Save();
