@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Security.Cryptography;
 using Velkaris.Content.Art;
+using Velkaris.Content.Hero;
 using Velkaris.Data;
 using Velkaris.Engine.Rendering;
 using Velkaris.Hero;
@@ -44,6 +46,21 @@ public sealed class CostumeIconArtTests(PaintedWorldFixture world) : IClassFixtu
     }
 
     [Theory]
+    [InlineData("head", "normal", "head")]
+    [InlineData("head", "knight", "head")]
+    [InlineData("hat", "magician", "hat")]
+    [InlineData("hat", "straw", "hat")]
+    [InlineData("shield", "gold", "shield")]
+    [InlineData("shield", "light", "shield")]
+    public void A_single_part_icon_shows_the_part_the_hero_wears(string kind, string name, string slot)
+    {
+        var icon = MeanColour(Pixels(world.Sprites.Find($"costumes/{kind}/{name}/icon")!).Rgba);
+        var worn = MeanColour(Pixels(HeroArt.Shared.Find($"costumes/{kind}/{name}/{slot}")!).Rgba);
+
+        Assert.True(Vector3.Distance(icon, worn) < 6f, $"{kind} {name}: the icon averages {icon}, the worn part {worn}");
+    }
+
+    [Theory]
     [InlineData("costumes/head/nobody/icon")]
     [InlineData("costumes/hat/none/hat")]
     [InlineData("costumes/shield/gold")]
@@ -71,6 +88,23 @@ public sealed class CostumeIconArtTests(PaintedWorldFixture world) : IClassFixtu
             .. catalogue.costumeShieldDataList.Select(r => r.icon),
         ];
         return keys.Distinct(StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>The average colour of the solid pixels, 0-255 per channel.</summary>
+    private static Vector3 MeanColour(byte[] rgba)
+    {
+        var sum = Vector3.Zero;
+        var count = 0;
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            if (rgba[i + 3] > 200)
+            {
+                sum += new Vector3(rgba[i], rgba[i + 1], rgba[i + 2]);
+                count++;
+            }
+        }
+
+        return sum / Math.Max(1, count);
     }
 
     /// <summary>The sprite's own pixels cut from its atlas page, with the house-look measures.</summary>
