@@ -237,8 +237,12 @@ public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture
     [Fact]
     public void The_art_fits_a_few_atlas_pages_without_failures()
     {
+        // As few pages as the pictures' own area needs, allowing the packer about 15 % of waste.
+        var area = painted.Recipes.Sum(r => (long)r.Width * r.Height);
+        var fewest = (int)Math.Ceiling(area * 1.15 / ((long)CatalogueArt.MaxPageSize * CatalogueArt.MaxPageSize));
+
         Assert.Empty(painted.Art.Failures);
-        Assert.InRange(painted.Art.Pages.Count, 1, 3);
+        Assert.InRange(painted.Art.Pages.Count, 1, fewest);
         Assert.All(painted.Art.Pages, p => Assert.True(p.Width <= CatalogueArt.MaxPageSize && p.Height <= CatalogueArt.MaxPageSize));
     }
 

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Velkaris.Content.Hero;
 using Velkaris.Data;
 using Velkaris.Engine.Art;
 
@@ -8,7 +9,7 @@ namespace Velkaris.Content.Art;
 /// <summary>
 /// Writes every catalogue picture as a PNG, plus contact sheets for review: the weapons as the hero
 /// holds them (pivot marked), the icons on their rarity frames at full and at phone size, the pets
-/// with their parts, and the skills, frames and badges.
+/// with their parts, the skills, frames and badges, and the costume icons.
 /// </summary>
 public static class ArtExport
 {
@@ -19,6 +20,7 @@ public static class ArtExport
     public static readonly IReadOnlyList<string> SheetNames =
     [
         "sheet-weapons-hand.png", "sheet-weapons-icons.png", "sheet-pets.png", "sheet-pets-parts.png", "sheet-skills-frames.png", "sheet-store.png", "sheet-phone.png",
+        "sheet-costumes.png", "sheet-costumes-phone.png",
     ];
 
     private static readonly Rgba SheetBackground = Rgba.FromHex("#3a3f4b");
@@ -69,6 +71,9 @@ public static class ArtExport
         Write(SheetNames[4], SkillSheet(byName));
         Write(SheetNames[5], StoreSheet(catalogue, byName));
         Write(SheetNames[6], PhoneSheet(byName, weaponClass, petGrade));
+        var costumes = CostumeIcons(catalogue, byName);
+        Write(SheetNames[7], IconGrid(costumes, CostumeIconArt.IconSize, SheetBackground, 10));
+        Write(SheetNames[8], IconGrid(costumes, PhoneIconSize, LightBackground, 12));
         return written;
     }
 
@@ -218,6 +223,32 @@ public static class ArtExport
         for (var i = 0; i < icons.Count; i++)
         {
             sheet.Place(i, art[icons[i]].Image);
+        }
+
+        return sheet.Image;
+    }
+
+    /// <summary>The costume icons the catalogue names, kind by kind in the catalogue's order.</summary>
+    private static List<RgbaImage> CostumeIcons(CatalogueData catalogue, Dictionary<string, (ArtRecipe Recipe, RgbaImage Image)> art)
+    {
+        IEnumerable<string> keys =
+        [
+            .. catalogue.costumeHeadDataList.Select(r => r.icon),
+            .. catalogue.costumeClothesDataList.Select(r => r.icon),
+            .. catalogue.costumePantsDataList.Select(r => r.icon),
+            .. catalogue.costumeHatDataList.Select(r => r.icon),
+            .. catalogue.costumeShieldDataList.Select(r => r.icon),
+        ];
+        return keys.Distinct(StringComparer.Ordinal).Where(art.ContainsKey).Select(k => art[k].Image).ToList();
+    }
+
+    /// <summary>Icons in rows of <paramref name="columns"/>, each reduced to <paramref name="cell"/> pixels square.</summary>
+    private static RgbaImage IconGrid(List<RgbaImage> icons, int cell, Rgba background, int columns)
+    {
+        var sheet = new ContactSheet(columns, Math.Max(1, (icons.Count + columns - 1) / columns), cell, cell, background, cell / 16);
+        for (var i = 0; i < icons.Count; i++)
+        {
+            sheet.Place(i, icons[i], cell / (float)icons[i].Width);
         }
 
         return sheet.Image;

@@ -1,6 +1,8 @@
+using Velkaris.Content.Hero;
+
 namespace Velkaris.Content.Art;
 
-/// <summary>Every picture of the catalogue art: weapons, pets, skills, the rarity frames and badges, and the store offers.</summary>
+/// <summary>Every picture of the catalogue art: weapons, pets, skills, the rarity frames and badges, the store offers and the costume icons.</summary>
 public static class CatalogueArtRecipes
 {
     /// <summary>All recipes, in a fixed order, with unique names.</summary>
@@ -12,6 +14,7 @@ public static class CatalogueArtRecipes
         recipes.AddRange(SkillArt.Recipes());
         recipes.AddRange(ClassFrameArt.Recipes());
         recipes.AddRange(StoreArt.Recipes());
+        recipes.AddRange(CostumeIconArt.Recipes());
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var recipe in recipes)
         {

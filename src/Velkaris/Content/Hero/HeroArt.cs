@@ -8,8 +8,8 @@ namespace Velkaris.Content.Hero;
 /// The painted body parts behind the costume sprite keys of the catalogue
 /// ("costumes/head/knight/head", "costumes/clothes/santa/left_arm" …). The first request for any
 /// part of a costume paints all of that costume's parts onto one atlas texture, so a dressed hero
-/// draws from a handful of textures. Keys without a picture here (the bare head's hat, the
-/// dressing-room icons, unknown names) give null.
+/// draws from a handful of textures. Keys without a picture here (the bare head's hat, unknown
+/// names) give null; the dressing-room icons are catalogue art (<see cref="CostumeIconArt"/>).
 /// </summary>
 public sealed class HeroArt : ISpriteKeySource
 {

@@ -179,6 +179,8 @@ internal static class ShieldRecipes
         var path = VectorPath.Polygon(hexagon);
         p.DropShadow(path, 0f, 0f, 0.06f, cyan.WithOpacity(0.9f));
         p.Fill(path, cyan.WithOpacity(0.45f));
+        // The dark rim outside the bright edge keeps the glowing shield in the house outline.
+        p.Stroke(path, new StrokeStyle(0.025f + (2f * Line)), Outline);
         p.Stroke(path, new StrokeStyle(0.025f), Rgba.FromHex("#dffaff"));
         Flat(p, Circle(Cx, Cy, 0.08f), White.WithOpacity(0.85f));
         Mark(p, 0.18f, 0.22f, 0.26f, 0.16f, White.WithOpacity(0.8f), 0.016f);
