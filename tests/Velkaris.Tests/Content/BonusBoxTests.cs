@@ -57,6 +57,29 @@ public sealed class BonusBoxTests : IDisposable
     }
 
     [Fact]
+    public void A_run_gets_its_first_bonus_box_only_after_three_level_ups()
+    {
+        world.Scenes.LoadSceneNow("battle");
+        Assert.True(clock.RunUntil(() => GameManager.Instance?.IsGameStart == true, 120));
+
+        // Three buildings at level 1, then four a level: the twelfth spawn is the first after the third level-up.
+        var spawns = 1;
+        while (Assert.Single(Spawner.spawnBuildingList) is not BuildingItem && spawns < 35)
+        {
+            Spawner.spawnBuildingList[0].DestroyBuilding();
+            Assert.True(clock.RunUntil(() => Spawner.spawnBuildingList.Count == 1, 30));
+            spawns++;
+        }
+
+        var box = Assert.IsType<BuildingItem>(Spawner.spawnBuildingList[0]);
+        Assert.InRange(spawns, 12, 34);
+        Assert.Equal(0, Spawner.wavePlusCount);
+        Assert.True(Spawner.BUILDINGLEVEL >= 4);
+        Assert.All(box.floorList, f => Assert.Equal(EFloorType.ITEM, f.myType));
+        Assert.Equal(0, world.Log.WarningCount);
+    }
+
+    [Fact]
     public void Breaking_the_bonus_box_saves_eight_to_twelve_diamonds_and_bursts_coins_and_diamonds()
     {
         var box = SpawnBoxInBattle();
