@@ -124,9 +124,27 @@ public sealed class FloorBreakEffectTests : IDisposable
             .Select(t => t.Name)
             .Order(StringComparer.Ordinal)
             .ToArray();
-        var listed = Kinds.Select(row => ((Type)row[0]).Name).Append(nameof(DevilEffect)).Order(StringComparer.Ordinal).ToArray();
+        var listed = Kinds.Select(row => ((Type)row[0]).Name).Append(nameof(DevilEffect)).Append(nameof(ItemEffect)).Order(StringComparer.Ordinal).ToArray();
         Assert.Equal(listed, kinds);
-        Assert.Equal(60, kinds.Length);
+        Assert.Equal(61, kinds.Length);
+    }
+
+    [Theory]
+    [InlineData(0, "wood_break1")]
+    [InlineData(1, "wood_break2")]
+    public void The_item_floor_bursts_nothing_of_its_own_and_plays_the_plain_sounds(int draw, string breakSound)
+    {
+        CreateAllStages();
+        var effect = CreateEffect(typeof(ItemEffect), new Vector2(0f, 2f));
+
+        effect.BrokenEffect();
+        battle.World.Random.Script(draw);
+        effect.BrokenSound();
+        effect.HitSound();
+        effect.OnGroundSound();
+
+        Assert.Equal(0, bursts.Values.Sum(b => b.ParticleCount));
+        Assert.Equal([breakSound, "forest_mushroom_hit", "building_down"], battle.Audio.Played);
     }
 
     [Theory]

@@ -6,7 +6,8 @@ namespace Velkaris.Content.Art;
 
 /// <summary>
 /// Debris and sparkle pieces for the bursts, painted light so each burst tints them: a wood chip, a
-/// jelly drop, a petal, a leaf, a metal shard, a soft puff, a spark and a coin.
+/// jelly drop, a petal, a leaf, a metal shard, a soft puff, a spark, a coin and a
+/// cut gem.
 /// </summary>
 public static class ParticleArt
 {
@@ -45,6 +46,14 @@ public static class ParticleArt
         p.StrokeLine(0.2f, 0.11f, 0.2f, 0.29f, 0.04f, Ink.WithOpacity(0.5f));
     });
 
+    private static readonly Lazy<Sprite> GemSprite = Piece("particle_gem", new Vector2(0.4f), p =>
+    {
+        p.Shape(VectorPath.Polygon(new Vector2(0.11f, 0.06f), new Vector2(0.29f, 0.06f), new Vector2(0.37f, 0.15f), new Vector2(0.2f, 0.36f), new Vector2(0.03f, 0.15f)), new ShapeStyle(Light, Ink, 0.035f) { HighlightDepth = 0.2f });
+        p.StrokeLine(0.05f, 0.15f, 0.35f, 0.15f, 0.025f, Ink.WithOpacity(0.45f));
+        p.StrokeLine(0.15f, 0.15f, 0.2f, 0.34f, 0.025f, Ink.WithOpacity(0.45f));
+        p.StrokeLine(0.25f, 0.15f, 0.2f, 0.34f, 0.025f, Ink.WithOpacity(0.45f));
+    });
+
     public static Sprite Chip => ChipSprite.Value;
 
     public static Sprite Drop => DropSprite.Value;
@@ -60,6 +69,8 @@ public static class ParticleArt
     public static Sprite Spark => SparkSprite.Value;
 
     public static Sprite Coin => CoinSprite.Value;
+
+    public static Sprite Gem => GemSprite.Value;
 
     private static Lazy<Sprite> Piece(string name, Vector2 size, Action<Painter> paint) =>
         new(() => PaintedSprite.Make(name, size, PixelsPerUnit, new Vector2(0.5f), paint));

@@ -58,7 +58,7 @@ public static class BattleEffects
     {
         core.coinEffect = new BurstStyle(ParticleArt.Coin, Color.FromHex("#ffd34d"), Color.FromHex("#f0a81c")) { SizeMin = 0.4f, SizeMax = 0.6f, Gravity = 2f, Spin = 0f, Radius = 0.8f }
             .Create(holder.World.CreateObject("CoinEffect", holder));
-        core.diamondEffect = new BurstStyle(ParticleArt.Drop, Color.FromHex("#8fe8ff"), Color.FromHex("#4fb8e8")) { SizeMin = 0.3f, SizeMax = 0.55f, Gravity = 1.2f, Radius = 0.8f }
+        core.diamondEffect = new BurstStyle(ParticleArt.Gem, Color.FromHex("#8fe8ff"), Color.FromHex("#4fb8e8")) { SizeMin = 0.4f, SizeMax = 0.7f, Gravity = 1.2f, Radius = 0.8f, Spin = 180f }
             .Create(holder.World.CreateObject("DiamondEffect", holder));
         core.floorDustLeftParticleObjSrc = FloorDustLeft;
         core.floorDustRightParticleObjSrc = FloorDustRight;

@@ -89,6 +89,7 @@ public static class BattleScene
             BuildHud(world, root);
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = [forest];
+            spawner.itemSrc = BonusBox.Box;
 
             world.CreateObject("ForestBattleDriver", root).AddComponent<ForestBattleDriver>();
         }).Instantiate();
