@@ -301,6 +301,7 @@ public sealed partial class UIGameManager : Component
 
         myCanvas = Owner.GetComponentInChildren<Canvas>(includeInactive: true);
         World.Clock.TimeScale = 1f;
+        ApplySoundAndMusic();
     }
 
     private static void SlideBossLine(RectTransform? line, float from)

@@ -33,6 +33,7 @@ public sealed class BattleWorld : IDisposable
             WallClock = new ManualWallClock(new DateTimeOffset(2026, 3, 14, 9, 30, 0, TimeSpan.Zero)),
             DataDirectory = Folder,
         });
+        Audio = new RecordingAudioDevice(() => World.Clock.UnscaledTime);
         World.SetService<IAudioDevice>(Audio);
         SoundAssets.Install(World, new SoundAssets(_ => true, path => new AudioClip(path[(path.LastIndexOf('/') + 1)..], Click, 8000)));
         Clock = new ManualClock(World);
@@ -56,7 +57,7 @@ public sealed class BattleWorld : IDisposable
 
     public ManualClock Clock { get; }
 
-    public RecordingAudioDevice Audio { get; } = new();
+    public RecordingAudioDevice Audio { get; }
 
     public Texture FloorTexture { get; }
 

@@ -2,50 +2,17 @@ using Velkaris.Engine.Audio;
 
 namespace Velkaris.Tests.Battle;
 
-/// <summary>An audio device that keeps the name of every clip it is asked to play, in order.</summary>
-public sealed class RecordingAudioDevice : IAudioDevice
+/// <summary>
+/// A silent device that keeps the name of every clip it starts, in order: sound effects apart from
+/// looping music. Voices play, pause and end as on a real device, timed by the clock it is given.
+/// </summary>
+public sealed class RecordingAudioDevice(Func<double> realTime) : AudioDeviceBase(realTime, maxVoices: 64)
 {
-    private int nextVoice;
-
     public List<string> Played { get; } = [];
 
-    public bool IsAudible => false;
+    public List<string> Looped { get; } = [];
 
-    public int MaxVoices => 64;
+    public override bool IsAudible => false;
 
-    public AudioVoice Play(AudioClip clip, float volume, bool loop, int priority)
-    {
-        Played.Add(clip.Name);
-        return new AudioVoice(++nextVoice);
-    }
-
-    public void Stop(AudioVoice voice)
-    {
-    }
-
-    public void Pause(AudioVoice voice)
-    {
-    }
-
-    public void Resume(AudioVoice voice)
-    {
-    }
-
-    public void SetVolume(AudioVoice voice, float volume)
-    {
-    }
-
-    public void SetLoop(AudioVoice voice, bool loop)
-    {
-    }
-
-    public bool IsPlaying(AudioVoice voice) => false;
-
-    public bool IsPaused(AudioVoice voice) => false;
-
-    public double GetTime(AudioVoice voice) => 0;
-
-    public void SetTime(AudioVoice voice, double seconds)
-    {
-    }
+    protected override void OnStart(int voice, AudioClip clip, float volume, bool loop) => (loop ? Looped : Played).Add(clip.Name);
 }

@@ -15,12 +15,13 @@ public sealed class BattleSceneTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "velkaris-scene-" + Guid.NewGuid().ToString("N"));
     private readonly World world;
     private readonly ManualClock clock;
-    private readonly RecordingAudioDevice audio = new();
+    private readonly RecordingAudioDevice audio;
 
     public BattleSceneTests()
     {
         Directory.CreateDirectory(folder);
         world = new World(new WorldOptions { Seed = 11, DataDirectory = folder });
+        audio = new RecordingAudioDevice(() => world.Clock.UnscaledTime);
         world.SetService<Velkaris.Engine.Audio.IAudioDevice>(audio);
         world.Renderer = new HeadlessRenderer();
         clock = new ManualClock(world);

@@ -23,7 +23,7 @@ public sealed class HeroBattleSceneTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         world = new World(new WorldOptions { Seed = 5, DataDirectory = folder });
-        world.SetService<Velkaris.Engine.Audio.IAudioDevice>(new RecordingAudioDevice());
+        world.SetService<Velkaris.Engine.Audio.IAudioDevice>(new RecordingAudioDevice(() => world.Clock.UnscaledTime));
         world.Renderer = new HeadlessRenderer();
         world.SetService<ISpriteKeySource>(HeroArt.Shared);
         clock = new ManualClock(world);
