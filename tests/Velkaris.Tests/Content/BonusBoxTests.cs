@@ -21,7 +21,7 @@ public sealed class BonusBoxTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         world = new World(new WorldOptions { Seed = 5, DataDirectory = folder });
-        world.SetService<Velkaris.Engine.Audio.IAudioDevice>(new RecordingAudioDevice());
+        world.SetService<Velkaris.Engine.Audio.IAudioDevice>(new RecordingAudioDevice(() => world.Clock.UnscaledTime));
         world.Renderer = new HeadlessRenderer();
         clock = new ManualClock(world);
         GameScenes.RegisterAll(world);
