@@ -63,6 +63,22 @@ public sealed class BattleSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_hud_shows_the_hearts_left_and_an_empty_seat_for_each_lost_one()
+    {
+        world.Scenes.LoadSceneNow("battle");
+        Assert.True(clock.RunUntil(() => GameManager.Instance!.IsGameStart, 120));
+        var hud = Velkaris.BattleUI.UIGameManager.Instance!;
+        Assert.Equal(6, hud.hearts.Count);
+        Assert.Equal(hud.characterHp, hud.hearts.Count(h => h.ActiveSelf));
+
+        hud.HitCharacter();
+
+        Assert.Equal(hud.characterHp, hud.hearts.Count(h => h.ActiveSelf));
+        Assert.True(hud.blanks[hud.characterHp].ActiveSelf);
+        Assert.All(hud.hearts.Concat(hud.blanks), seat => Assert.NotNull(seat.GetComponent<Velkaris.Engine.UI.Image>()?.Sprite));
+    }
+
+    [Fact]
     public void Every_forest_floor_is_a_painted_nine_by_three_point_eight_storey()
     {
         Template[] floors = [ForestFloors.Wood, ForestFloors.Wood2, ForestFloors.Wood3, ForestFloors.Mushroom, ForestFloors.IronMushroom, ForestFloors.SlimeBig, ForestFloors.SlimeSmall, ForestFloors.Flower, ForestFloors.FlowerBig];

@@ -108,6 +108,7 @@ public static class BattleScene
         hud.comboTrans = hud.comboTextPro.Owner;
         hud.comboCanvas = hud.comboTrans.AddComponent<CanvasGroup>();
         hud.comboCanvas.Alpha = 0f;
+        BuildHearts(world, canvas.Owner, hud);
 
         var floorHp = world.CreateObject("FloorHp", canvas.Owner);
         RectTransform.Of(floorHp).Stretch();
@@ -116,6 +117,44 @@ public static class BattleScene
         hud.floorHpText = Label(world, floorHp, "FloorHpText", 48f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -200f));
         floorHp.SetActive(false);
         HeroControls.Attach(hud, canvas);
+    }
+
+    /// <summary>Six heart seats under the wave number: the hearts left, and empty seats for the lost ones.</summary>
+    private static void BuildHearts(World world, SceneObject canvas, UIGameManager hud)
+    {
+        const int seats = 6;
+        const float size = 92f;
+        var row = world.CreateObject("Hearts", canvas);
+        var rect = RectTransform.Of(row);
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(0f, 1f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.AnchoredPosition = new Vector2(70f, -200f);
+        rect.SizeDelta = new Vector2(seats * size, size);
+        var hearts = new List<SceneObject>();
+        var blanks = new List<SceneObject>();
+        for (var i = 0; i < seats; i++)
+        {
+            blanks.Add(Seat(world, row, $"Blank{i}", HeartArt.Empty, i, size, shown: false));
+            hearts.Add(Seat(world, row, $"Heart{i}", HeartArt.Full, i, size, shown: true));
+        }
+
+        hud.hearts = hearts;
+        hud.blanks = blanks;
+    }
+
+    private static SceneObject Seat(World world, SceneObject row, string name, Sprite sprite, int index, float size, bool shown)
+    {
+        var seat = world.CreateObject(name, row);
+        var image = seat.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
+        var rect = image.RectTransform;
+        rect.AnchorMin = new Vector2(0f, 0.5f);
+        rect.AnchorMax = new Vector2(0f, 0.5f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.AnchoredPosition = new Vector2(index * size, 0f);
+        rect.SizeDelta = new Vector2(size * 0.9f, size * 0.9f);
+        seat.SetActive(shown);
+        return seat;
     }
 
     private static Text Label(World world, SceneObject parent, string name, float size, Color colour, Vector2 anchor, Vector2 position)
