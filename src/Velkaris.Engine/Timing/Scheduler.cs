@@ -23,22 +23,22 @@ internal sealed class Scheduler
     public void ScheduleDestroy(SceneObject target, float delay) =>
         entries.Add(new Entry { Name = "Destroy", Remaining = delay, DestroyTarget = target });
 
-    public void Cancel(Component owner, string name) =>
-        entries.RemoveAll(e => ReferenceEquals(e.Owner, owner) && e.Name == name);
+    public void Cancel(Component owner, string name) => Remove(owner, name);
 
-    public void CancelAll(Component owner)
+    public void CancelAll(Component owner) => Remove(owner, null);
+
+    public bool IsScheduled(Component owner, string name)
     {
-        for (var i = entries.Count - 1; i >= 0; i--)
+        foreach (var entry in entries)
         {
-            if (ReferenceEquals(entries[i].Owner, owner))
+            if (ReferenceEquals(entry.Owner, owner) && entry.Name == name)
             {
-                entries.RemoveAt(i);
+                return true;
             }
         }
-    }
 
-    public bool IsScheduled(Component owner, string name) =>
-        entries.Exists(e => ReferenceEquals(e.Owner, owner) && e.Name == name);
+        return false;
+    }
 
     public void Update(float scaledDelta)
     {
@@ -82,6 +82,19 @@ internal sealed class Scheduler
     }
 
     public void Clear() => entries.Clear();
+
+    // A plain loop: cancelling happens on gameplay paths (every ride, every lost heart), so no closures.
+    private void Remove(Component owner, string? name)
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var entry = entries[i];
+            if (ReferenceEquals(entry.Owner, owner) && (name is null || entry.Name == name))
+            {
+                entries.RemoveAt(i);
+            }
+        }
+    }
 
     private void Run(Entry entry)
     {
