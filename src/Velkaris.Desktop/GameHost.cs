@@ -32,6 +32,7 @@ public static class GameHost
             LogEcho = Console.Error,
         });
         GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
+        world.SetService(options.MobileServices);
         GameScenes.RegisterAll(world);
         HostScenes.RegisterAll(world);
         if (!world.Scenes.IsRegistered(options.Scene))
