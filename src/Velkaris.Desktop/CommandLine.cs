@@ -2,6 +2,7 @@ using System.CommandLine;
 using Velkaris.Battle;
 using Velkaris.Content.Scenes;
 using Velkaris.Services;
+using Velkaris.Services.Ads;
 
 namespace Velkaris.Desktop;
 
@@ -22,6 +23,8 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the hero through the keyboard (strike, shield, lanes, jumps)" };
         var stage = new Option<int?>("--stage") { Description = "Start a run on this stage: 0 forest, 1 desert, 2 sky, 3 deep sea, 4 steam-punk, 5 hell, -1 the tutorial" };
         var level = new Option<int?>("--level") { Description = "Start at the L-th level (1-10) of the stage; 10 is its boss" };
+        var videos = new Option<string?>("--videos") { Description = "Simulated ads: normal (load over time, may fail), ready (always loaded), never (never loaded), instant (videos count as watched at once)" };
+        var purchases = new Option<string?>("--purchases") { Description = "Simulated store: ask (confirm on screen), approve (complete at once), decline (fail at once)" };
         var summary = new Option<bool>("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio" };
         language.Validators.Add(result =>
         {
@@ -35,6 +38,20 @@ public static class CommandLine
             if (result.GetValueOrDefault<string?>() is { } text && !WindowSize.TryParse(text, out _))
             {
                 result.AddError($"--window: '{text}' is not a size like 540x960 (1 to {WindowSize.MaxSide} pixels a side)");
+            }
+        });
+        videos.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && !MobileServicesSettings.TryParseVideos(text, out _))
+            {
+                result.AddError($"--videos: '{text}' is not one of normal, ready, never, instant");
+            }
+        });
+        purchases.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && !MobileServicesSettings.TryParsePurchases(text, out _))
+            {
+                result.AddError($"--purchases: '{text}' is not one of ask, approve, decline");
             }
         });
         frames.Validators.Add(result =>
@@ -62,7 +79,7 @@ public static class CommandLine
 
         var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
         {
-            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, window, autoplay, summary, stage, level,
+            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, window, autoplay, videos, purchases, summary, stage, level,
         };
         root.Validators.Add(result =>
         {
@@ -87,6 +104,11 @@ public static class CommandLine
                 Autoplay = parse.GetValue(autoplay),
                 Language = SystemLanguageLookup.TryParse(parse.GetValue(language), out var forced) ? forced : null,
                 ExportSoundsDirectory = parse.GetValue(exportSounds),
+                MobileServices = new MobileServicesSettings
+                {
+                    Videos = MobileServicesSettings.TryParseVideos(parse.GetValue(videos) ?? string.Empty, out var supply) ? supply : null,
+                    Purchases = MobileServicesSettings.TryParsePurchases(parse.GetValue(purchases) ?? string.Empty, out var flow) ? flow : null,
+                },
                 Window = WindowSize.TryParse(parse.GetValue(window), out var size) ? size : WindowSize.Default,
                 Stage = parse.GetValue(stage),
                 Level = parse.GetValue(level),

@@ -34,6 +34,7 @@ public static class GameHost
             LogEcho = Console.Error,
         });
         GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
+        world.SetService(options.MobileServices);
         ApplyStageStart(world, options);
         GameScenes.RegisterAll(world);
         HostScenes.RegisterAll(world);

@@ -1,5 +1,6 @@
 using Velkaris.Content.Scenes;
 using Velkaris.Services;
+using Velkaris.Services.Ads;
 
 namespace Velkaris.Desktop;
 
@@ -28,6 +29,9 @@ public sealed record HostOptions
 
     /// <summary>When set, the host writes every sound as WAV into this folder and exits.</summary>
     public string? ExportSoundsDirectory { get; init; }
+
+    /// <summary>How the simulated ads and store behave; what is left unset follows the data folder's file.</summary>
+    public MobileServicesSettings MobileServices { get; init; } = new();
 
     public WindowSize Window { get; init; } = WindowSize.Default;
 
