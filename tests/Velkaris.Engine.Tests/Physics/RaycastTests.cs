@@ -11,17 +11,17 @@ public sealed class RaycastTests : IDisposable
 
     public RaycastTests()
     {
-        floorMask = harness.Physics.Layers.GetMask("Floor");
+        floorMask = 1 << TestLayers.Floor;
 
         // Three floors stacked from y = 0.5 to 3.5 over x = 0, a stranger on another layer in between,
         // and one more floor beside the stack.
         for (var i = 0; i < 3; i++)
         {
-            harness.Box($"floor{i}", new Vector2(0f, 1f + i), new Vector2(2f, 1f), PhysicsLayers.Floor);
+            harness.Box($"floor{i}", new Vector2(0f, 1f + i), new Vector2(2f, 1f), TestLayers.Floor);
         }
 
         harness.Box("sign", new Vector2(0f, 0.25f), new Vector2(4f, 0.1f), PhysicsLayers.Default);
-        harness.Box("beside", new Vector2(5f, 2f), new Vector2(2f, 1f), PhysicsLayers.Floor);
+        harness.Box("beside", new Vector2(5f, 2f), new Vector2(2f, 1f), TestLayers.Floor);
     }
 
     public void Dispose() => harness.Dispose();
@@ -51,8 +51,8 @@ public sealed class RaycastTests : IDisposable
 
     [Theory]
     [InlineData(PhysicsLayers.AllLayers, "sign", 0.2f)]
-    [InlineData(1 << PhysicsLayers.Floor, "floor0", 0.5f)]
-    [InlineData(1 << PhysicsLayers.UI, null, 0f)]
+    [InlineData(1 << TestLayers.Floor, "floor0", 0.5f)]
+    [InlineData(1 << TestLayers.UI, null, 0f)]
     public void A_first_hit_ray_stops_at_the_nearest_collider_on_its_mask(int mask, string? expected, float distance)
     {
         var found = harness.Physics.Raycast(Vector2.Zero, Vector2.UnitY, 10f, mask, out var hit);
@@ -161,9 +161,51 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_that_crosses_cells_grows_or_shrinks_is_found_only_where_it_stands()
+    {
+        var body = harness.Body("crate", new Vector2(-8f, 30f), Vector2.One);
+        var box = body.Owner.GetComponent<BoxCollider>()!;
+        for (var step = 0; step < 6; step++)
+        {
+            harness.Steps(10);
+            var y = body.Position.Y;
+            Assert.Same(box, harness.Physics.OverlapPoint(new Vector2(-8f, y)));
+            Assert.Null(harness.Physics.OverlapPoint(new Vector2(-8f, y + 2f)));
+        }
+
+        // Wide enough to leave the cells for the grid's short list, then back.
+        box.Size = new Vector2(400f, 1f);
+        Assert.Same(box, harness.Physics.OverlapPoint(new Vector2(150f, body.Position.Y)));
+        box.Size = Vector2.One;
+        Assert.Null(harness.Physics.OverlapPoint(new Vector2(150f, body.Position.Y)));
+        Assert.Same(box, harness.Physics.OverlapPoint(body.Position));
+    }
+
+    [Fact]
+    public void A_collider_moved_under_a_body_goes_with_it_and_a_new_cell_size_keeps_every_collider()
+    {
+        var body = harness.Body("lift", new Vector2(-8f, 0f), Vector2.One, kinematic: true);
+        var loose = harness.Box("plank", new Vector2(-8f, 3f), new Vector2(2f, 0.5f));
+        harness.Steps(1);
+        loose.Owner.SetParent(body.Owner);
+        body.Velocity = new Vector2(0f, 5f);
+        harness.Steps(10);
+
+        Assert.True(harness.Physics.Raycast(new Vector2(-8f, 30f), -Vector2.UnitY, 40f, PhysicsLayers.AllLayers, out var hit));
+        Assert.Same(loose, hit.Collider);
+        Assert.Same(body, hit.Body);
+        Assert.Equal(3, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
+
+        harness.Physics.CellSize = 0.5f;
+
+        Assert.Equal(3, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
+        Assert.Same(loose, harness.Physics.OverlapPoint(loose.Owner.Position));
+    }
+
+    [Fact]
     public void Triggers_are_left_out_of_queries_when_asked()
     {
-        harness.Box("zone", new Vector2(0f, 8f), Vector2.One, PhysicsLayers.Floor, trigger: true);
+        harness.Box("zone", new Vector2(0f, 8f), Vector2.One, TestLayers.Floor, trigger: true);
 
         Assert.Equal(4, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
         harness.Physics.QueriesHitTriggers = false;
