@@ -27,12 +27,24 @@ public static class GameHost
             return ExportSounds(directory);
         }
 
+        if (ChooseDataFolder(options) is not { } folder)
+        {
+            return ExitCodes.DataFolderUnusable;
+        }
+
+        if (!options.Headless && DisplayProbe.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine($"the window could not be opened: {displayProblem}");
+            return ExitCodes.NoDisplay;
+        }
+
         using var world = new World(new WorldOptions
         {
             Seed = (ulong)(options.Seed ?? Environment.TickCount),
-            DataDirectory = options.DataDirectory,
+            DataDirectory = folder.Folder,
             LogEcho = Console.Error,
         });
+        world.SetService(folder);
         GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
         world.SetService(options.MobileServices);
         ApplyStageStart(world, options);
@@ -41,13 +53,17 @@ public static class GameHost
         if (!world.Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"unknown scene '{options.Scene}'; scenes: {string.Join(", ", HostScenes.Names(world))}");
-            return 2;
+            return ExitCodes.BadArguments;
         }
 
         var summary = new RunSummary(options.Scene);
         var timer = Stopwatch.StartNew();
         var exit = options.Headless ? RunHeadless(world, options, summary) : RunWindow(world, options, summary);
         summary.Seconds = timer.Elapsed.TotalSeconds;
+
+        // The last saves are on the disk (or their failure is counted) before the summary and the exit code.
+        world.Singletons.Get<PlayerInfo>()?.SaveOnQuit();
+        world.Singletons.Get<DeviceStorage>()?.Flush();
         summary.Errors = world.Log.ErrorCount;
         summary.Warnings = world.Log.WarningCount;
         if (exit == 0 && world.Log.ErrorCount > 0)
@@ -61,6 +77,21 @@ public static class GameHost
         }
 
         return exit;
+    }
+
+    /// <summary>The folder the profile lives in; null, with the reason on stderr, when none can be used.</summary>
+    private static DataFolderChoice? ChooseDataFolder(HostOptions options)
+    {
+        try
+        {
+            return DataFolderChoice.Choose(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            var which = options.DataDirectory is { } asked ? $"the data folder '{asked}' cannot" : "no folder can";
+            Console.Error.WriteLine($"{which} be used to keep the profile: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Opens the run on the stage and level the command line asked for.</summary>
@@ -122,7 +153,7 @@ public static class GameHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("the window could not be opened (is a display available?)");
-            return 3;
+            return ExitCodes.NoDisplay;
         }
 
         // Escape belongs to the game (back, pause); the window closes from its close button.
