@@ -37,5 +37,8 @@ internal static class BattleHero
         set => Body?.isCrossBuilding = value;
     }
 
+    /// <summary>The hero is in the air (jumping, dropping in); false when there is no hero.</summary>
+    public static bool IsJumping => Body?.isJump ?? false;
+
     private static Character? Body => PlayerController.Instance?.character;
 }

@@ -42,7 +42,7 @@ public sealed class FrontUI : Component
         cover.FadeTo(1f, 0.4f).SetRealTime().OnComplete(() => StartSequence(LoadingOnCoroutine(action, delay)));
     }
 
-    /// <summary>Fades the cover in over 0.2 s of real time.</summary>
+    /// <summary>Shows the cover and fades it in over 0.2 s of real time (a cover within a scene, such as a stage change).</summary>
     public void LoadingOn()
     {
         if (loadingGroup is not { } cover)

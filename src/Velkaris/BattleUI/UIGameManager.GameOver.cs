@@ -25,9 +25,6 @@ public sealed partial class UIGameManager
     /// <summary>The extra coins the video pays: the run's coins × (ratio − 1).</summary>
     public int getCoinAdsValue { get; private set; }
 
-    /// <summary>Which rewarded video this screen waits for: 1 the coin bonus, 2 the revive, 0 none.</summary>
-    public int indexads { get; set; }
-
     /// <summary>The score screen.</summary>
     public SceneObject? scoreObj { get; set; }
 
@@ -102,23 +99,8 @@ public sealed partial class UIGameManager
         SocialPlatformManager.Ensure(World).ScoreReport(GameManager.Instance?.SCORE ?? 0);
     }
 
-    /// <summary>The coin bonus: at once for players without ads, otherwise through a rewarded video.</summary>
-    public void ShowADSGetCoin()
-    {
-        if (PlayerInfo.Instance.myData.isRemoveADS)
-        {
-            ShowADSuccess();
-            return;
-        }
-
-        if (!IsRewardedVideoReady())
-        {
-            return;
-        }
-
-        indexads = 1;
-        ShowRewardedVideo();
-    }
+    /// <summary>The coin bonus: at once for players without ads, otherwise through a rewarded video when one is ready.</summary>
+    public void ShowADSGetCoin() => Videos.ShowVideo(CoinVideo, paidAtOnceWithoutAds: true);
 
     /// <summary>Pays the coin bonus, with the coins flying to the counter.</summary>
     public void ShowADSuccess()
@@ -128,22 +110,6 @@ public sealed partial class UIGameManager
         gotAdsCoinBtnObj?.SetActive(true);
         PlayerInfo.Instance.AddCoin(getCoinAdsValue, isSave: true, delay: 1.6f, duration: 0.6f);
         getItemDirectionManager?.GetCoin();
-    }
-
-    /// <summary>A rewarded video was watched to its end: grant what this screen asked for.</summary>
-    public void RewardedAdCompletedHandler(string network, string location)
-    {
-        switch (indexads)
-        {
-            case 2:
-                indexads = 0;
-                OneMoreAdSuccess();
-                break;
-            case 1:
-                indexads = 0;
-                ShowADSuccess();
-                break;
-        }
     }
 
     public void BlackScreenOn()

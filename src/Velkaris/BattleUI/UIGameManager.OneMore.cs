@@ -47,13 +47,7 @@ public sealed partial class UIGameManager
     public void OneMoreYes()
     {
         StopSequence(onemoreSequence);
-        if (!IsRewardedVideoReady())
-        {
-            return;
-        }
-
-        indexads = 2;
-        ShowRewardedVideo();
+        Videos.ShowVideo(ReviveVideo);
     }
 
     public void OneMoreNoThanks()

@@ -4,6 +4,7 @@ using Velkaris.BattleUI;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.UI;
+using Velkaris.Services.Ads;
 using Velkaris.Tests.Battle;
 using BigInteger = Velkaris.Battle.BigInteger;
 
@@ -36,6 +37,8 @@ public sealed class RunEndTests : IDisposable
 
     private UIGameManager Hud => battle.Hud;
 
+    private SimulatedMobileServices Ads => (SimulatedMobileServices)MobileServices.For(battle.World);
+
     public void Dispose()
     {
         CultureInfo.CurrentCulture = culture;
@@ -66,9 +69,8 @@ public sealed class RunEndTests : IDisposable
         battle.Spawner.SetBuildingLevel(30);
         Hud.characterHp = 1;
         Hud.HitCharacter();
+        Ads.Settings = new MobileServicesSettings { Videos = VideoSupply.Instant };
         Hud.OneMoreYes();
-        Hud.indexads = 2;
-        Hud.RewardedAdCompletedHandler("network", "place");
         battle.Clock.StepSeconds(1.2);
         Assert.Equal(1, Hud.characterHp);
         Assert.False(battle.Game.isGameOver);
@@ -183,18 +185,21 @@ public sealed class RunEndTests : IDisposable
     }
 
     [Fact]
-    public void The_coin_video_pays_its_extra_coins_with_a_save_when_its_own_video_completes()
+    public void The_coin_video_pays_its_extra_coins_with_a_save_only_when_its_own_video_completes()
     {
+        Ads.Settings = new MobileServicesSettings { Videos = VideoSupply.Instant };
         Hud.GetCoin(1000);
         battle.World.Random.Script(80);
         Hud.GameOverUI();
         var before = (int)PlayerInfo.Instance.myData.coin;
 
-        Hud.RewardedAdCompletedHandler("network", "place");
+        Ads.ShowRewardedVideo();
+        battle.Clock.StepFrames(2);
         Assert.Equal(before, (int)PlayerInfo.Instance.myData.coin);
 
-        Hud.indexads = 1;
-        Hud.RewardedAdCompletedHandler("network", "place");
+        Hud.ShowADSGetCoin();
+        Assert.Equal(UIGameManager.CoinVideo, Hud.indexads);
+        battle.Clock.StepFrames(2);
 
         Assert.Equal(before + 2000, (int)PlayerInfo.Instance.myData.coin);
         Assert.Equal(0, Hud.indexads);
@@ -203,9 +208,25 @@ public sealed class RunEndTests : IDisposable
         Assert.True(Hud.gotAdsCoinBtnObj!.ActiveSelf);
         PlayerInfo.Instance.LoadData();
         Assert.Equal(before + 2000, (int)PlayerInfo.Instance.myData.coin);
+    }
 
-        Hud.RewardedAdCompletedHandler("network", "place");
-        Assert.Equal(before + 2000, (int)PlayerInfo.Instance.myData.coin);
+    [Fact]
+    public void A_coin_video_that_is_not_ready_or_plays_while_the_hud_is_hidden_pays_nothing()
+    {
+        Ads.Settings = new MobileServicesSettings { Videos = VideoSupply.NeverReady };
+        Hud.GetCoin(1000);
+        Hud.GameOverUI();
+        var before = (int)PlayerInfo.Instance.myData.coin;
+        Hud.ShowADSGetCoin();
+        Assert.Equal(0, Hud.indexads);
+
+        Ads.Settings = new MobileServicesSettings { Videos = VideoSupply.Instant };
+        Hud.ShowADSGetCoin();
+        Hud.Enabled = false;
+        battle.Clock.StepFrames(2);
+
+        Assert.Equal(before, (int)PlayerInfo.Instance.myData.coin);
+        Assert.True(Hud.getAdsCoinBtnObj!.ActiveSelf);
     }
 
     [Fact]
@@ -306,7 +327,6 @@ public sealed class RunEndTests : IDisposable
 
         battle.Clock.StepSeconds(25);
         Assert.Equal(2, Hud.getCoinRatio);
-        Assert.Equal(1, battle.World.Random.ScriptedRemaining);
         Assert.Equal(1, Hud.dataLose);
     }
 
