@@ -37,5 +37,5 @@ internal static class BattleHero
         set => Body?.isCrossBuilding = value;
     }
 
-    private static Character? Body => PlayerController.Instance?.character;
+    public static Character? Body => PlayerController.Instance?.character;
 }
