@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Battle;
+using Velkaris.Content.Battle;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Physics;
 using Velkaris.Engine.Rendering;
@@ -149,7 +150,7 @@ public sealed class BossPatternTests : IDisposable
     {
         var layered = new Template("sphinxFloor", root =>
         {
-            root.Layer = PhysicsLayers.Floor;
+            root.Layer = BattlePhysicsLayers.Floor;
             var floor = root.AddComponent<Floor>();
             floor.isFlipXRandom = false;
             var look = battle.World.CreateObject("Sprite", root);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Battle;
+using Velkaris.Content.Battle;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Physics;
@@ -29,7 +30,7 @@ public sealed class HazardTests : IDisposable
     {
         var template = new Template("fireball", root =>
         {
-            root.Layer = PhysicsLayers.Floor;
+            root.Layer = BattlePhysicsLayers.Floor;
             root.AddComponent(new RigidBody { GravityScale = 0f });
             root.AddComponent(new CircleCollider { Radius = 0.6f, IsTrigger = true });
             root.AddComponent<FloorFireBall>();
@@ -44,7 +45,7 @@ public sealed class HazardTests : IDisposable
     {
         var template = new Template("bomb", root =>
         {
-            root.Layer = PhysicsLayers.Floor;
+            root.Layer = BattlePhysicsLayers.Floor;
             root.AddComponent(new RigidBody { GravityScale = 1.5f });
             root.AddComponent(new BoxCollider { Size = new Vector2(1.2f, 1.2f), IsTrigger = true });
             root.AddComponent<FloorPoison>().isFlipXRandom = false;
