@@ -34,6 +34,20 @@ public sealed class FrontUI : Component
         cover.FadeTo(1f, 0.4f).SetRealTime().OnComplete(() => StartSequence(LoadingOnCoroutine(action, delay)));
     }
 
+    /// <summary>Shows the cover and fades it in over 0.2 s of real time (a cover within a scene, such as a stage change).</summary>
+    public void LoadingOn()
+    {
+        if (loadingGroup is not { } cover)
+        {
+            return;
+        }
+
+        cover.Owner.SetActive(true);
+        cover.KillTweens();
+        cover.Alpha = 0f;
+        cover.FadeTo(1f, 0.2f).SetRealTime();
+    }
+
     /// <summary>Fades the cover out over 0.4 s of real time and hides it; nothing while it is hidden.</summary>
     public void LoadingOff()
     {
