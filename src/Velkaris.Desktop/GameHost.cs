@@ -167,7 +167,7 @@ public static class GameHost
         }
 
         summary.Audio = audio is null ? "silent" : "device";
-        var fonts = new FontLibrary(FontLocator.FindGameFont());
+        var fonts = new FontLibrary(FontLocator.FindGameFont(), WordTable.ReadEmbeddedText());
         UiSystem.For(world).TextMeasurer = fonts;
         var renderer = new RaylibRenderer(fonts);
         world.Renderer = renderer;
