@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Velkaris.Battle;
 using Velkaris.Content.Scenes;
 using Velkaris.Services;
 
@@ -19,6 +20,8 @@ public static class CommandLine
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the hero through the keyboard (strike, shield, lanes, jumps)" };
+        var stage = new Option<int?>("--stage") { Description = "Start a run on this stage: 0 forest, 1 desert, 2 sky, 3 deep sea, 4 steam-punk, 5 hell, -1 the tutorial" };
+        var level = new Option<int?>("--level") { Description = "Start at the L-th level (1-10) of the stage; 10 is its boss" };
         var summary = new Option<bool>("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio" };
         language.Validators.Add(result =>
         {
@@ -42,10 +45,32 @@ public static class CommandLine
             }
         });
 
+        stage.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < StageStart.Tutorial or > StageStart.LastStage)
+            {
+                result.AddError($"--stage must be {StageStart.Tutorial} (the tutorial) or 0 to {StageStart.LastStage}");
+            }
+        });
+        level.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1 or > StageStart.LevelsPerStage)
+            {
+                result.AddError($"--level must be 1 to {StageStart.LevelsPerStage}");
+            }
+        });
+
         var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
         {
-            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, window, autoplay, summary,
+            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, window, autoplay, summary, stage, level,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(stage) == StageStart.Tutorial && result.GetValue(level) is not null)
+            {
+                result.AddError("--level does not apply to the tutorial (--stage -1), which has a single level");
+            }
+        });
 
         var exitCode = 0;
         root.SetAction(parse =>
@@ -63,6 +88,8 @@ public static class CommandLine
                 Language = SystemLanguageLookup.TryParse(parse.GetValue(language), out var forced) ? forced : null,
                 ExportSoundsDirectory = parse.GetValue(exportSounds),
                 Window = WindowSize.TryParse(parse.GetValue(window), out var size) ? size : WindowSize.Default,
+                Stage = parse.GetValue(stage),
+                Level = parse.GetValue(level),
             };
             exitCode = GameHost.Run(options);
         });

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Velkaris.Battle;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Scenes;
 using Velkaris.Content.Sounds;
+using Velkaris.Data;
 using Velkaris.Engine.Audio;
 using Velkaris.Engine.Core;
 using Velkaris.Desktop.Scenes;
@@ -32,6 +34,7 @@ public static class GameHost
             LogEcho = Console.Error,
         });
         GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
+        ApplyStageStart(world, options);
         GameScenes.RegisterAll(world);
         HostScenes.RegisterAll(world);
         if (!world.Scenes.IsRegistered(options.Scene))
@@ -57,6 +60,20 @@ public static class GameHost
         }
 
         return exit;
+    }
+
+    /// <summary>Opens the run on the stage and level the command line asked for.</summary>
+    private static void ApplyStageStart(World world, HostOptions options)
+    {
+        if (options.Stage is { } stage)
+        {
+            PlayerInfo.Instance.selectStageNum = stage;
+        }
+
+        if (options.Level is { } level)
+        {
+            world.SetService(new StageStart(level));
+        }
     }
 
     private static int ExportSounds(string directory)

@@ -30,4 +30,10 @@ public sealed record HostOptions
     public string? ExportSoundsDirectory { get; init; }
 
     public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>Stage the run opens on (0 to 5, or -1 for the tutorial); null keeps the profile's choice.</summary>
+    public int? Stage { get; init; }
+
+    /// <summary>Level within the stage the run opens at (1 to 10); null starts at its first level.</summary>
+    public int? Level { get; init; }
 }

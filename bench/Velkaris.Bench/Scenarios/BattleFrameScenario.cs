@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.BattleUI;
@@ -50,7 +51,7 @@ public sealed class BattleFrameScenario : IBenchScenario
         var material = new Material("floor");
         var floor = new Template("floor", root =>
         {
-            root.Layer = PhysicsLayers.Floor;
+            root.Layer = BattlePhysicsLayers.Floor;
             root.AddComponent<Floor>().isFlipXRandom = false;
             root.AddComponent<WoodEffect>();
             var look = world.CreateObject("Sprite", root).AddComponent<SpriteRenderer>();

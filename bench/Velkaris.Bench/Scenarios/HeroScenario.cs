@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.Content.Hero;
@@ -59,7 +60,7 @@ public sealed class HeroScenario : IBenchScenario
         var sprite = new Sprite(texture, new PixelRect(0, 0, 90, 12), new Vector2(0.5f, 0f), 10f);
         var floor = new Template("floor", root =>
         {
-            root.Layer = PhysicsLayers.Floor;
+            root.Layer = BattlePhysicsLayers.Floor;
             root.AddComponent<Floor>().isFlipXRandom = false;
             world.CreateObject("Sprite", root).AddComponent<SpriteRenderer>().Sprite = sprite;
             var box = root.AddComponent<BoxCollider>();

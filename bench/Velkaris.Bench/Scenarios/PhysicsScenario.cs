@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Physics;
@@ -91,12 +92,12 @@ public sealed class PhysicsScenario : IBenchScenario
 
         for (var i = 0; i < 20; i++)
         {
-            Static($"zone{i}", new Vector2(-9f + i, -2.4f), new Vector2(0.8f, 0.8f), PhysicsLayers.Hazard, trigger: true);
+            Static($"zone{i}", new Vector2(-9f + i, -2.4f), new Vector2(0.8f, 0.8f), BattlePhysicsLayers.Hazard, trigger: true);
         }
 
         for (var i = 0; made < StaticColliders; i++)
         {
-            Static($"button{i}", new Vector2(40f + (i % 8 * 1.5f), i / 8 * 1.5f), new Vector2(1.2f, 1.2f), PhysicsLayers.UI);
+            Static($"button{i}", new Vector2(40f + (i % 8 * 1.5f), i / 8 * 1.5f), new Vector2(1.2f, 1.2f), BattlePhysicsLayers.UI);
         }
     }
 
@@ -105,7 +106,7 @@ public sealed class PhysicsScenario : IBenchScenario
         const float FloorHeight = 1.4f;
         var building = world.CreateObject($"building{index}");
         building.Position = new Vector2(-9f + (index % 7 * 3f), 2f + (index / 7 * 9f));
-        building.Layer = PhysicsLayers.Building;
+        building.Layer = BattlePhysicsLayers.Building;
         var body = building.AddComponent<RigidBody>();
         body.Mass = 1000f;
         body.Constraints = RigidBodyConstraints.FreezePositionX;
@@ -118,7 +119,7 @@ public sealed class PhysicsScenario : IBenchScenario
         {
             var floor = world.CreateObject($"floor{index}.{f}", building);
             floor.LocalPosition = new Vector2(0f, (f + 0.5f) * FloorHeight);
-            floor.Layer = PhysicsLayers.Floor;
+            floor.Layer = BattlePhysicsLayers.Floor;
             floor.AddComponent<BoxCollider>().Size = new Vector2(2.5f, FloorHeight);
         }
     }
@@ -127,7 +128,7 @@ public sealed class PhysicsScenario : IBenchScenario
     {
         var obj = world.CreateObject($"loose{index}");
         obj.Position = new Vector2(random.Range(-14f, 14f), random.Range(0f, 30f));
-        obj.Layer = index % 4 == 0 ? PhysicsLayers.Player : PhysicsLayers.Default;
+        obj.Layer = index % 4 == 0 ? BattlePhysicsLayers.Player : PhysicsLayers.Default;
         var body = obj.AddComponent<RigidBody>();
         body.Mass = 1f + (index % 3);
         if (index % 2 == 0)
@@ -189,7 +190,7 @@ public sealed class PhysicsScenario : IBenchScenario
         public IEnumerator<Wait> CastEveryStep()
         {
             var physics = World.Physics2D;
-            var floorMask = physics.Layers.GetMask("Floor");
+            var floorMask = BattlePhysicsLayers.FloorMask;
             var random = World.Random;
             while (true)
             {

@@ -3,7 +3,7 @@ namespace Velkaris.Engine.Physics;
 /// <summary>
 /// The world's named physics layers (indexes 0..31, as in <see cref="Core.SceneObject.Layer"/>) and the
 /// matrix of which layers meet. Layers that do not meet neither collide nor trigger each other.
-/// Every pair of layers meets until told otherwise.
+/// Every pair of layers meets until told otherwise. Only "Default" comes named; the game names the rest.
 /// </summary>
 public sealed class PhysicsLayers
 {
@@ -13,11 +13,6 @@ public sealed class PhysicsLayers
     public const int AllLayers = ~0;
 
     public const int Default = 0;
-    public const int Floor = 1;
-    public const int UI = 2;
-    public const int Player = 3;
-    public const int Building = 4;
-    public const int Hazard = 5;
 
     private readonly string[] names = new string[Count];
     private readonly int[] meetMasks = new int[Count];
@@ -27,11 +22,6 @@ public sealed class PhysicsLayers
         Array.Fill(names, string.Empty);
         Array.Fill(meetMasks, AllLayers);
         names[Default] = "Default";
-        names[Floor] = "Floor";
-        names[UI] = "UI";
-        names[Player] = "Player";
-        names[Building] = "Building";
-        names[Hazard] = "Hazard";
     }
 
     /// <summary>The index of a named layer, or -1 when no layer has that name.</summary>

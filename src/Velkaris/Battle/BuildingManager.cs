@@ -154,18 +154,11 @@ public sealed class BuildingManager : Component
 
         var profile = PlayerInfo.Instance;
         var stage = profile.selectStageNum;
-        if (stage == -1)
+        SetBuildingLevel(StageStart.BuildingLevel(stage, World.GetService<StageStart>()));
+        if (stage != StageStart.Tutorial && profile.myData.myBestWave < BUILDINGLEVEL)
         {
-            SetBuildingLevel(1);
-        }
-        else
-        {
-            SetBuildingLevel((stage * 10) + 1);
-            if (profile.myData.myBestWave < BUILDINGLEVEL)
-            {
-                profile.myData.myBestWave = BUILDINGLEVEL;
-                profile.SaveData();
-            }
+            profile.myData.myBestWave = BUILDINGLEVEL;
+            profile.SaveData();
         }
 
         foreach (var background in backGroundObjs)

@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.BattleUI;
 using Velkaris.Engine.Core;
@@ -76,7 +77,7 @@ public sealed class CustomButtonCollider2d : Component
         }
 
         var point = camera.ScreenToWorldPoint(screenPosition);
-        var mask = World.Physics2D.Layers.GetMask("UI");
+        var mask = BattlePhysicsLayers.UIMask;
         World.Physics2D.OverlapPointAll(point, mask, overlapping);
         Collider? front = null;
         var frontOrder = (Layer: int.MinValue, Order: int.MinValue);

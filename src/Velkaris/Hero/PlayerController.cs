@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.BattleUI;
@@ -423,7 +424,7 @@ public sealed class PlayerController : Component
             return;
         }
 
-        floorLayerMask = World.Physics2D.Layers.GetMask("Floor");
+        floorLayerMask = BattlePhysicsLayers.FloorMask;
         positionIndex = 1;
         myPosAnchor = EFloorAnchor.Mid;
         petAttackPowerPercent = 0;

@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.BattleUI;
@@ -493,7 +494,7 @@ public sealed class WeaponBase : Component
         var origin = Owner.Position - new Vector2(0f, 0.5f);
         var top = Camera.Main is { } camera ? camera.ViewportToWorldPoint(new Vector2(0.5f, 1f)).Y : origin.Y + 16f;
         var length = Math.Max(0f, top - Owner.Position.Y + 0.5f);
-        var mask = World.Physics2D.Layers.GetMask("Floor");
+        var mask = BattlePhysicsLayers.FloorMask;
         return World.Physics2D.Raycast(origin, Vector2.UnitY, length, mask, out RaycastHit hit)
             ? hit.Collider.Owner.GetComponentInParent<Floor>()
             : null;

@@ -1,4 +1,5 @@
 using Velkaris.Content.Art;
+using Velkaris.Content.Battle;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
@@ -7,7 +8,7 @@ using Velkaris.Hero;
 namespace Velkaris.Services;
 
 /// <summary>
-/// What a world needs from the game before its first scene: the sounds and the catalogue's
+/// What a world needs from the game before its first scene: its physics layers' names, the sounds and the catalogue's
 /// pictures (both made on worker threads from now on), the language settings the host passes in,
 /// and the pictures behind the catalogue's sprite keys (the catalogue art, then the costume parts).
 /// </summary>
@@ -15,6 +16,7 @@ public static class GameServices
 {
     public static void Install(World world, SystemLanguage? forcedLanguage = null, IFontProvider? fonts = null)
     {
+        BattlePhysicsLayers.Define(world.Physics2D.Layers);
         var library = new SoundLibrary(world.Log);
         library.StartGenerating();
         world.SetService(library);

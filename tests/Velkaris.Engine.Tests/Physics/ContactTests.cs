@@ -170,9 +170,9 @@ public sealed class ContactTests : IDisposable
     [Fact]
     public void Layers_that_do_not_meet_pass_through_each_other()
     {
-        harness.Physics.Layers.SetMeets(PhysicsLayers.Player, PhysicsLayers.Default, false);
+        harness.Physics.Layers.SetMeets(TestLayers.Player, PhysicsLayers.Default, false);
         harness.Box("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
-        var hero = harness.Body("hero", new Vector2(0f, 1f), Vector2.One, layer: PhysicsLayers.Player);
+        var hero = harness.Body("hero", new Vector2(0f, 1f), Vector2.One, layer: TestLayers.Player);
         var crate = harness.Body("crate", new Vector2(3f, 1f), Vector2.One);
 
         harness.Steps(50);
@@ -198,7 +198,7 @@ public sealed class ContactTests : IDisposable
         harness.Box("street", new Vector2(0f, -3.4f), new Vector2(20f, 1f));
         var building = harness.World.CreateObject("building");
         building.Position = new Vector2(0f, 5f);
-        building.Layer = PhysicsLayers.Building;
+        building.Layer = TestLayers.Building;
         var body = building.AddComponent<RigidBody>();
         body.Mass = 1000f;
         body.Constraints = RigidBodyConstraints.FreezePositionX;
@@ -207,7 +207,7 @@ public sealed class ContactTests : IDisposable
         shell.Offset = new Vector2(0f, 2.1f);
         for (var i = 0; i < 3; i++)
         {
-            harness.Box($"floor{i}", new Vector2(0f, 5.7f + (i * 1.4f)), new Vector2(9f, 1.4f), PhysicsLayers.Floor, parent: building);
+            harness.Box($"floor{i}", new Vector2(0f, 5.7f + (i * 1.4f)), new Vector2(9f, 1.4f), TestLayers.Floor, parent: building);
         }
 
         harness.Steps(150);

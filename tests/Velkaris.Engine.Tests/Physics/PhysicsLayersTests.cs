@@ -4,7 +4,7 @@ namespace Velkaris.Engine.Tests.Physics;
 
 public sealed class PhysicsLayersTests
 {
-    private readonly PhysicsLayers layers = new();
+    private readonly PhysicsLayers layers = TestLayers.Named(new PhysicsLayers());
 
     [Theory]
     [InlineData("Default", 0)]
@@ -20,6 +20,16 @@ public sealed class PhysicsLayersTests
         {
             Assert.Equal(name, layers.LayerToName(layer));
         }
+    }
+
+    [Fact]
+    public void Only_the_default_layer_comes_named()
+    {
+        var fresh = new PhysicsLayers();
+
+        Assert.Equal(PhysicsLayers.Default, fresh.NameToLayer("Default"));
+        Assert.Equal(-1, fresh.NameToLayer("Floor"));
+        Assert.Equal(string.Empty, fresh.LayerToName(1));
     }
 
     [Fact]
@@ -47,14 +57,14 @@ public sealed class PhysicsLayersTests
     [Fact]
     public void The_meeting_matrix_is_symmetric_and_open_by_default()
     {
-        Assert.True(layers.Meets(PhysicsLayers.Floor, PhysicsLayers.Player));
+        Assert.True(layers.Meets(TestLayers.Floor, TestLayers.Player));
 
         layers.SetMeets("Floor", "Player", false);
 
-        Assert.False(layers.Meets(PhysicsLayers.Player, PhysicsLayers.Floor));
-        Assert.True(layers.Meets(PhysicsLayers.Floor, PhysicsLayers.Floor));
-        Assert.Equal(PhysicsLayers.AllLayers & ~(1 << PhysicsLayers.Player), layers.MeetMask(PhysicsLayers.Floor));
-        layers.SetMeets(PhysicsLayers.Player, PhysicsLayers.Floor, true);
-        Assert.True(layers.Meets(PhysicsLayers.Floor, PhysicsLayers.Player));
+        Assert.False(layers.Meets(TestLayers.Player, TestLayers.Floor));
+        Assert.True(layers.Meets(TestLayers.Floor, TestLayers.Floor));
+        Assert.Equal(PhysicsLayers.AllLayers & ~(1 << TestLayers.Player), layers.MeetMask(TestLayers.Floor));
+        layers.SetMeets(TestLayers.Player, TestLayers.Floor, true);
+        Assert.True(layers.Meets(TestLayers.Floor, TestLayers.Player));
     }
 }

@@ -11,17 +11,17 @@ public sealed class RaycastTests : IDisposable
 
     public RaycastTests()
     {
-        floorMask = harness.Physics.Layers.GetMask("Floor");
+        floorMask = 1 << TestLayers.Floor;
 
         // Three floors stacked from y = 0.5 to 3.5 over x = 0, a stranger on another layer in between,
         // and one more floor beside the stack.
         for (var i = 0; i < 3; i++)
         {
-            harness.Box($"floor{i}", new Vector2(0f, 1f + i), new Vector2(2f, 1f), PhysicsLayers.Floor);
+            harness.Box($"floor{i}", new Vector2(0f, 1f + i), new Vector2(2f, 1f), TestLayers.Floor);
         }
 
         harness.Box("sign", new Vector2(0f, 0.25f), new Vector2(4f, 0.1f), PhysicsLayers.Default);
-        harness.Box("beside", new Vector2(5f, 2f), new Vector2(2f, 1f), PhysicsLayers.Floor);
+        harness.Box("beside", new Vector2(5f, 2f), new Vector2(2f, 1f), TestLayers.Floor);
     }
 
     public void Dispose() => harness.Dispose();
@@ -51,8 +51,8 @@ public sealed class RaycastTests : IDisposable
 
     [Theory]
     [InlineData(PhysicsLayers.AllLayers, "sign", 0.2f)]
-    [InlineData(1 << PhysicsLayers.Floor, "floor0", 0.5f)]
-    [InlineData(1 << PhysicsLayers.UI, null, 0f)]
+    [InlineData(1 << TestLayers.Floor, "floor0", 0.5f)]
+    [InlineData(1 << TestLayers.UI, null, 0f)]
     public void A_first_hit_ray_stops_at_the_nearest_collider_on_its_mask(int mask, string? expected, float distance)
     {
         var found = harness.Physics.Raycast(Vector2.Zero, Vector2.UnitY, 10f, mask, out var hit);
@@ -163,7 +163,7 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void Triggers_are_left_out_of_queries_when_asked()
     {
-        harness.Box("zone", new Vector2(0f, 8f), Vector2.One, PhysicsLayers.Floor, trigger: true);
+        harness.Box("zone", new Vector2(0f, 8f), Vector2.One, TestLayers.Floor, trigger: true);
 
         Assert.Equal(4, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
         harness.Physics.QueriesHitTriggers = false;

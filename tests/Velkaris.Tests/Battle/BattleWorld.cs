@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.BattleUI;
@@ -79,7 +80,7 @@ public sealed class BattleWorld : IDisposable
     public Template FloorTemplate(string name, EFloorType type = EFloorType.NONE, float hpRatio = 1f, Action<SceneObject>? effect = null) =>
         new(name, root =>
         {
-            root.Layer = PhysicsLayers.Floor;
+            root.Layer = BattlePhysicsLayers.Floor;
             var floor = root.AddComponent<Floor>();
             floor.myType = type;
             floor.hpRatio = hpRatio;

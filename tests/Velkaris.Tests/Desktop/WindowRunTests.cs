@@ -94,6 +94,26 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("--frames must be at least 1", errors);
     }
 
+    [Theory]
+    [InlineData("--stage", "6", "--stage must be -1")]
+    [InlineData("--stage", "-2", "--stage must be -1")]
+    [InlineData("--level", "0", "--level must be 1 to 10")]
+    [InlineData("--level", "11", "--level must be 1 to 10")]
+    public void A_stage_or_level_out_of_range_is_refused(string flag, string value, string message)
+    {
+        var (exit, _, errors) = RunHost("--headless", flag, value);
+        Assert.NotEqual(0, exit);
+        Assert.Contains(message, errors);
+    }
+
+    [Fact]
+    public void The_tutorial_takes_no_level()
+    {
+        var (exit, _, errors) = RunHost("--headless", "--stage", "-1", "--level", "3");
+        Assert.NotEqual(0, exit);
+        Assert.Contains("--level does not apply to the tutorial", errors);
+    }
+
     private static (int Exit, string Output, string Errors) RunHost(params string[] args) => Run([], false, args);
 
     private static (int Exit, string Output, string Errors) RunWindow(Dictionary<string, string> environment, params string[] args) =>

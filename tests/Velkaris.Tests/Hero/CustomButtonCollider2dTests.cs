@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.BattleUI;
 using Velkaris.Engine.Core;
@@ -81,7 +82,7 @@ public sealed class CustomButtonCollider2dTests : IDisposable
     private SceneObject Collider(string name, Vector2 at, int order)
     {
         var obj = world.CreateObject(name, camera.Owner);
-        obj.Layer = PhysicsLayers.UI;
+        obj.Layer = BattlePhysicsLayers.UI;
         obj.Position = at;
         obj.AddComponent<BoxCollider>().Size = new Vector2(1f);
         obj.AddComponent(new SpriteRenderer { SortingOrder = order });

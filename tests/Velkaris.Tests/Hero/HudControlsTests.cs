@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.BattleUI;
@@ -144,7 +145,7 @@ public sealed class HeroSmallPartsTests : IDisposable
     public void A_poison_bomb_met_by_the_shield_flies_aside_harmless()
     {
         var bomb = hero.World.CreateObject("Poison");
-        bomb.Layer = PhysicsLayers.Floor;
+        bomb.Layer = BattlePhysicsLayers.Floor;
         bomb.Position = hero.Hero.Owner.Position + new Vector2(0f, 1.5f);
         var body = bomb.AddComponent(new RigidBody { GravityScale = 0f });
         bomb.AddComponent(new BoxCollider { Size = new Vector2(1f), IsTrigger = true });

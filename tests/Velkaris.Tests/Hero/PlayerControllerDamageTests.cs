@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Collections.Immutable;
 using Velkaris.Data;
 using Velkaris.Hero;
@@ -150,7 +151,7 @@ public sealed class PlayerControllerDamageTests : IDisposable
     public void A_collider_without_a_floor_is_logged_and_skipped()
     {
         var stray = hero.World.CreateObject("stray");
-        stray.Layer = Velkaris.Engine.Physics.PhysicsLayers.Floor;
+        stray.Layer = BattlePhysicsLayers.Floor;
         stray.Position = hero.Hero.Owner.Position + new System.Numerics.Vector2(0f, 1f);
         stray.AddComponent<Velkaris.Engine.Physics.BoxCollider>().Size = new System.Numerics.Vector2(1f, 0.5f);
         var building = hero.BuildingOver(2f);

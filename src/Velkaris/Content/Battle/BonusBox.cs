@@ -18,7 +18,7 @@ public static class BonusBox
     /// <summary>The treasure floor: usually the chest, now and then the gift crate.</summary>
     public static Template ChestFloor { get; } = new("BonusChestFloor", root =>
     {
-        root.Layer = PhysicsLayers.Floor;
+        root.Layer = BattlePhysicsLayers.Floor;
         var floor = root.AddComponent<Floor>();
         floor.myType = EFloorType.ITEM;
         floor.hpRatio = 1f;
@@ -36,7 +36,7 @@ public static class BonusBox
 
     public static Template Box { get; } = new("BonusBox", root =>
     {
-        root.Layer = PhysicsLayers.Building;
+        root.Layer = BattlePhysicsLayers.Building;
         var building = root.AddComponent<BuildingItem>();
         building.myBuildingType = EBuilding.ITEM;
         building.floorAnchor = EFloorAnchor.ALL;

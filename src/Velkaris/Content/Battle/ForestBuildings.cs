@@ -29,7 +29,7 @@ public static class ForestBuildings
     private static Template Building(string name, EBuilding type, Template[] floors, float gravityScale = 1f) =>
         new(name, root =>
         {
-            root.Layer = PhysicsLayers.Building;
+            root.Layer = BattlePhysicsLayers.Building;
             var building = root.AddComponent<Building>();
             building.myBuildingType = type;
             building.floorAnchor = EFloorAnchor.ALL;

@@ -37,7 +37,7 @@ public static class ForestFloors
         where TEffect : FloorBreakEffect, new() =>
         new(name, root =>
         {
-            root.Layer = PhysicsLayers.Floor;
+            root.Layer = BattlePhysicsLayers.Floor;
             var floor = root.AddComponent<Floor>();
             floor.myType = EFloorType.NONE;
             floor.hpRatio = hpRatio;

@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Particles;
@@ -45,7 +46,7 @@ public static class HeroEffects
     /// <summary>The slash of the slide-jump skill: a glowing blade that flies up cutting floors.</summary>
     public static Template Slash { get; } = new("SkillSlash", root =>
     {
-        root.Layer = PhysicsLayers.Player;
+        root.Layer = BattlePhysicsLayers.Player;
         var look = root.AddComponent<SpriteRenderer>();
         look.Sprite = HeroEffectArt.SlashBlade;
         look.SortingLayerName = EffectLayer;

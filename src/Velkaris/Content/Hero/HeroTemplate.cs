@@ -1,3 +1,4 @@
+using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Engine.Animation;
 using Velkaris.Engine.Core;
@@ -90,7 +91,7 @@ public static class HeroTemplate
     private static void BuildBattle(SceneObject root)
     {
         var world = root.World;
-        root.Layer = PhysicsLayers.Player;
+        root.Layer = BattlePhysicsLayers.Player;
         root.Position = new Vector2(0f, Character.floorHeight);
         root.AddComponent(new RigidBody { IsKinematic = true, Mass = BodyMass, GravityScale = 1f });
         root.AddComponent(new BoxCollider { Size = ColliderSize, Offset = new Vector2(0f, ColliderSize.Y / 2f), IsTrigger = true });
