@@ -19,6 +19,7 @@ namespace Velkaris.Desktop;
 public static class GameHost
 {
     private const int HeadlessDefaultFrames = 60;
+    private const float FixedFrameSeconds = 1f / 60f;
 
     public static int Run(HostOptions options)
     {
@@ -39,8 +40,8 @@ public static class GameHost
         HostScenes.RegisterAll(world);
         if (!world.Scenes.IsRegistered(options.Scene))
         {
-            Console.Error.WriteLine($"unknown scene '{options.Scene}'; scenes: {string.Join(", ", HostScenes.Names(world))}");
-            return 2;
+            Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", HostScenes.Names())})");
+            return CommandLine.UsageExit;
         }
 
         var summary = new RunSummary(options.Scene);
@@ -106,7 +107,7 @@ public static class GameHost
         var frames = options.Frames ?? HeadlessDefaultFrames;
         for (var i = 0; i < frames; i++)
         {
-            world.Step(1f / 60f);
+            world.Step(FixedFrameSeconds);
             summary.Frames++;
         }
 
@@ -117,7 +118,8 @@ public static class GameHost
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, "Velkaris");
+        var size = options.Window ?? WindowSize.Default;
+        Raylib.InitWindow(size.Width, size.Height, "Velkaris");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("the window could not be opened (is a display available?)");
@@ -192,7 +194,7 @@ public static class GameHost
             var delta = timer.Elapsed.TotalSeconds;
             timer.Restart();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            world.Step((float)delta);
+            world.Step(options.FixedStep ? FixedFrameSeconds : (float)delta);
             audio?.Update();
             renderer.Stats.EndFrame(delta * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (summary.Frames > 0)
