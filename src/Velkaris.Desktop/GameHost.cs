@@ -116,8 +116,20 @@ public static class GameHost
 
     private static int RunWindow(World world, HostOptions options, RunSummary summary)
     {
+        NativeLog.Install(world.Log);
+        try
+        {
+            return RunInWindow(world, options, summary);
+        }
+        finally
+        {
+            NativeLog.Uninstall();
+        }
+    }
+
+    private static int RunInWindow(World world, HostOptions options, RunSummary summary)
+    {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var size = options.Window ?? WindowSize.Default;
         Raylib.InitWindow(size.Width, size.Height, "Velkaris");
         if (!Raylib.IsWindowReady())
@@ -128,10 +140,10 @@ public static class GameHost
 
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var audio = RaylibAudioDevice.TryOpen(() => world.Clock.UnscaledTime);
+        var audio = NativeLog.Quietly(() => RaylibAudioDevice.TryOpen(() => world.Clock.UnscaledTime));
         if (audio is null)
         {
-            world.Log.Info("No sound device: sounds are silent");
+            world.Log.Warning("No sound device: sounds are silent");
             world.SetService<IAudioDevice>(new SilentAudioDevice(world));
         }
         else

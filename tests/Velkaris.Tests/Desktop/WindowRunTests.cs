@@ -46,6 +46,37 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
+    public void A_machine_without_sound_gets_one_line_of_ours_and_none_of_the_libraries()
+    {
+        // On Linux, a sound card that is not there and no sound server stand in for a bare machine.
+        var environment = new Dictionary<string, string>();
+        if (OperatingSystem.IsLinux())
+        {
+            var config = Path.Combine(folder, "asound.conf");
+            File.WriteAllText(config, "pcm.!default { type hw card 9 }\nctl.!default { type hw card 9 }\n");
+            environment["ALSA_CONFIG_PATH"] = config;
+            environment["PULSE_SERVER"] = Path.Combine(folder, "no-pulse");
+        }
+
+        var (exit, output, errors) = RunWindow(environment, "--frames", "5", "--summary", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(exit == 0, $"exit {exit}\n{errors}");
+        var lines = (output + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        using var summary = JsonDocument.Parse(lines.Last(l => l.StartsWith('{')));
+        var audio = summary.RootElement.GetProperty("audio").GetString();
+        Assert.DoesNotContain(lines, l => l.Contains("ALSA lib", StringComparison.Ordinal) || l.StartsWith("WARNING:", StringComparison.Ordinal) || l.StartsWith("INFO:", StringComparison.Ordinal));
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Equal("silent", audio);
+        }
+
+        if (audio == "silent")
+        {
+            Assert.Single(lines, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase));
+        }
+    }
+
+    [Fact]
     public void Sounds_play_through_raylib_when_a_sound_card_is_there()
     {
         // On Linux, ALSA's null device stands in for a sound card: raylib opens it and mixes into
