@@ -5,6 +5,7 @@ using Velkaris.Battle;
 using Velkaris.Content.Scenes;
 using Velkaris.Desktop.Scenes;
 using Velkaris.Services;
+using Velkaris.Services.Ads;
 
 namespace Velkaris.Desktop;
 
@@ -26,11 +27,13 @@ public static class CommandLine
     private static readonly Option<string?> Language = Checked("--lang", "Force the language (English, es, fr, de, pt-BR, ...) instead of the system's", text => SystemLanguageLookup.TryParse(text, out _), "a language (try English, Spanish, fr, de, pt-BR)");
     private static readonly Option<string?> ExportSounds = new("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
     private static readonly Option<string?> Window = Checked("--window", "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside", text => WindowSize.TryParse(text, out _), $"a size like 540x960 (1 to {WindowSize.MaxSide} pixels a side)");
-    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let a bot play the hero through the keyboard (strike, shield, lanes, jumps)" };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let a bot play with touches on the on-screen buttons; headless with no --frames it plays until the run ends" };
+    private static readonly Option<string?> Videos = Checked("--videos", "Simulated ads: normal (load over time, may fail), ready (always loaded), never (never loaded), instant (videos count as watched at once)", text => MobileServicesSettings.TryParseVideos(text, out _), "one of normal, ready, never, instant");
+    private static readonly Option<string?> Purchases = Checked("--purchases", "Simulated store: ask (confirm on screen), approve (complete at once), decline (fail at once)", text => MobileServicesSettings.TryParsePurchases(text, out _), "one of ask, approve, decline");
     private static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Step every frame by exactly 1/60 s instead of the time it took, so runs with the same seed draw the same frames" };
     private static readonly Option<int?> Stage = WholeNumber("--stage", "Start a run on this stage: 0 forest, 1 desert, 2 sky, 3 deep sea, 4 steam-punk, 5 hell, -1 the tutorial", StageStart.Tutorial, StageStart.LastStage, $"{StageStart.Tutorial} (the tutorial) or a stage from 0 to {StageStart.LastStage}");
     private static readonly Option<int?> Level = WholeNumber("--level", "Start at the L-th level (1-10) of the stage; 10 is its boss", 1, StageStart.LevelsPerStage, $"a level from 1 to {StageStart.LevelsPerStage}");
-    private static readonly Option<bool> Summary = new("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio" };
+    private static readonly Option<bool> Summary = new("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio, and the run: stage, level, score, hearts, coins, diamonds, ended" };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error, GameHost.Run);
 
@@ -66,7 +69,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
         {
-            Headless, Frames, Screenshot, DataDir, Seed, Scene, Language, ExportSounds, Window, Autoplay, FixedStep, Stage, Level, Summary,
+            Headless, Frames, Screenshot, DataDir, Seed, Scene, Language, ExportSounds, Window, Autoplay, FixedStep, Videos, Purchases, Stage, Level, Summary,
         };
         return root;
     }
@@ -84,6 +87,11 @@ public static class CommandLine
         FixedStep = parse.GetValue(FixedStep),
         Language = SystemLanguageLookup.TryParse(parse.GetValue(Language), out var forced) ? forced : null,
         ExportSoundsDirectory = parse.GetValue(ExportSounds),
+        MobileServices = new MobileServicesSettings
+        {
+            Videos = MobileServicesSettings.TryParseVideos(parse.GetValue(Videos) ?? string.Empty, out var supply) ? supply : null,
+            Purchases = MobileServicesSettings.TryParsePurchases(parse.GetValue(Purchases) ?? string.Empty, out var flow) ? flow : null,
+        },
         Window = WindowSize.TryParse(parse.GetValue(Window), out var size) ? size : null,
         Stage = parse.GetValue(Stage),
         Level = parse.GetValue(Level),

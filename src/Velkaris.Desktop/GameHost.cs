@@ -19,7 +19,11 @@ namespace Velkaris.Desktop;
 public static class GameHost
 {
     private const int HeadlessDefaultFrames = 60;
-    private const float FixedFrameSeconds = 1f / 60f;
+    /// <summary>Game time of one headless frame, and of every window frame with --fixed-step.</summary>
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
+    /// <summary>An hour of play: where a bot's headless run is stopped as still running.</summary>
+    private const int AutoplayFrameCap = 60 * 60 * 60;
 
     public static int Run(HostOptions options)
     {
@@ -28,16 +32,7 @@ public static class GameHost
             return ExportSounds(directory);
         }
 
-        using var world = new World(new WorldOptions
-        {
-            Seed = (ulong)(options.Seed ?? Environment.TickCount),
-            DataDirectory = options.DataDirectory,
-            LogEcho = Console.Error,
-        });
-        GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
-        ApplyStageStart(world, options);
-        GameScenes.RegisterAll(world);
-        HostScenes.RegisterAll(world);
+        using var world = CreateWorld(options, Console.Error);
         if (!world.Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", HostScenes.Names())})");
@@ -45,8 +40,10 @@ public static class GameHost
         }
 
         var summary = new RunSummary(options.Scene);
+        var run = new RunWatch(world);
         var timer = Stopwatch.StartNew();
         var exit = options.Headless ? RunHeadless(world, options, summary) : RunWindow(world, options, summary);
+        summary.Run = run.Finish();
         summary.Seconds = timer.Elapsed.TotalSeconds;
         summary.Errors = world.Log.ErrorCount;
         summary.Warnings = world.Log.WarningCount;
@@ -92,10 +89,33 @@ public static class GameHost
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, RunSummary summary)
+    /// <summary>A world set up as the host runs it: the game's services and scenes, the flags' settings, the log echoed to <paramref name="log"/>.</summary>
+    public static World CreateWorld(HostOptions options, TextWriter? log)
+    {
+        var world = new World(new WorldOptions
+        {
+            Seed = (ulong)(options.Seed ?? Environment.TickCount),
+            DataDirectory = options.DataDirectory,
+            LogEcho = log,
+        });
+        GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
+        world.SetService(options.MobileServices);
+        ApplyStageStart(world, options);
+        GameScenes.RegisterAll(world);
+        HostScenes.RegisterAll(world);
+        return world;
+    }
+
+    /// <summary>No window and no sound device: the world runs on its own, a fixed step per frame.</summary>
+    public static void MakeHeadless(World world)
     {
         world.SetService<IAudioDevice>(new SilentAudioDevice(world));
         world.Renderer = new HeadlessRenderer();
+    }
+
+    private static int RunHeadless(World world, HostOptions options, RunSummary summary)
+    {
+        MakeHeadless(world);
         summary.Audio = "none";
         if (options.ScreenshotPath is not null)
         {
@@ -103,12 +123,20 @@ public static class GameHost
         }
 
         world.Scenes.LoadSceneNow(options.Scene);
-        StartAutoplay(world, options);
-        var frames = options.Frames ?? HeadlessDefaultFrames;
+        var bot = StartAutoplay(world, options);
+
+        // Unpaced: each frame is a fixed step of game time, run as fast as the machine allows.
+        // A bot with no frame limit plays until its run has ended, within a generous cap.
+        var untilEnd = bot is not null && options.Frames is null;
+        var frames = options.Frames ?? (untilEnd ? AutoplayFrameCap : HeadlessDefaultFrames);
         for (var i = 0; i < frames; i++)
         {
-            world.Step(FixedFrameSeconds);
+            world.Step(HeadlessFrameSeconds);
             summary.Frames++;
+            if (untilEnd && bot!.IsFinished)
+            {
+                break;
+            }
         }
 
         return 0;
@@ -152,7 +180,7 @@ public static class GameHost
         }
 
         summary.Audio = audio is null ? "silent" : "device";
-        var fonts = new FontLibrary(FontLocator.FindGameFont());
+        var fonts = new FontLibrary(FontLocator.FindGameFont(), WordTable.ReadEmbeddedText());
         UiSystem.For(world).TextMeasurer = fonts;
         var renderer = new RaylibRenderer(fonts);
         world.Renderer = renderer;
@@ -206,7 +234,7 @@ public static class GameHost
             var delta = timer.Elapsed.TotalSeconds;
             timer.Restart();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(options.FixedStep ? FixedFrameSeconds : (float)delta);
+            world.Step(options.FixedStep ? HeadlessFrameSeconds : (float)delta);
             audio?.Update();
             renderer.Stats.EndFrame(delta * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (summary.Frames > 0)
@@ -242,13 +270,8 @@ public static class GameHost
         return 0;
     }
 
-    private static void StartAutoplay(World world, HostOptions options)
-    {
-        if (options.Autoplay)
-        {
-            HeroAutoplay.Attach(world);
-        }
-    }
+    private static HeroAutoplay? StartAutoplay(World world, HostOptions options) =>
+        options.Autoplay ? HeroAutoplay.Attach(world) : null;
 
     private static void HandleHostKeys(RaylibRenderer renderer)
     {

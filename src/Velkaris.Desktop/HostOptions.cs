@@ -1,5 +1,6 @@
 using Velkaris.Content.Scenes;
 using Velkaris.Services;
+using Velkaris.Services.Ads;
 
 namespace Velkaris.Desktop;
 
@@ -34,6 +35,9 @@ public sealed record HostOptions
 
     /// <summary>Step each windowed frame by exactly 1/60 s, so runs with the same seed draw the same frames.</summary>
     public bool FixedStep { get; init; }
+
+    /// <summary>How the simulated ads and store behave; what is left unset follows the data folder's file.</summary>
+    public MobileServicesSettings MobileServices { get; init; } = new();
 
     /// <summary>Stage the run opens on (0 to 5, or -1 for the tutorial); null keeps the profile's choice.</summary>
     public int? Stage { get; init; }
