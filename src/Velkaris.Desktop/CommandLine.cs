@@ -11,13 +11,10 @@ namespace Velkaris.Desktop;
 
 /// <summary>
 /// Parses the flags and starts the host. Every bad value is refused the same way: one line
-/// "--flag: 'value' is not …" per fault, a pointer to --help, and <see cref="UsageExit"/>.
+/// "--flag: 'value' is not …" per fault, a pointer to --help, and <see cref="ExitCodes.BadArguments"/>.
 /// </summary>
 public static class CommandLine
 {
-    /// <summary>The exit code of a command line that was refused.</summary>
-    public const int UsageExit = 2;
-
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run the world with no window and no audio device" };
     private static readonly Option<int?> Frames = WholeNumber("--frames", "Stop after N frames", 1, int.MaxValue, $"a frame count from 1 to {int.MaxValue}");
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file" };
@@ -56,7 +53,7 @@ public static class CommandLine
             }
 
             errors.WriteLine("run with --help to list every flag");
-            return UsageExit;
+            return ExitCodes.BadArguments;
         }
 
         var exitCode = 0;

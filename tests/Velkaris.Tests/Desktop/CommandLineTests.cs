@@ -26,7 +26,7 @@ public sealed class CommandLineTests
     {
         var (exit, output, errors, ran) = Run(flag, value);
 
-        Assert.Equal(CommandLine.UsageExit, exit);
+        Assert.Equal(ExitCodes.BadArguments, exit);
         Assert.False(ran);
         Assert.Equal(string.Empty, output);
         var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -39,7 +39,7 @@ public sealed class CommandLineTests
     public void The_tutorial_takes_no_level()
     {
         var (exit, _, errors, ran) = Run("--stage", "-1", "--level", "3");
-        Assert.Equal(CommandLine.UsageExit, exit);
+        Assert.Equal(ExitCodes.BadArguments, exit);
         Assert.False(ran);
         Assert.StartsWith("--level: '3' is not a level of the tutorial", errors);
     }

@@ -130,7 +130,7 @@ public sealed class WindowRunTests : IDisposable
     public void The_executable_refuses_a_bad_value_with_its_line_and_no_stack_trace(string flag, string value, string message)
     {
         var (exit, _, errors) = RunHost("--headless", flag, value);
-        Assert.Equal(CommandLine.UsageExit, exit);
+        Assert.Equal(ExitCodes.BadArguments, exit);
         Assert.StartsWith(message, errors);
         Assert.DoesNotContain("Exception", errors);
     }
