@@ -19,7 +19,7 @@ namespace Velkaris.Desktop;
 public static class GameHost
 {
     private const int HeadlessDefaultFrames = 60;
-    /// <summary>Game time of one headless frame.</summary>
+    /// <summary>Game time of one headless frame, and of every window frame with --fixed-step.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
     /// <summary>An hour of play: where a bot's headless run is stopped as still running.</summary>
@@ -32,11 +32,22 @@ public static class GameHost
             return ExportSounds(directory);
         }
 
-        using var world = CreateWorld(options, Console.Error);
+        if (ChooseDataFolder(options) is not { } folder)
+        {
+            return ExitCodes.DataFolderUnusable;
+        }
+
+        if (!options.Headless && DisplayProbe.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine($"the window could not be opened: {displayProblem}");
+            return ExitCodes.NoDisplay;
+        }
+
+        using var world = CreateWorld(options, Console.Error, folder);
         if (!world.Scenes.IsRegistered(options.Scene))
         {
-            Console.Error.WriteLine($"unknown scene '{options.Scene}'; scenes: {string.Join(", ", HostScenes.Names(world))}");
-            return 2;
+            Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", HostScenes.Names())})");
+            return ExitCodes.BadArguments;
         }
 
         var summary = new RunSummary(options.Scene);
@@ -45,6 +56,10 @@ public static class GameHost
         var exit = options.Headless ? RunHeadless(world, options, summary) : RunWindow(world, options, summary);
         summary.Run = run.Finish();
         summary.Seconds = timer.Elapsed.TotalSeconds;
+
+        // The last saves are on the disk (or their failure is counted) before the summary and the exit code.
+        world.Singletons.Get<PlayerInfo>()?.SaveOnQuit();
+        world.Singletons.Get<DeviceStorage>()?.Flush();
         summary.Errors = world.Log.ErrorCount;
         summary.Warnings = world.Log.WarningCount;
         if (exit == 0 && world.Log.ErrorCount > 0)
@@ -58,6 +73,21 @@ public static class GameHost
         }
 
         return exit;
+    }
+
+    /// <summary>The folder the profile lives in; null, with the reason on stderr, when none can be used.</summary>
+    private static DataFolderChoice? ChooseDataFolder(HostOptions options)
+    {
+        try
+        {
+            return DataFolderChoice.Choose(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            var which = options.DataDirectory is { } asked ? $"the data folder '{asked}' cannot" : "no folder can";
+            Console.Error.WriteLine($"{which} be used to keep the profile: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Opens the run on the stage and level the command line asked for.</summary>
@@ -90,14 +120,22 @@ public static class GameHost
     }
 
     /// <summary>A world set up as the host runs it: the game's services and scenes, the flags' settings, the log echoed to <paramref name="log"/>.</summary>
-    public static World CreateWorld(HostOptions options, TextWriter? log)
+    /// <param name="options">what the command line asked for</param>
+    /// <param name="log">where log lines are echoed</param>
+    /// <param name="folder">the data folder chosen before the world starts; without it the world chooses from <c>--data-dir</c></param>
+    public static World CreateWorld(HostOptions options, TextWriter? log, DataFolderChoice? folder = null)
     {
         var world = new World(new WorldOptions
         {
             Seed = (ulong)(options.Seed ?? Environment.TickCount),
-            DataDirectory = options.DataDirectory,
+            DataDirectory = folder?.Folder ?? options.DataDirectory,
             LogEcho = log,
         });
+        if (folder is not null)
+        {
+            world.SetService(folder);
+        }
+
         GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
         world.SetService(options.MobileServices);
         ApplyStageStart(world, options);
@@ -144,21 +182,34 @@ public static class GameHost
 
     private static int RunWindow(World world, HostOptions options, RunSummary summary)
     {
+        NativeLog.Install(world.Log);
+        try
+        {
+            return RunInWindow(world, options, summary);
+        }
+        finally
+        {
+            NativeLog.Uninstall();
+        }
+    }
+
+    private static int RunInWindow(World world, HostOptions options, RunSummary summary)
+    {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, "Velkaris");
+        var size = options.Window ?? WindowSize.Default;
+        Raylib.InitWindow(size.Width, size.Height, "Velkaris");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("the window could not be opened (is a display available?)");
-            return 3;
+            return ExitCodes.NoDisplay;
         }
 
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var audio = RaylibAudioDevice.TryOpen(() => world.Clock.UnscaledTime);
+        var audio = NativeLog.Quietly(() => RaylibAudioDevice.TryOpen(() => world.Clock.UnscaledTime));
         if (audio is null)
         {
-            world.Log.Info("No sound device: sounds are silent");
+            world.Log.Warning("No sound device: sounds are silent");
             world.SetService<IAudioDevice>(new SilentAudioDevice(world));
         }
         else
@@ -221,7 +272,7 @@ public static class GameHost
             var delta = timer.Elapsed.TotalSeconds;
             timer.Restart();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            world.Step((float)delta);
+            world.Step(options.FixedStep ? HeadlessFrameSeconds : (float)delta);
             audio?.Update();
             renderer.Stats.EndFrame(delta * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (summary.Frames > 0)
