@@ -21,7 +21,7 @@ public static class CommandLine
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the hero through the keyboard (strike, shield, lanes, jumps)" };
-        var stage = new Option<int?>("--stage") { Description = "Start a run on this stage: 0 forest, 1 desert, 2 sky, 3 deep sea, 4 steam-punk, 5 hell, -1 the tutorial" };
+        var stage = new Option<int?>("--stage") { Description = "Start a run on this stage: 0 forest, 1 deep sea, 2 sky, 3 desert, 4 steam-punk, 5 hell, -1 the tutorial" };
         var level = new Option<int?>("--level") { Description = "Start at the L-th level (1-10) of the stage; 10 is its boss" };
         var videos = new Option<string?>("--videos") { Description = "Simulated ads: normal (load over time, may fail), ready (always loaded), never (never loaded), instant (videos count as watched at once)" };
         var purchases = new Option<string?>("--purchases") { Description = "Simulated store: ask (confirm on screen), approve (complete at once), decline (fail at once)" };
