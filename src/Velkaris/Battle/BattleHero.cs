@@ -40,5 +40,6 @@ internal static class BattleHero
     /// <summary>The hero is in the air (jumping, dropping in); false when there is no hero.</summary>
     public static bool IsJumping => Body?.isJump ?? false;
 
-    private static Character? Body => PlayerController.Instance?.character;
+    /// <summary>The hero's body, which hazards test what touched them against.</summary>
+    public static Character? Body => PlayerController.Instance?.character;
 }
