@@ -14,12 +14,12 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder that holds the profile and settings" };
         var seed = new Option<int?>("--seed") { Description = "Seed for the world's random source" };
-        var scene = new Option<string>("--scene") { Description = "Scene to open first: battle (the default), sounds, showcase", DefaultValueFactory = _ => BattleScene.Name };
+        var scene = new Option<string>("--scene") { Description = "Scene to open first: boot (the default: the opening, then the main menu), MainUI, battle, DemoScene, sounds, costumes, showcase", DefaultValueFactory = _ => BootScene.Name };
         var language = new Option<string?>("--lang") { Description = "Force the language (English, es, fr, de, pt-BR, ...) instead of the system's" };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the hero through the keyboard (strike, shield, lanes, jumps)" };
-        var summary = new Option<bool>("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio" };
+        var summary = new Option<bool>("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene shown at exit, seconds, audio, start-up times" };
         language.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<string?>() is { } text && !SystemLanguageLookup.TryParse(text, out _))
@@ -57,7 +57,7 @@ public static class CommandLine
                 ScreenshotPath = parse.GetValue(screenshot),
                 DataDirectory = parse.GetValue(dataDir),
                 Seed = parse.GetValue(seed),
-                Scene = parse.GetValue(scene) ?? BattleScene.Name,
+                Scene = parse.GetValue(scene) ?? BootScene.Name,
                 Summary = parse.GetValue(summary),
                 Autoplay = parse.GetValue(autoplay),
                 Language = SystemLanguageLookup.TryParse(parse.GetValue(language), out var forced) ? forced : null,

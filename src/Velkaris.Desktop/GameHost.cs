@@ -8,8 +8,10 @@ using Velkaris.Engine.Core;
 using Velkaris.Desktop.Scenes;
 using Velkaris.Engine.Input;
 using Velkaris.Engine.Rendering;
+using Velkaris.Engine.Storage;
 using Velkaris.Engine.UI;
 using Velkaris.Services;
+using Velkaris.Services.Boot;
 
 namespace Velkaris.Desktop;
 
@@ -32,6 +34,10 @@ public static class GameHost
             LogEcho = Console.Error,
         });
         GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
+        world.SetService<IUrlOpener>(new SystemBrowser());
+        world.SetService<IAppServicesCheck>(new DesktopServicesCheck(DataFolder.Resolve(options.DataDirectory)));
+        var lifetime = new HostLifetime();
+        world.SetService<IAppLifetime>(lifetime);
         GameScenes.RegisterAll(world);
         HostScenes.RegisterAll(world);
         if (!world.Scenes.IsRegistered(options.Scene))
@@ -42,7 +48,9 @@ public static class GameHost
 
         var summary = new RunSummary(options.Scene);
         var timer = Stopwatch.StartNew();
-        var exit = options.Headless ? RunHeadless(world, options, summary) : RunWindow(world, options, summary);
+        var exit = options.Headless ? RunHeadless(world, options, summary, lifetime) : RunWindow(world, options, summary, lifetime);
+        AppExit.SaveProfile(world);
+        summary.Scene = world.Scenes.Active.Name;
         summary.Seconds = timer.Elapsed.TotalSeconds;
         summary.Errors = world.Log.ErrorCount;
         summary.Warnings = world.Log.WarningCount;
@@ -74,7 +82,7 @@ public static class GameHost
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, RunSummary summary)
+    private static int RunHeadless(World world, HostOptions options, RunSummary summary, HostLifetime lifetime)
     {
         world.SetService<IAudioDevice>(new SilentAudioDevice(world));
         world.Renderer = new HeadlessRenderer();
@@ -87,16 +95,17 @@ public static class GameHost
         world.Scenes.LoadSceneNow(options.Scene);
         StartAutoplay(world, options);
         var frames = options.Frames ?? HeadlessDefaultFrames;
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !lifetime.QuitRequested; i++)
         {
             world.Step(1f / 60f);
             summary.Frames++;
+            summary.NoteFrame(world.Scenes.Active.Name);
         }
 
         return 0;
     }
 
-    private static int RunWindow(World world, HostOptions options, RunSummary summary)
+    private static int RunWindow(World world, HostOptions options, RunSummary summary, HostLifetime lifetime)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -131,7 +140,7 @@ public static class GameHost
         {
             world.Scenes.LoadSceneNow(options.Scene);
             StartAutoplay(world, options);
-            exit = Loop(world, options, summary, renderer, context, audio);
+            exit = Loop(world, options, summary, renderer, context, audio, lifetime);
         }
         finally
         {
@@ -145,14 +154,14 @@ public static class GameHost
         return exit;
     }
 
-    private static int Loop(World world, HostOptions options, RunSummary summary, RaylibRenderer renderer, RenderContext context, RaylibAudioDevice? audio)
+    private static int Loop(World world, HostOptions options, RunSummary summary, RaylibRenderer renderer, RenderContext context, RaylibAudioDevice? audio, HostLifetime lifetime)
     {
         var frameTimes = new FrameTimeHistogram();
         var input = new RaylibInput();
         var inputState = InputState.For(world);
         var timer = Stopwatch.StartNew();
         var captured = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !lifetime.QuitRequested)
         {
             HandleHostKeys(renderer);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -184,6 +193,7 @@ public static class GameHost
             }
 
             summary.Frames++;
+            summary.NoteFrame(world.Scenes.Active.Name);
             if (last)
             {
                 break;
