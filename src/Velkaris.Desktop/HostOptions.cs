@@ -1,5 +1,6 @@
 using Velkaris.Content.Scenes;
 using Velkaris.Services;
+using Velkaris.Services.Ads;
 
 namespace Velkaris.Desktop;
 
@@ -29,5 +30,18 @@ public sealed record HostOptions
     /// <summary>When set, the host writes every sound as WAV into this folder and exits.</summary>
     public string? ExportSoundsDirectory { get; init; }
 
-    public WindowSize Window { get; init; } = WindowSize.Default;
+    /// <summary>The window size asked for; null opens it at the size it last had (or the default).</summary>
+    public WindowSize? Window { get; init; }
+
+    /// <summary>Step each windowed frame by exactly 1/60 s, so runs with the same seed draw the same frames.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>How the simulated ads and store behave; what is left unset follows the data folder's file.</summary>
+    public MobileServicesSettings MobileServices { get; init; } = new();
+
+    /// <summary>Stage the run opens on (0 to 5, or -1 for the tutorial); null keeps the profile's choice.</summary>
+    public int? Stage { get; init; }
+
+    /// <summary>Level within the stage the run opens at (1 to 10); null starts at its first level.</summary>
+    public int? Level { get; init; }
 }

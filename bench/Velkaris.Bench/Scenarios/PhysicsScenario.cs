@@ -41,13 +41,13 @@ public sealed class PhysicsScenario : IBenchScenario
         caster.StartSequence(caster.CastEveryStep());
 
         var step = Clock.FixedStep;
-        var median = Measure.MedianMilliseconds(1000, 5000, () => world.Step(step));
+        var median = Measure.MedianMilliseconds(10000, 5000, () => world.Step(step));
         var alloc = Measure.AllocatedBytesPerCall(1000, () => world.Step(step));
         var physics = world.Physics2D;
 
         // A frame without a physics step re-reads every collider at its first query.
         var hits = new List<RaycastHit>();
-        var refresh = Measure.MedianMilliseconds(200, 2000, () =>
+        var refresh = Measure.MedianMilliseconds(5000, 2000, () =>
         {
             physics.SyncTransforms();
             physics.RaycastAll(new Vector2(0f, -3f), Vector2.UnitY, 4.8f, PhysicsLayers.AllLayers, hits);

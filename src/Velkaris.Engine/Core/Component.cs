@@ -47,6 +47,9 @@ public abstract class Component
 
     internal int RunningSequences { get; set; }
 
+    /// <summary>Which physics callbacks this component takes, one bit per kind; -1 until first asked.</summary>
+    internal int ContactHandlerKinds { get; set; } = -1;
+
     public T? GetComponent<T>()
         where T : class => Owner.GetComponent<T>();
 

@@ -162,6 +162,7 @@ public sealed class SceneObject
         }
 
         parent = newParent;
+        World.NoteReparented();
         if (newParent is null)
         {
             World.Scenes.AddRoot(this);

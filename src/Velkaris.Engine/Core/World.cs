@@ -170,6 +170,11 @@ public sealed class World : IDisposable
 
     internal void Track(SceneObject obj) => ObjectCount++;
 
+    /// <summary>Changes whenever an object changes parent, so caches of what lies above an object know to look again.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void NoteReparented() => HierarchyVersion++;
+
     internal void BeginConstruction()
     {
         constructionStarts.Push(pendingConstruction.Count);

@@ -8,7 +8,7 @@ namespace Velkaris.Engine.Physics;
 /// its object or a parent; with none it is static. Its bounds follow the object's world position and
 /// lossy scale (rotation is not taken into account). A trigger reports overlaps and never pushes.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IRegistered
 {
     private Vector2 offset;
 
@@ -69,6 +69,12 @@ public abstract class Collider : Component
 
     internal int RegistryIndex { get; set; } = -1;
 
+    int IRegistered.RegistryIndex
+    {
+        get => RegistryIndex;
+        set => RegistryIndex = value;
+    }
+
     /// <summary>Taken into the current simulation data (live, on a valid layer, on a live body if any).</summary>
     internal bool InSimulation { get; set; }
 
@@ -85,6 +91,22 @@ public abstract class Collider : Component
     internal BoundingBox SimBounds => new(SimCenter - SimHalfSize, SimCenter + SimHalfSize);
 
     internal int QueryStamp { get; set; }
+
+    /// <summary>The first of this collider's grid entries, or -1 when it is in no cell.</summary>
+    internal int GridFirst { get; set; } = -1;
+
+    /// <summary>Kept in the grid's oversized list (at <see cref="OversizedIndex"/>) instead of its cells.</summary>
+    internal bool GridOversized { get; set; }
+
+    internal int OversizedIndex { get; set; }
+
+    internal int GridX0 { get; set; }
+
+    internal int GridX1 { get; set; }
+
+    internal int GridY0 { get; set; }
+
+    internal int GridY1 { get; set; }
 
     internal bool LayerWarned { get; set; }
 

@@ -9,7 +9,7 @@ namespace Velkaris.Engine.Physics;
 /// velocity (or <see cref="MovePosition"/>) and is never pushed. Colliders on this object and on its
 /// children belong to this body. Setting the object's position directly teleports the body.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IRegistered
 {
     private float mass = 1f;
     private float gravityScale = 1f;
@@ -74,6 +74,12 @@ public sealed class RigidBody : Component
     }
 
     internal int RegistryIndex { get; set; } = -1;
+
+    int IRegistered.RegistryIndex
+    {
+        get => RegistryIndex;
+        set => RegistryIndex = value;
+    }
 
     internal bool HasMoveTarget { get; private set; }
 

@@ -65,7 +65,20 @@ internal static class ShapeMath
             : RayBox(center - half, center + half, origin, direction, maxDistance, out distance, out normal);
     }
 
-    /// <summary>Slab test of a ray against a box; also used to clip rays to the grid's extent.</summary>
+    /// <summary>
+    /// The part of a ray, from its start up to <paramref name="maxDistance"/>, inside the box: false
+    /// when it misses. The same slab test as <see cref="RayBox"/>, from distance 0.
+    /// </summary>
+    public static bool ClipRay(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, float maxDistance, out float enter, out float exit)
+    {
+        enter = 0f;
+        exit = maxDistance;
+        var normal = Vector2.Zero;
+        return Slab(origin.X, direction.X, min.X, max.X, ref enter, ref exit, ref normal, Vector2.UnitX)
+            && Slab(origin.Y, direction.Y, min.Y, max.Y, ref enter, ref exit, ref normal, Vector2.UnitY);
+    }
+
+    /// <summary>Slab test of a ray against a box.</summary>
     public static bool RayBox(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         distance = 0f;

@@ -2,36 +2,29 @@ namespace Velkaris.Engine.Storage;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content whole:
-/// the bytes go to a temporary file beside it, are flushed to the disk, and the temporary file is
-/// renamed over the old one. The old file can be kept as a backup in the same step.
+/// the bytes go to a temporary file beside it, are flushed to the disk, the temporary file is
+/// renamed over the old one, and the folder is flushed so the rename itself survives a power loss.
 /// </summary>
 public static class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
 
+    /// <param name="files">the file operations, one step each</param>
     /// <param name="path">the file to replace or create</param>
     /// <param name="content">the complete new content</param>
-    /// <param name="backupPath">where the replaced file goes; null drops it</param>
     /// <exception cref="IOException">the disk refused the write; the old file is untouched</exception>
     /// <exception cref="UnauthorizedAccessException">the folder or file may not be written</exception>
-    public static void Write(string path, ReadOnlySpan<byte> content, string? backupPath)
+    public static void Write(IStoreFileSystem files, string path, ReadOnlySpan<byte> content)
     {
+        ArgumentNullException.ThrowIfNull(files);
         var temporary = path + TemporarySuffix;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-        {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-
-        if (backupPath is not null && File.Exists(path))
-        {
-            File.Replace(temporary, path, backupPath, ignoreMetadataErrors: true);
-        }
-        else
-        {
-            File.Move(temporary, path, overwrite: true);
-        }
+        files.WriteDurably(temporary, content);
+        files.Replace(temporary, path);
+        files.SyncFolder(FolderOf(path));
     }
+
+    /// <summary>The folder a file lives in, as an absolute path.</summary>
+    public static string FolderOf(string path) => Path.GetDirectoryName(Path.GetFullPath(path)) ?? Directory.GetCurrentDirectory();
 
     /// <summary>
     /// Moves a damaged file out of the way, renamed to "&lt;name&gt;.damaged-&lt;n&gt;" beside it, never
@@ -39,28 +32,12 @@ public static class AtomicFile
     /// </summary>
     /// <exception cref="IOException">the file could not be renamed</exception>
     /// <exception cref="UnauthorizedAccessException">the folder may not be written</exception>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path, IStoreFileSystem? files = null)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? Directory.GetCurrentDirectory();
-        var name = Path.GetFileName(path);
-        for (var n = 1; ; n++)
-        {
-            var candidate = Path.Combine(folder, $"{name}.damaged-{n}");
-            if (File.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, candidate, overwrite: false);
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate) && File.Exists(path))
-            {
-                // Another copy took this number between the check and the move; try the next one.
-            }
-        }
+        files ??= DiskFileSystem.Instance;
+        var candidate = FreeName(files, FolderOf(path), Path.GetFileName(path));
+        files.Replace(path, candidate);
+        return candidate;
     }
 
     /// <summary>
@@ -69,26 +46,22 @@ public static class AtomicFile
     /// </summary>
     /// <exception cref="IOException">the copy could not be written</exception>
     /// <exception cref="UnauthorizedAccessException">the folder may not be written</exception>
-    public static string KeepAside(string folder, string baseName, ReadOnlySpan<byte> content)
+    public static string KeepAside(string folder, string baseName, ReadOnlySpan<byte> content, IStoreFileSystem? files = null)
+    {
+        files ??= DiskFileSystem.Instance;
+        var candidate = FreeName(files, folder, baseName);
+        files.WriteDurably(candidate, content);
+        return candidate;
+    }
+
+    private static string FreeName(IStoreFileSystem files, string folder, string baseName)
     {
         for (var n = 1; ; n++)
         {
             var candidate = Path.Combine(folder, $"{baseName}.damaged-{n}");
-            if (File.Exists(candidate))
+            if (!files.Exists(candidate))
             {
-                continue;
-            }
-
-            try
-            {
-                using var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
                 return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-                // Another copy took this number between the check and the create; try the next one.
             }
         }
     }

@@ -3,9 +3,10 @@ using Velkaris.Engine.Diagnostics;
 namespace Velkaris.Engine.Storage;
 
 /// <summary>
-/// Integer, text and flag values by key, kept in one file that is replaced atomically on each commit;
-/// the file it replaces stays beside it as "&lt;file&gt;.bak". On open, a file that is cut short or garbled
-/// is kept aside as "&lt;file&gt;.damaged-&lt;n&gt;", one error line is logged, and the backup is read instead.
+/// Integer, text and flag values by key, kept in one file that is replaced atomically on each commit,
+/// off the game thread; the generation it replaces stays beside it as "&lt;file&gt;.bak" (see
+/// <see cref="StoreWriter"/> for the steps). On open, a file that is cut short or garbled is kept
+/// aside as "&lt;file&gt;.damaged-&lt;n&gt;", one error line is logged, and the backup is read instead.
 /// A key never written reads as the caller's default; so does a key read as another kind than it holds.
 /// </summary>
 public abstract class KeyValueStore : IDisposable
@@ -13,16 +14,25 @@ public abstract class KeyValueStore : IDisposable
     public const string BackupSuffix = ".bak";
 
     private readonly Dictionary<string, StoreValue> entries = new(StringComparer.Ordinal);
-    private bool mainFileUnusable;
+    private Dictionary<string, StoreValue>? committed;
+    private Dictionary<string, StoreValue>? previous;
+    private StoreWriter? writer;
+
+    // False while the file on the disk must not become the backup: it was damaged, missing, or holds
+    // a record that was restored from the backup.
+    private bool rotateOnCommit;
+    private string? refusedBecause;
     private bool disposed;
 
-    protected KeyValueStore(string filePath, DebugLog log)
+    protected KeyValueStore(string filePath, DebugLog log, IStoreFileSystem files)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(files);
         FilePath = Path.GetFullPath(filePath);
-        Folder = Path.GetDirectoryName(FilePath) ?? Directory.GetCurrentDirectory();
+        Folder = AtomicFile.FolderOf(FilePath);
         Log = log;
+        Files = files;
     }
 
     public string FilePath { get; }
@@ -34,7 +44,16 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>Changes are waiting for the next <see cref="Commit"/>.</summary>
     public bool HasUncommittedChanges { get; private set; }
 
+    /// <summary>The last write to the disk failed and none has succeeded since.</summary>
+    public bool SaveFailing => refusedBecause is not null || (writer?.Failing ?? false);
+
+    /// <summary>Writes that failed since the store was opened.</summary>
+    public int FailedWrites => writer?.FailedWrites ?? 0;
+
     protected DebugLog Log { get; }
+
+    /// <summary>The file operations the store makes, one step each.</summary>
+    public IStoreFileSystem Files { get; }
 
     public int Count => entries.Count;
 
@@ -79,34 +98,56 @@ public abstract class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Writes every value to the file now, if anything changed since the last commit (an unchanged
-    /// commit would push the previous generation out of the backup). Returns false, with an error
-    /// line, when the disk refuses; the values stay in memory and the next commit tries again.
+    /// Hands every value to the writer, if anything changed since the last commit (an unchanged commit
+    /// would push the previous generation out of the backup), and returns at once; the file is
+    /// replaced off the game thread. A write the disk refused is tried again by the next commit or by
+    /// <see cref="Flush"/>; until then <see cref="SaveFailing"/> is set and the values stay in memory.
     /// </summary>
-    public bool Commit()
+    public void Commit()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (!HasUncommittedChanges)
+        var files = writer!;
+        if (refusedBecause is not null)
         {
-            return true;
+            if (HasUncommittedChanges)
+            {
+                Log.Error($"Not saved: {Path.GetFileName(FilePath)} could not be read ({refusedBecause}), so it is not overwritten this session");
+                HasUncommittedChanges = false;
+            }
+
+            return;
         }
 
-        var content = StoreFileFormat.Encode(entries, ComputeDigest);
-        try
+        if (!HasUncommittedChanges)
         {
-            // A main file that was unusable at open must not become the backup: the backup is then the
-            // last good generation, and it stays until a good file has replaced the bad one.
-            AtomicFile.Write(FilePath, content, mainFileUnusable ? null : BackupPath);
-            mainFileUnusable = false;
-            HasUncommittedChanges = false;
-            return true;
+            files.Retry();
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        files.Enqueue(StoreFileFormat.Encode(entries, ComputeDigest), rotateOnCommit);
+        if (rotateOnCommit)
         {
-            Log.Error($"Could not write {FilePath}: {e.Message}; the values are kept in memory and written with the next commit");
-            return false;
+            previous = committed;
         }
+
+        committed = new Dictionary<string, StoreValue>(entries, StringComparer.Ordinal);
+        rotateOnCommit = true;
+        HasUncommittedChanges = false;
     }
+
+    /// <summary>Waits until every commit is on the disk; false when the disk refused the last one.</summary>
+    public bool Flush()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        return writer!.Flush();
+    }
+
+    /// <summary>
+    /// The file on the disk holds a record that was damaged and has been restored in memory from the
+    /// previous generation: the next commit replaces it without making it the backup, so the previous
+    /// generation stays for every other record that may still need it.
+    /// </summary>
+    public void KeepPreviousGeneration() => rotateOnCommit = false;
 
     public void Dispose()
     {
@@ -115,9 +156,10 @@ public abstract class KeyValueStore : IDisposable
             return;
         }
 
-        if (HasUncommittedChanges)
+        if (writer is not null)
         {
             Commit();
+            writer.Flush();
         }
 
         disposed = true;
@@ -125,23 +167,15 @@ public abstract class KeyValueStore : IDisposable
     }
 
     /// <summary>The text of <paramref name="key"/> in the generation before the last commit, or null.</summary>
-    public string? ReadPreviousText(string key)
-    {
-        if (TryReadFile(BackupPath, out var bytes, out _) != FileRead.Read || bytes is null)
-        {
-            return null;
-        }
-
-        if (!StoreFileFormat.TryDecode(bytes, ComputeDigest, out var previous, out _))
-        {
-            return null;
-        }
-
-        return previous.TryGetValue(key, out var value) && value.Kind == StoreValueKind.Text ? value.Text : null;
-    }
+    public string? ReadPreviousText(string key) =>
+        previous is not null && previous.TryGetValue(key, out var value) && value.Kind == StoreValueKind.Text ? value.Text : null;
 
     /// <summary>Fills the digest (32 bytes) that guards the file's content.</summary>
     protected abstract void ComputeDigest(ReadOnlySpan<byte> content, Span<byte> digest);
+
+    /// <summary>Checks one file's content; the protected store also tries its other keys here.</summary>
+    internal virtual StoreFileCheck Decode(byte[] file, out Dictionary<string, StoreValue> decoded, out string problem) =>
+        StoreFileFormat.TryDecode(file, ComputeDigest, out decoded, out problem);
 
     /// <summary>Called after a value changed in memory.</summary>
     protected virtual void OnChanged()
@@ -153,30 +187,131 @@ public abstract class KeyValueStore : IDisposable
     {
         var name = Path.GetFileName(FilePath);
         var mainRead = TryReadFile(FilePath, out var main, out var problem);
+        Dictionary<string, StoreValue>? loaded = null;
+        var mainCheck = main is null ? StoreFileCheck.Damaged : Decode(main, out loaded, out problem);
+        FinishInterruptedCommit(mainCheck == StoreFileCheck.Good ? main : null);
         if (mainRead == FileRead.Missing)
         {
             LoadBackupAfterMissingMain(name);
-            return;
         }
-
-        if (main is not null && StoreFileFormat.TryDecode(main, ComputeDigest, out var loaded, out problem))
+        else if (mainRead == FileRead.Unreadable)
         {
-            Adopt(loaded);
+            LoadBackupAfterUnreadableMain(name, problem);
+        }
+        else if (mainCheck == StoreFileCheck.Good)
+        {
+            Adopt(loaded!);
+            committed = loaded;
+            previous = TryReadFile(BackupPath, out var backupBytes, out _) == FileRead.Read && Decode(backupBytes!, out var backupEntries, out _) == StoreFileCheck.Good
+                ? backupEntries
+                : null;
+            rotateOnCommit = true;
+        }
+        else
+        {
+            LoadBackupAfterDamagedMain(name, problem);
+        }
+
+        writer = new StoreWriter(Files, FilePath, Log, mainCheck == StoreFileCheck.Good ? main : null);
+    }
+
+    /// <summary>
+    /// Writes both generations again as they are, signed anew, without rotating them (the protected
+    /// store does this after its key was re-made). The backup goes first, so a crash in between leaves
+    /// both readable the same way as before.
+    /// </summary>
+    protected void RewriteGenerations()
+    {
+        writer!.Flush();
+        if (TryReadFile(BackupPath, out var backup, out _) == FileRead.Read && Decode(backup!, out var previousEntries, out _) == StoreFileCheck.Good)
+        {
+            AtomicFile.Write(Files, BackupPath, StoreFileFormat.Encode(previousEntries, ComputeDigest));
+        }
+
+        if (committed is not null)
+        {
+            var content = StoreFileFormat.Encode(committed, ComputeDigest);
+            AtomicFile.Write(Files, FilePath, content);
+            writer = new StoreWriter(Files, FilePath, Log, content);
+        }
+    }
+
+    /// <summary>
+    /// A commit cut short leaves temporary files: a new file that never became the main one (dropped)
+    /// and the copy of the generation it replaced. That copy is the newest previous generation when
+    /// the main file already holds the new content; then it takes the backup's place.
+    /// </summary>
+    private void FinishInterruptedCommit(byte[]? goodMain)
+    {
+        var temporary = FilePath + AtomicFile.TemporarySuffix;
+        var backupTemporary = BackupPath + AtomicFile.TemporarySuffix;
+        try
+        {
+            if (Files.Exists(temporary))
+            {
+                Files.Delete(temporary);
+            }
+
+            if (!Files.Exists(backupTemporary))
+            {
+                return;
+            }
+
+            if (goodMain is not null
+                && TryReadFile(backupTemporary, out var copy, out _) == FileRead.Read
+                && copy is not null
+                && !copy.AsSpan().SequenceEqual(goodMain)
+                && Decode(copy, out _, out _) == StoreFileCheck.Good)
+            {
+                Files.Replace(backupTemporary, BackupPath);
+                Files.SyncFolder(Folder);
+            }
+            else
+            {
+                Files.Delete(backupTemporary);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not tidy the files of an interrupted commit of {Path.GetFileName(FilePath)}: {e.Message}");
+        }
+    }
+
+    /// <summary>A file that is there but cannot be read (locked, no permission) is not damaged: it stays, and is never overwritten unseen.</summary>
+    private void LoadBackupAfterUnreadableMain(string name, string problem)
+    {
+        if (TryReadFile(BackupPath, out var backup, out _) == FileRead.Read && Decode(backup!, out var recovered, out _) == StoreFileCheck.Good)
+        {
+            AdoptRecovered(recovered);
+            Log.Error($"Store {name} cannot be read ({problem}); loaded the previous generation from {name}{BackupSuffix}");
             return;
         }
 
-        var aside = MoveAsideOrSay(FilePath, unusableIfStays: true);
+        refusedBecause = problem;
+        Log.Error($"Store {name} cannot be read ({problem}) and neither can its backup; nothing is saved this session, so neither is overwritten");
+    }
+
+    private void LoadBackupAfterDamagedMain(string name, string problem)
+    {
+        var aside = MoveAsideOrSay(FilePath);
         var backupRead = TryReadFile(BackupPath, out var backup, out var backupProblem);
-        if (backup is not null && StoreFileFormat.TryDecode(backup, ComputeDigest, out var previous, out backupProblem))
+        if (backup is not null && Decode(backup, out var recovered, out backupProblem) == StoreFileCheck.Good)
         {
-            AdoptRecovered(previous);
+            AdoptRecovered(recovered);
             Log.Error($"Store {name} is damaged ({problem}); {aside}; loaded the previous generation from {name}{BackupSuffix}");
+            return;
+        }
+
+        if (backupRead == FileRead.Unreadable)
+        {
+            refusedBecause = backupProblem;
+            Log.Error($"Store {name} is damaged ({problem}); {aside}; its backup cannot be read ({backupProblem}); nothing is saved this session, so the backup is not overwritten");
             return;
         }
 
         var backupState = backupRead == FileRead.Missing
             ? "there is no backup"
-            : $"the backup is damaged too ({backupProblem}); {MoveAsideOrSay(BackupPath, unusableIfStays: false)}";
+            : $"the backup is damaged too ({backupProblem}); {MoveAsideOrSay(BackupPath)}";
         Log.Error($"Store {name} is damaged ({problem}); {aside}; {backupState}; starting empty");
     }
 
@@ -187,26 +322,25 @@ public abstract class KeyValueStore : IDisposable
             return;
         }
 
-        if (backup is not null && StoreFileFormat.TryDecode(backup, ComputeDigest, out var previous, out problem))
+        if (backup is not null && Decode(backup, out var recovered, out problem) == StoreFileCheck.Good)
         {
-            AdoptRecovered(previous);
+            AdoptRecovered(recovered);
             Log.Warning($"Store {name} is missing; loaded the previous generation from {name}{BackupSuffix}");
             return;
         }
 
-        Log.Error($"Store {name} is missing and its backup is damaged ({problem}); {MoveAsideOrSay(BackupPath, unusableIfStays: false)}; starting empty");
+        Log.Error($"Store {name} is missing and its backup is damaged ({problem}); {MoveAsideOrSay(BackupPath)}; starting empty");
     }
 
-    private string MoveAsideOrSay(string path, bool unusableIfStays)
+    private string MoveAsideOrSay(string path)
     {
         try
         {
-            return "kept as " + Path.GetFileName(AtomicFile.MoveAside(path));
+            return "kept as " + Path.GetFileName(AtomicFile.MoveAside(path, Files));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The bad file stays where it is: the next commit replaces it without making it the backup.
-            mainFileUnusable |= unusableIfStays;
+            // The bad file stays where it is; the next commit replaces it without making it the backup.
             return $"it could not be moved aside ({e.Message})";
         }
     }
@@ -220,11 +354,14 @@ public abstract class KeyValueStore : IDisposable
         }
     }
 
-    private void AdoptRecovered(Dictionary<string, StoreValue> previous)
+    private void AdoptRecovered(Dictionary<string, StoreValue> recovered)
     {
-        Adopt(previous);
+        Adopt(recovered);
+        committed = recovered;
+        previous = recovered;
 
-        // The next commit writes a good file where the bad or missing one was.
+        // The next commit writes a good file where the bad or missing one was, and the backup stays.
+        rotateOnCommit = false;
         HasUncommittedChanges = true;
     }
 
@@ -248,21 +385,13 @@ public abstract class KeyValueStore : IDisposable
     }
 
     /// <summary><paramref name="content"/> is set when the file could be read whole.</summary>
-    private static FileRead TryReadFile(string path, out byte[]? content, out string problem)
+    private FileRead TryReadFile(string path, out byte[]? content, out string problem)
     {
         content = null;
         problem = string.Empty;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > StoreFileFormat.MaxFileLength)
-            {
-                problem = $"the file is {stream.Length} bytes, more than a store can be";
-                return FileRead.Unreadable;
-            }
-
-            content = new byte[stream.Length];
-            stream.ReadExactly(content);
+            content = Files.ReadAllBytes(path);
             return FileRead.Read;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

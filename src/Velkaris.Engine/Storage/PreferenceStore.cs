@@ -4,19 +4,19 @@ using Velkaris.Engine.Diagnostics;
 namespace Velkaris.Engine.Storage;
 
 /// <summary>
-/// The plain preference store: a few settings written rarely, so every change goes to the disk at once.
+/// The plain preference store: a few settings written rarely, so every change is handed to the writer at once.
 /// A SHA-256 checksum over the content catches a file that was cut short or garbled.
 /// </summary>
 public sealed class PreferenceStore : KeyValueStore
 {
-    private PreferenceStore(string filePath, DebugLog log)
-        : base(filePath, log)
+    private PreferenceStore(string filePath, DebugLog log, IStoreFileSystem files)
+        : base(filePath, log, files)
     {
     }
 
-    public static PreferenceStore Open(string filePath, DebugLog log)
+    public static PreferenceStore Open(string filePath, DebugLog log, IStoreFileSystem? files = null)
     {
-        var store = new PreferenceStore(filePath, log);
+        var store = new PreferenceStore(filePath, log, files ?? DiskFileSystem.Instance);
         store.Load();
         return store;
     }

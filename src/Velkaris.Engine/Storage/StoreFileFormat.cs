@@ -6,15 +6,18 @@ namespace Velkaris.Engine.Storage;
 /// <summary>
 /// The text layout of a store file. Every line is plain ASCII so the file can be read by eye:
 /// <code>
-/// velkaris-store 1
+/// velkaris-store 2
 /// i :&lt;key&gt; &lt;decimal&gt;
 /// t :&lt;key&gt; :&lt;text&gt;
 /// f :&lt;key&gt; 0|1
+/// check &lt;64 hex digits&gt;
 /// sum &lt;64 hex digits&gt;
 /// </code>
 /// Keys and texts are escaped per UTF-16 unit: printable ASCII other than '%' stands as itself, every
 /// other unit (space, control, non-ASCII, lone surrogates) becomes "%XXXX", so any string survives.
-/// The last line is a 32-byte digest of everything before it; a cut or garbled file fails it.
+/// "check" is a plain SHA-256 of the lines above it, so damage is found without any key; "sum" is the
+/// store's own digest of the same lines (keyed for the protected store). Version 1 files, written by
+/// earlier builds, have only the "sum" line and are still read.
 /// </summary>
 internal static class StoreFileFormat
 {
@@ -23,8 +26,9 @@ internal static class StoreFileFormat
     /// <summary>Files above this size are not store files of this game; reading them is refused.</summary>
     public const int MaxFileLength = 16 * 1024 * 1024;
 
-    private const string Header = "velkaris-store 1";
+    private const string Header = "velkaris-store 2";
     private const string DigestPrefix = "sum ";
+    private const string CheckPrefix = "check ";
 
     public delegate void Digest(ReadOnlySpan<byte> content, Span<byte> digest);
 
@@ -61,59 +65,103 @@ internal static class StoreFileFormat
         }
 
         var body = Encoding.ASCII.GetBytes(text.ToString());
+        Span<byte> check = stackalloc byte[DigestLength];
+        System.Security.Cryptography.SHA256.HashData(body, check);
         Span<byte> sum = stackalloc byte[DigestLength];
         digest(body, sum);
-        var trailer = Encoding.ASCII.GetBytes(DigestPrefix + Convert.ToHexStringLower(sum) + "\n");
+        var trailer = Encoding.ASCII.GetBytes(CheckPrefix + Convert.ToHexStringLower(check) + "\n" + DigestPrefix + Convert.ToHexStringLower(sum) + "\n");
         var file = new byte[body.Length + trailer.Length];
         body.CopyTo(file, 0);
         trailer.CopyTo(file, body.Length);
         return file;
     }
 
-    /// <summary>Reads a whole file; on failure <paramref name="problem"/> says why, for the log.</summary>
-    public static bool TryDecode(ReadOnlySpan<byte> file, Digest digest, out Dictionary<string, StoreValue> entries, out string problem)
+    /// <summary>Reads a whole file; unless it is good, <paramref name="problem"/> says why, for the log.</summary>
+    public static StoreFileCheck TryDecode(ReadOnlySpan<byte> file, Digest digest, out Dictionary<string, StoreValue> entries, out string problem)
     {
         entries = new Dictionary<string, StoreValue>(StringComparer.Ordinal);
         if (file.Length == 0)
         {
             problem = "the file is empty";
-            return false;
+            return StoreFileCheck.Damaged;
         }
 
         if (file[^1] != (byte)'\n')
         {
             problem = "the file is cut short";
-            return false;
+            return StoreFileCheck.Damaged;
         }
 
-        var lastLineStart = file[..^1].LastIndexOf((byte)'\n') + 1;
-        var body = file[..lastLineStart];
-        var trailer = file[lastLineStart..^1];
-        if (!trailer.StartsWith("sum "u8) || trailer.Length != DigestPrefix.Length + (DigestLength * 2))
+        var sumStart = file[..^1].LastIndexOf((byte)'\n') + 1;
+        Span<byte> expected = stackalloc byte[DigestLength];
+        if (!TryReadDigestLine(file[sumStart..^1], "sum "u8, expected, out problem))
+        {
+            return StoreFileCheck.Damaged;
+        }
+
+        var body = file[..sumStart];
+        var version = body.StartsWith("velkaris-store 1\n"u8) ? 1 : 2;
+        if (version == 2)
+        {
+            var checkStart = sumStart == 0 ? -1 : file[..(sumStart - 1)].LastIndexOf((byte)'\n') + 1;
+            Span<byte> check = stackalloc byte[DigestLength];
+            if (checkStart < 0 || !TryReadDigestLine(file[checkStart..(sumStart - 1)], "check "u8, check, out problem))
+            {
+                return StoreFileCheck.Damaged;
+            }
+
+            body = file[..checkStart];
+            Span<byte> plain = stackalloc byte[DigestLength];
+            System.Security.Cryptography.SHA256.HashData(body, plain);
+            if (!plain.SequenceEqual(check))
+            {
+                problem = "the integrity check failed";
+                return StoreFileCheck.Damaged;
+            }
+        }
+
+        Span<byte> actual = stackalloc byte[DigestLength];
+        digest(body, actual);
+        var signed = System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(actual, expected);
+        if (!signed && version == 1)
+        {
+            problem = "the integrity check failed";
+            return StoreFileCheck.Damaged;
+        }
+
+        if (!TryParseBody(body, version, entries, out problem))
+        {
+            return StoreFileCheck.Damaged;
+        }
+
+        if (!signed)
+        {
+            problem = "it is whole but signed with another key";
+            return StoreFileCheck.OtherKey;
+        }
+
+        return StoreFileCheck.Good;
+    }
+
+    private static bool TryReadDigestLine(ReadOnlySpan<byte> line, ReadOnlySpan<byte> prefix, Span<byte> digest, out string problem)
+    {
+        if (line.Length != prefix.Length + (DigestLength * 2) || !line.StartsWith(prefix))
         {
             problem = "the file is cut short";
             return false;
         }
 
-        Span<byte> expected = stackalloc byte[DigestLength];
-        if (!TryParseHex(trailer[DigestPrefix.Length..], expected))
+        if (!TryParseHex(line[prefix.Length..], digest))
         {
             problem = "the check line is garbled";
             return false;
         }
 
-        Span<byte> actual = stackalloc byte[DigestLength];
-        digest(body, actual);
-        if (!System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(actual, expected))
-        {
-            problem = "the integrity check failed";
-            return false;
-        }
-
-        return TryParseBody(body, entries, out problem);
+        problem = string.Empty;
+        return true;
     }
 
-    private static bool TryParseBody(ReadOnlySpan<byte> body, Dictionary<string, StoreValue> entries, out string problem)
+    private static bool TryParseBody(ReadOnlySpan<byte> body, int version, Dictionary<string, StoreValue> entries, out string problem)
     {
         var lineNumber = 0;
         while (!body.IsEmpty)
@@ -124,7 +172,7 @@ internal static class StoreFileFormat
             lineNumber++;
             if (lineNumber == 1)
             {
-                if (!line.SequenceEqual("velkaris-store 1"u8))
+                if (!line.SequenceEqual(version == 1 ? "velkaris-store 1"u8 : "velkaris-store 2"u8))
                 {
                     problem = "the header is not a store header of a known version";
                     return false;

@@ -37,5 +37,9 @@ internal static class BattleHero
         set => Body?.isCrossBuilding = value;
     }
 
-    private static Character? Body => PlayerController.Instance?.character;
+    /// <summary>The hero is in the air (jumping, dropping in); false when there is no hero.</summary>
+    public static bool IsJumping => Body?.isJump ?? false;
+
+    /// <summary>The hero's body, which hazards test what touched them against.</summary>
+    public static Character? Body => PlayerController.Instance?.character;
 }

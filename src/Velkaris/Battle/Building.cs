@@ -16,6 +16,9 @@ public class Building : Component
     /// <summary>Width of a building's collider once floors have gone.</summary>
     public const float ColliderWidth = 9.057971f;
 
+    /// <summary>How far a bounce lifts the building off the ground before its impulse.</summary>
+    public const float BounceLift = 0.01f;
+
     private const float CrossHeight = -0.9000001f;
     private const float HpBarDistance = 8f;
     private const float BounceImpulse = 4500f * 0.72f;
@@ -80,7 +83,7 @@ public class Building : Component
         }
 
         GameManager.Instance?.ShieldEffect(lowest?.Owner.Position ?? Owner.Position);
-        Owner.Position += new Vector2(0f, 0.01f);
+        Owner.Position += new Vector2(0f, BounceLift);
         IsOnGround = false;
         if (body is { } rigid)
         {

@@ -3,24 +3,33 @@ using Velkaris.BattleUI;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Timing;
+using Velkaris.Services;
 
 namespace Velkaris.Battle;
 
 /// <summary>
 /// Drives a run's progression: the building level (the wave), the live buildings, and the next
 /// spawn each time they are all gone — every fourth spawn raises the level, every tenth level is
-/// a boss, and now and then a bonus box replaces a building.
+/// a boss, and now and then a bonus box replaces a building. After a boss it carries the hero over
+/// to the next stage's background; after the last stage's boss the run ends in the game clear. In
+/// the tutorial it spawns two scripted buildings and shows the four panels instead.
 /// </summary>
-public sealed class BuildingManager : Component
+public sealed partial class BuildingManager : Component
 {
     /// <summary>Height above the hero at which bonus boxes appear.</summary>
     public const float spawnHeight = 16f;
+
+    /// <summary>The last stage's own music, which follows the hero into it.</summary>
+    public const string LastStageMusic = "Hollywood_Traffic_Jam";
 
     private const int MaxLevel = 60;
     private const float NormalRollLimit = 65f;
 
     private readonly List<Building> buildings = [];
     private BigInteger buildingHp = 1;
+
+    // The level whose boss has been sent; a run opened at a boss level has not sent it yet.
+    private int bossSentLevel;
 
     public static BuildingManager? Instance => World.Current?.Singletons.Get<BuildingManager>();
 
@@ -54,8 +63,13 @@ public sealed class BuildingManager : Component
     /// <summary>Hit points of a floor at this level: 2^(level − 1).</summary>
     public BigInteger BUILDINGHP => buildingHp;
 
-    /// <summary>Starts spawning; the first building comes at once.</summary>
-    public void SpawnStart() => StartSequence(SpawnBuilding());
+    /// <summary>The level's stage (0 to 5) and its place in the stage (1 to 9, 0 for the boss level).</summary>
+    public int StageOfLevel => BUILDINGLEVEL / 10;
+
+    public bool IsTutorial => PlayerInfo.Instance.selectStageNum == StageStart.Tutorial;
+
+    /// <summary>Starts spawning (or the tutorial); the first building comes at once.</summary>
+    public void SpawnStart() => StartNextSpawn();
 
     public void AddBuilding(Building building)
     {
@@ -73,8 +87,30 @@ public sealed class BuildingManager : Component
             return;
         }
 
-        StartSequence(SpawnBuilding());
+        StartNextSpawn();
         UIGameManager.Instance?.FloorSetActive(false);
+    }
+
+    /// <summary>
+    /// Hides the shown background and shows the next one, whose catalogue becomes the selected one;
+    /// on the last stage the music turns to its own track. False when the last one is already shown.
+    /// </summary>
+    public bool NextBackGround()
+    {
+        if (selectBackGroundNum >= backGroundObjs.Count - 1)
+        {
+            return false;
+        }
+
+        backGroundObjs[selectBackGroundNum].SetActive(false);
+        selectBackGroundNum++;
+        backGroundObjs[selectBackGroundNum].SetActive(true);
+        if (selectBackGroundNum == backGroundObjs.Count - 1 && PlayerInfo.Instance.myData.isMusicOn)
+        {
+            BGMManager.Instance.CrossFadeBGM(LastStageMusic, 0.2f);
+        }
+
+        return true;
     }
 
     /// <summary>True when <paramref name="building"/> is the nearest one at or above the hero.</summary>
@@ -154,18 +190,11 @@ public sealed class BuildingManager : Component
 
         var profile = PlayerInfo.Instance;
         var stage = profile.selectStageNum;
-        if (stage == -1)
+        SetBuildingLevel(StageStart.BuildingLevel(stage, World.GetService<StageStart>()));
+        if (stage != StageStart.Tutorial && profile.myData.myBestWave < BUILDINGLEVEL)
         {
-            SetBuildingLevel(1);
-        }
-        else
-        {
-            SetBuildingLevel((stage * 10) + 1);
-            if (profile.myData.myBestWave < BUILDINGLEVEL)
-            {
-                profile.myData.myBestWave = BUILDINGLEVEL;
-                profile.SaveData();
-            }
+            profile.myData.myBestWave = BUILDINGLEVEL;
+            profile.SaveData();
         }
 
         foreach (var background in backGroundObjs)
@@ -201,6 +230,11 @@ public sealed class BuildingManager : Component
         }
     }
 
+    /// <summary>Chance in percent that a bonus box replaces the next building, by level-ups since the last one.</summary>
+    public static float BonusChance(int wavePlusCount) => wavePlusCount < 3 ? 0f : ((wavePlusCount - 2) * 10f) + 25f;
+
+    private void StartNextSpawn() => StartSequence(IsTutorial ? SpawnTutorialBuilding() : SpawnBuilding());
+
     private IEnumerator<Wait> SpawnBuilding()
     {
         if (buildingSpawnPause)
@@ -219,10 +253,21 @@ public sealed class BuildingManager : Component
                 wavePlusCount++;
             }
         }
-        else
+        else if (bossSentLevel == BUILDINGLEVEL)
         {
-            World.Log.Warning($"The boss of level {BUILDINGLEVEL} is down, but the stage transition is not part of this battle yet.");
-            yield break;
+            var beaten = StageOfLevel;
+            if (selectBackGroundNum >= backGroundObjs.Count - 1)
+            {
+                yield return Wait.Until(static () => !BattleHero.IsJumping);
+                GameClear();
+                yield break;
+            }
+
+            var transition = StageTransition(beaten);
+            while (transition.MoveNext())
+            {
+                yield return transition.Current;
+            }
         }
 
         var roll = World.Random.Range(0f, 100f);
@@ -230,8 +275,7 @@ public sealed class BuildingManager : Component
         if (place != 0)
         {
             var bonusRoll = World.Random.Range(0f, 100f);
-            var bonusChance = wavePlusCount < 3 ? 0f : ((wavePlusCount - 2) * 10f) + 25f;
-            if (bonusRoll < bonusChance)
+            if (bonusRoll < BonusChance(wavePlusCount))
             {
                 wavePlusCount = 0;
                 SpawnBonusBox();
@@ -241,10 +285,12 @@ public sealed class BuildingManager : Component
 
         if (place == 0)
         {
-            yield return Wait.Until(() => BattleHero.Position.Y <= ConstValue.floorHeight);
-            UIGameManager.Instance?.BossMessage();
-            yield return Wait.RealSeconds(0.8);
-            SpawnFromStage(static stage => stage.SpawnBoss());
+            var boss = SpawnBossCorutine();
+            while (boss.MoveNext())
+            {
+                yield return boss.Current;
+            }
+
             yield break;
         }
 
@@ -261,6 +307,15 @@ public sealed class BuildingManager : Component
                 SpawnFromStage(normal ? static stage => stage.SpawnThirdNormal() : static stage => stage.SpawnThirdSpecial());
                 break;
         }
+    }
+
+    private IEnumerator<Wait> SpawnBossCorutine()
+    {
+        bossSentLevel = BUILDINGLEVEL;
+        yield return Wait.Until(static () => BattleHero.Position.Y <= ConstValue.floorHeight);
+        UIGameManager.Instance?.BossMessage();
+        yield return Wait.RealSeconds(0.8);
+        SpawnFromStage(static stage => stage.SpawnBoss());
     }
 
     private void SpawnFromStage(Action<StageInfo> spawn)

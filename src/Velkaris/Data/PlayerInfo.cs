@@ -62,8 +62,10 @@ public sealed class PlayerInfo : Component
 
     /// <summary>
     /// Reads "MyData". With nothing saved, a new profile owning the five default costume pieces is
-    /// made and saved. A damaged value is kept aside and replaced by the previous generation, or by
-    /// its readable members, or by a new profile, and saved at once so the next launch reads clean.
+    /// made and saved in one commit, so a first launch cut short leaves no profile rather than part
+    /// of one. A damaged value is kept aside and replaced by the previous generation, or by its
+    /// readable members, or by a new profile, and saved at once so the next launch reads clean. A
+    /// profile that lacks a default piece (a first launch of an earlier build cut short) gets it back.
     /// </summary>
     public void LoadData()
     {
@@ -71,20 +73,27 @@ public sealed class PlayerInfo : Component
         if (loaded.Data is null)
         {
             myData = new MyData();
-            BuyCostume(ECostumeClothes.Normal);
-            BuyCostume(ECostumeHead.Normal);
-            BuyCostume(ECostumePants.Normal);
-            BuyCostume(ECostumeHat.NONE);
-            BuyCostume(ECostumeShield.DEFAULT);
+            GrantDefaultCostumes();
             SaveData();
             return;
         }
 
         myData = loaded.Data;
-        if (loaded.NeedsSave)
+        if (GrantDefaultCostumes() || loaded.NeedsSave)
         {
             SaveData();
         }
+    }
+
+    /// <summary>Saves the record if it changed since it was last saved (the coins of a run still going) and waits until every save is on the disk.</summary>
+    public void SaveOnQuit()
+    {
+        if (Store.GetText(SaveKeys.MyData) != MyDataBlob.Encode(myData))
+        {
+            SaveData();
+        }
+
+        DeviceStorage.Instance.Flush();
     }
 
     /// <summary>Adds (or, negative, spends) coins and counts the shown total toward the new one.</summary>
@@ -323,6 +332,27 @@ public sealed class PlayerInfo : Component
     {
         Store.SetFlag(key, true);
         SaveData();
+    }
+
+    /// <summary>Sets the flags of the five pieces every profile owns, without saving; true when one was missing.</summary>
+    private bool GrantDefaultCostumes()
+    {
+        var granted = false;
+        foreach (var key in (ReadOnlySpan<string>)[
+            SaveKeys.Costume(ECostumeClothes.Normal),
+            SaveKeys.Costume(ECostumeHead.Normal),
+            SaveKeys.Costume(ECostumePants.Normal),
+            SaveKeys.Costume(ECostumeHat.NONE),
+            SaveKeys.Costume(ECostumeShield.DEFAULT)])
+        {
+            if (!Store.GetFlag(key))
+            {
+                Store.SetFlag(key, true);
+                granted = true;
+            }
+        }
+
+        return granted;
     }
 
     private DateTime GetCoolTime(ERewardVideo kind) => kind switch

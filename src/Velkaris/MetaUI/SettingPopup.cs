@@ -1,7 +1,6 @@
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Tweening;
 using Velkaris.Services;
-using Velkaris.Services.Boot;
 
 namespace Velkaris.MetaUI;
 

@@ -161,6 +161,48 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_that_crosses_cells_grows_or_shrinks_is_found_only_where_it_stands()
+    {
+        var body = harness.Body("crate", new Vector2(-8f, 30f), Vector2.One);
+        var box = body.Owner.GetComponent<BoxCollider>()!;
+        for (var step = 0; step < 6; step++)
+        {
+            harness.Steps(10);
+            var y = body.Position.Y;
+            Assert.Same(box, harness.Physics.OverlapPoint(new Vector2(-8f, y)));
+            Assert.Null(harness.Physics.OverlapPoint(new Vector2(-8f, y + 2f)));
+        }
+
+        // Wide enough to leave the cells for the grid's short list, then back.
+        box.Size = new Vector2(400f, 1f);
+        Assert.Same(box, harness.Physics.OverlapPoint(new Vector2(150f, body.Position.Y)));
+        box.Size = Vector2.One;
+        Assert.Null(harness.Physics.OverlapPoint(new Vector2(150f, body.Position.Y)));
+        Assert.Same(box, harness.Physics.OverlapPoint(body.Position));
+    }
+
+    [Fact]
+    public void A_collider_moved_under_a_body_goes_with_it_and_a_new_cell_size_keeps_every_collider()
+    {
+        var body = harness.Body("lift", new Vector2(-8f, 0f), Vector2.One, kinematic: true);
+        var loose = harness.Box("plank", new Vector2(-8f, 3f), new Vector2(2f, 0.5f));
+        harness.Steps(1);
+        loose.Owner.SetParent(body.Owner);
+        body.Velocity = new Vector2(0f, 5f);
+        harness.Steps(10);
+
+        Assert.True(harness.Physics.Raycast(new Vector2(-8f, 30f), -Vector2.UnitY, 40f, PhysicsLayers.AllLayers, out var hit));
+        Assert.Same(loose, hit.Collider);
+        Assert.Same(body, hit.Body);
+        Assert.Equal(3, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
+
+        harness.Physics.CellSize = 0.5f;
+
+        Assert.Equal(3, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
+        Assert.Same(loose, harness.Physics.OverlapPoint(loose.Owner.Position));
+    }
+
+    [Fact]
     public void Triggers_are_left_out_of_queries_when_asked()
     {
         harness.Box("zone", new Vector2(0f, 8f), Vector2.One, TestLayers.Floor, trigger: true);

@@ -9,25 +9,11 @@ public sealed class AtomicFileTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void WriteReplacesTheFileAndKeepsTheOldOneAsBackup()
-    {
-        var path = folder.File("a.store");
-        AtomicFile.Write(path, "one"u8, path + ".bak");
-        Assert.False(File.Exists(path + ".bak"));
-
-        AtomicFile.Write(path, "two"u8, path + ".bak");
-        AtomicFile.Write(path, "three"u8, path + ".bak");
-        Assert.Equal("three", File.ReadAllText(path));
-        Assert.Equal("two", File.ReadAllText(path + ".bak"));
-        Assert.Equal(["a.store", "a.store.bak"], folder.Names());
-    }
-
-    [Fact]
-    public void WriteWithoutBackupDropsTheOldFile()
+    public void WriteReplacesTheFileAndLeavesNothingElse()
     {
         var path = folder.File("a.key");
-        AtomicFile.Write(path, "one"u8, backupPath: null);
-        AtomicFile.Write(path, "two"u8, backupPath: null);
+        AtomicFile.Write(DiskFileSystem.Instance, path, "one"u8);
+        AtomicFile.Write(DiskFileSystem.Instance, path, "two"u8);
         Assert.Equal("two", File.ReadAllText(path));
         Assert.Equal(["a.key"], folder.Names());
     }

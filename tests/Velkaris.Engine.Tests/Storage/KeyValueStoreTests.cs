@@ -68,6 +68,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = PreferenceStore.Open(folder.File("prefs.store"), log);
         store.SetInt("heartsAll", 2);
         Assert.False(store.HasUncommittedChanges);
+        Assert.True(store.Flush());
 
         using var other = PreferenceStore.Open(folder.File("prefs.store"), log);
         Assert.Equal(2, other.GetInt("heartsAll"));
@@ -99,6 +100,7 @@ public sealed class KeyValueStoreTests : IDisposable
         store.Commit();
         store.SetText("MyData", "second");
         store.Commit();
+        Assert.True(store.Flush());
 
         Assert.Equal("first", store.ReadPreviousText("MyData"));
         Assert.True(File.Exists(store.BackupPath));
@@ -235,7 +237,8 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("committed", reopened.GetText("MyData"));
         Assert.Equal(0, log.ErrorCount);
         reopened.SetText("MyData", "next");
-        Assert.True(reopened.Commit());
+        reopened.Commit();
+        Assert.True(reopened.Flush());
         Assert.False(File.Exists(path + AtomicFile.TemporarySuffix));
     }
 
@@ -282,9 +285,53 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ProtectedStoreWithALostOrGarbledKeyKeepsTheFileAsideAndStartsEmpty(bool deleteKey)
+    [InlineData("key", "bit flipped")]
+    [InlineData("key", "cut short")]
+    [InlineData("key", "empty")]
+    [InlineData("key", "deleted")]
+    [InlineData("key", "another install's key")]
+    [InlineData("both", "bit flipped")]
+    [InlineData("both", "deleted")]
+    [InlineData("both", "cut short")]
+    public void DamagedKeyKeepsTheProfile(string which, string damage)
+    {
+        var path = folder.File("secure.store");
+        using (var store = ProtectedStore.Open(path, log))
+        {
+            store.SetInt("coin", 10);
+            store.Commit();
+            store.SetInt("coin", 20);
+            store.Commit();
+        }
+
+        var foreignKey = folder.File("other.store") + ProtectedStore.KeySuffix;
+        ProtectedStore.Open(folder.File("other.store"), new DebugLog()).Dispose();
+        foreach (var keyPath in which == "both" ? new[] { path + ProtectedStore.KeySuffix, path + ProtectedStore.KeyCopySuffix } : [path + ProtectedStore.KeySuffix])
+        {
+            DamageKey(keyPath, damage, foreignKey);
+        }
+
+        using (var reopened = ProtectedStore.Open(path, log))
+        {
+            Assert.Equal(20, reopened.GetInt("coin"));
+            Assert.Equal(0, log.ErrorCount);
+            Assert.Equal(which == "both", log.Contains(LogLevel.Warning, "re-signed with a new key"));
+            reopened.SetInt("coin", 30);
+        }
+
+        // Both generations verify under the key now on the disk, and both key files hold it.
+        log.Clear();
+        File.Delete(path);
+        using var fromBackup = ProtectedStore.Open(path, log);
+        Assert.Equal(20, fromBackup.GetInt("coin"));
+        Assert.Equal(File.ReadAllText(path + ProtectedStore.KeySuffix), File.ReadAllText(path + ProtectedStore.KeyCopySuffix));
+        Assert.Equal(0, log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("copied from another install")]
+    [InlineData("edited with its plain check recomputed")]
+    public void AStoreNotSignedByOurWholeKeyIsStillRefused(string how)
     {
         var path = folder.File("secure.store");
         using (var store = ProtectedStore.Open(path, log))
@@ -293,27 +340,24 @@ public sealed class KeyValueStoreTests : IDisposable
             store.Commit();
         }
 
-        if (deleteKey)
+        if (how == "copied from another install")
         {
-            File.Delete(path + ProtectedStore.KeySuffix);
+            using (var other = ProtectedStore.Open(folder.File("other.store"), new DebugLog()))
+            {
+                other.SetInt("coin", 99_999);
+            }
+
+            File.Copy(folder.File("other.store"), path, overwrite: true);
         }
         else
         {
-            File.WriteAllText(path + ProtectedStore.KeySuffix, "not a key");
+            File.WriteAllText(path, ResignPlainly(File.ReadAllText(path).Replace("i :coin 10", "i :coin 99999", StringComparison.Ordinal)));
         }
 
-        using (var reopened = ProtectedStore.Open(path, log))
-        {
-            Assert.Equal(0, reopened.GetInt("coin"));
-            Assert.True(File.Exists(path + ".damaged-1"));
-            reopened.SetInt("coin", 3);
-            reopened.Commit();
-        }
-
-        log.Clear();
-        using var third = ProtectedStore.Open(path, log);
-        Assert.Equal(3, third.GetInt("coin"));
-        Assert.Equal(0, log.ErrorCount);
+        using var reopened = ProtectedStore.Open(path, log);
+        Assert.Equal(0, reopened.GetInt("coin"));
+        Assert.True(log.Contains(LogLevel.Error, "signed with another key"));
+        Assert.True(File.Exists(path + ".damaged-1"));
     }
 
     [Fact]
@@ -329,6 +373,39 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         var name = Path.GetFileName(DataFolder.PlatformDefault());
         Assert.Equal(OperatingSystem.IsLinux() ? "velkaris" : "Velkaris", name);
+    }
+
+    /// <summary>What a hand edit does to pass the plain check: recompute it over the edited lines.</summary>
+    private static string ResignPlainly(string text)
+    {
+        var checkAt = text.LastIndexOf("check ", StringComparison.Ordinal);
+        var body = text[..checkAt];
+        var check = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.ASCII.GetBytes(body)));
+        return body + "check " + check + text[text.IndexOf('\n', checkAt)..];
+    }
+
+    private static void DamageKey(string keyPath, string damage, string foreignKey)
+    {
+        var bytes = File.ReadAllBytes(keyPath);
+        switch (damage)
+        {
+            case "bit flipped":
+                bytes[7] ^= 0x01;
+                File.WriteAllBytes(keyPath, bytes);
+                break;
+            case "cut short":
+                File.WriteAllBytes(keyPath, bytes[..40]);
+                break;
+            case "empty":
+                File.WriteAllBytes(keyPath, []);
+                break;
+            case "deleted":
+                File.Delete(keyPath);
+                break;
+            default:
+                File.Copy(foreignKey, keyPath, overwrite: true);
+                break;
+        }
     }
 
     private static byte[] Damage(byte[] file, string damage) => damage switch

@@ -33,6 +33,18 @@ public sealed class BuildingManagerTests : IDisposable
         Assert.Equal(new BigInteger(hp), Spawner.BUILDINGHP);
     }
 
+    [Theory]
+    [InlineData(0, null, 1)]
+    [InlineData(2, null, 21)]
+    [InlineData(3, 9, 39)]
+    [InlineData(5, 10, 60)]
+    [InlineData(-1, null, 1)]
+    [InlineData(-1, 7, 1)]
+    public void A_run_opens_at_the_asked_level_of_its_stage(int stage, int? level, int expected)
+    {
+        Assert.Equal(expected, StageStart.BuildingLevel(stage, level is { } l ? new StageStart(l) : null));
+    }
+
     [Fact]
     public void Level_sixty_floors_have_two_to_the_fifty_nine()
     {

@@ -120,7 +120,7 @@ public sealed class FloorBreakEffectTests : IDisposable
     public void Every_kind_of_the_family_is_in_the_table()
     {
         var kinds = typeof(FloorBreakEffect).Assembly.GetTypes()
-            .Where(t => t.IsSubclassOf(typeof(FloorBreakEffect)) && !t.IsAbstract)
+            .Where(t => t.IsSubclassOf(typeof(FloorBreakEffect)) && !t.IsAbstract && !t.IsSubclassOf(typeof(HazardBurstEffect)))
             .Select(t => t.Name)
             .Order(StringComparer.Ordinal)
             .ToArray();

@@ -146,7 +146,8 @@ public sealed class HeroSmallPartsTests : IDisposable
     {
         var bomb = hero.World.CreateObject("Poison");
         bomb.Layer = BattlePhysicsLayers.Floor;
-        bomb.Position = hero.Hero.Owner.Position + new Vector2(0f, 1.5f);
+        // Within the shield ray's reach, but clear of the hero's body, which it would burst on.
+        bomb.Position = hero.Hero.Owner.Position + new Vector2(0f, 2.05f);
         var body = bomb.AddComponent(new RigidBody { GravityScale = 0f });
         bomb.AddComponent(new BoxCollider { Size = new Vector2(1f), IsTrigger = true });
         var poison = bomb.AddComponent<FloorPoison>();

@@ -1,6 +1,8 @@
 using Velkaris.Engine.Core;
 
-namespace Velkaris.Services.Boot;
+using Velkaris.Services.Boot;
+
+namespace Velkaris.Services;
 
 /// <summary>
 /// The game-services hooks (leaderboard and achievements). No game-services platform is connected,
@@ -28,8 +30,7 @@ public sealed class SocialPlatformManager : Component
     private GameLinks Links => World.GetService<GameLinks>() ?? GameLinks.Empty;
 
     /// <summary>The manager of <paramref name="world"/>, made on an object kept across scenes when there is none.</summary>
-    public static SocialPlatformManager Ensure(World world) =>
-        world.Singletons.Get<SocialPlatformManager>() ?? world.CreateObject(nameof(SocialPlatformManager)).AddComponent<SocialPlatformManager>();
+    public static SocialPlatformManager Ensure(World world) => world.Singletons.GetOrCreate<SocialPlatformManager>(world);
 
     public void ScoreReport(int score) => Note($"score {score} for leaderboard '{BEST_SCORE_LEADER_BOARD}'");
 
@@ -57,5 +58,5 @@ public sealed class SocialPlatformManager : Component
 
     protected override void OnCreated() => World.Singletons.Claim(this, persistent: true);
 
-    private void Note(string what) => World.Log.Info("Game services (not connected): " + what);
+    private void Note(string what) => World.Log.Info($"Game services: {what} (no account connected).");
 }

@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Velkaris.Engine.Physics;
+
+/// <summary>
+/// Ray casts and overlap tests against the colliders as the grid holds them. Every query is one
+/// grid walk with a visitor struct; hits collect in a reused buffer, nearest first.
+/// </summary>
+internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
+{
+    private RaycastHit[] hits = new RaycastHit[32];
+    private int hitCount;
+
+    /// <summary>Whether queries report triggers too.</summary>
+    public bool HitTriggers { get; set; } = true;
+
+    public RaycastHit FirstHit => hits[0];
+
+    /// <summary>Fills the hit buffer, nearest first (only the nearest when asked), and returns how many hits it holds.</summary>
+    public int CastRay(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool nearestOnly)
+    {
+        hitCount = 0;
+        if (!float.IsFinite(origin.X) || !float.IsFinite(origin.Y) || !float.IsFinite(direction.X) || !float.IsFinite(direction.Y)
+            || float.IsNaN(maxDistance) || maxDistance < 0f)
+        {
+            return 0;
+        }
+
+        var lengthSquared = direction.LengthSquared();
+        if (lengthSquared < 1e-12f)
+        {
+            // A ray that goes nowhere tests its origin.
+            var point = new PointHits(this, origin, layerMask, nearestOnly);
+            grid.VisitBox(new BoundingBox(origin, origin), colliders, ref point);
+            return hitCount;
+        }
+
+        var ray = new RayHits(this, origin, direction / MathF.Sqrt(lengthSquared), maxDistance, layerMask, nearestOnly);
+        grid.VisitRay(origin, ray.Unit, maxDistance, ref ray);
+        return hitCount;
+    }
+
+    public void CopyHits(List<RaycastHit> results)
+    {
+        for (var i = 0; i < hitCount; i++)
+        {
+            results.Add(hits[i]);
+        }
+    }
+
+    /// <summary>The first collider on the mask that contains the point, in walk order.</summary>
+    public Collider? FirstContaining(Vector2 point, int layerMask)
+    {
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
+        {
+            return null;
+        }
+
+        var finder = new FirstContainer(this, point, layerMask);
+        grid.VisitBox(new BoundingBox(point, point), colliders, ref finder);
+        return finder.Found;
+    }
+
+    /// <summary>Every collider on the mask that overlaps or touches the box, into <paramref name="results"/>.</summary>
+    public void Overlapping(Vector2 center, Vector2 size, int layerMask, List<Collider> results)
+    {
+        if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(size.X) || !float.IsFinite(size.Y))
+        {
+            return;
+        }
+
+        var box = BoundingBox.FromCenter(center, size);
+        var collector = new BoxOverlaps(this, box, layerMask, results);
+        grid.VisitBox(box, colliders, ref collector);
+    }
+
+    private bool Accepts(Collider collider, int layerMask) =>
+        collider.InSimulation && (layerMask & (1 << collider.SimLayer)) != 0 && (HitTriggers || !collider.IsTrigger);
+
+    private static bool ContainsPoint(Collider collider, Vector2 point) =>
+        ShapeMath.ContainsPoint(collider.Shape, collider.SimCenter, collider.SimHalfSize, collider.SimRadius, point);
+
+    /// <summary>Inserts a hit by distance (after equal ones); keeps only the nearest when asked to.</summary>
+    private void AddHit(in RaycastHit hit, bool nearestOnly)
+    {
+        if (nearestOnly)
+        {
+            if (hitCount == 0 || hit.Distance < hits[0].Distance)
+            {
+                hits[0] = hit;
+                hitCount = 1;
+            }
+
+            return;
+        }
+
+        if (hitCount == hits.Length)
+        {
+            Array.Resize(ref hits, hits.Length * 2);
+        }
+
+        var index = hitCount++;
+        while (index > 0 && hits[index - 1].Distance > hit.Distance)
+        {
+            hits[index] = hits[index - 1];
+            index--;
+        }
+
+        hits[index] = hit;
+    }
+
+    private struct RayHits(PhysicsQueries queries, Vector2 origin, Vector2 unit, float maxDistance, int layerMask, bool nearestOnly) : IRayVisitor
+    {
+        public readonly Vector2 Unit => unit;
+
+        public readonly void Visit(Collider collider)
+        {
+            if (queries.Accepts(collider, layerMask)
+                && ShapeMath.Ray(collider.Shape, collider.SimCenter, collider.SimHalfSize, collider.SimRadius, origin, unit, maxDistance, out var distance, out var normal))
+            {
+                queries.AddHit(new RaycastHit(collider, collider.SimBody, origin + (unit * distance), normal, distance), nearestOnly);
+            }
+        }
+
+        public readonly bool IsDoneBefore(float distance) =>
+            nearestOnly && queries.hitCount > 0 && queries.hits[0].Distance <= distance;
+    }
+
+    private struct PointHits(PhysicsQueries queries, Vector2 point, int layerMask, bool nearestOnly) : IColliderVisitor
+    {
+        public readonly bool Visit(Collider collider)
+        {
+            if (queries.Accepts(collider, layerMask) && ContainsPoint(collider, point))
+            {
+                queries.AddHit(new RaycastHit(collider, collider.SimBody, point, Vector2.Zero, 0f), nearestOnly);
+            }
+
+            return true;
+        }
+    }
+
+    private struct FirstContainer(PhysicsQueries queries, Vector2 point, int layerMask) : IColliderVisitor
+    {
+        public Collider? Found { get; private set; }
+
+        public bool Visit(Collider collider)
+        {
+            if (queries.Accepts(collider, layerMask) && ContainsPoint(collider, point))
+            {
+                Found = collider;
+                return false;
+            }
+
+            return true;
+        }
+    }
+
+    private struct BoxOverlaps(PhysicsQueries queries, BoundingBox box, int layerMask, List<Collider> results) : IColliderVisitor
+    {
+        public readonly bool Visit(Collider collider)
+        {
+            if (queries.Accepts(collider, layerMask)
+                && ShapeMath.OverlapsBox(collider.Shape, collider.SimCenter, collider.SimHalfSize, collider.SimRadius, box.Min, box.Max))
+            {
+                results.Add(collider);
+            }
+
+            return true;
+        }
+    }
+}
