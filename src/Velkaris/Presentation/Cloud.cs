@@ -1,33 +1,37 @@
-using System.Numerics;
+using Velkaris.Battle;
 using Velkaris.Engine.Core;
 
 namespace Velkaris.Presentation;
 
-/// <summary>Drifts clouds left on game time; a cloud that leaves past x = −8 comes back 16 units to the right.</summary>
+/// <summary>
+/// Drifts background clouds to the left on game time; a cloud that has left the view on the left
+/// (its x below −8) comes back in 16 units to the right.
+/// </summary>
 public sealed class Cloud : Component
 {
     public const float LeftEdge = -8f;
     public const float Wrap = 16f;
 
-    public CloudInfo[] clouds { get; set; } = [];
+    public IReadOnlyList<CloudInfo> clouds { get; set; } = [];
 
     protected override void OnFrame()
     {
-        var dt = World.Clock.FrameDeltaTime;
+        var step = World.Clock.FrameDeltaTime;
         foreach (var cloud in clouds)
         {
-            if (cloud.myTrans is not { } trans)
+            if (cloud.myTrans is not { } moved)
             {
                 continue;
             }
 
-            var position = trans.Position - new Vector2(cloud.moveSpeed * dt, 0f);
+            var position = moved.LocalPosition;
+            position.X -= cloud.moveSpeed * step;
             if (position.X < LeftEdge)
             {
                 position.X += Wrap;
             }
 
-            trans.Position = position;
+            moved.LocalPosition = position;
         }
     }
 }

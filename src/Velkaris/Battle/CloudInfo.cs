@@ -1,8 +1,8 @@
 using Velkaris.Engine.Core;
 
-namespace Velkaris.Presentation;
+namespace Velkaris.Battle;
 
-/// <summary>One drifting cloud: its object and how fast it drifts left, in units a second.</summary>
+/// <summary>One drifting background cloud: how fast it drifts left (units per second) and what it moves.</summary>
 public sealed class CloudInfo
 {
     public float moveSpeed { get; set; }
