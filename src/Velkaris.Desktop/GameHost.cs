@@ -26,6 +26,9 @@ public static class GameHost
     /// <summary>An hour of play: where a bot's headless run is stopped as still running.</summary>
     private const int AutoplayFrameCap = 60 * 60 * 60;
 
+    /// <summary>Ctrl+C and SIGTERM of the run in progress, which end its loop like closing the window.</summary>
+    private static QuitSignal? Quit { get; set; }
+
     public static int Run(HostOptions options)
     {
         if (options.ExportSoundsDirectory is { } directory)
@@ -33,16 +36,19 @@ public static class GameHost
             return ExportSounds(directory);
         }
 
-        if (ChooseDataFolder(options) is not { } folder)
-        {
-            return ExitCodes.DataFolderUnusable;
-        }
-
         if (!options.Headless && DisplayProbe.Problem() is { } displayProblem)
         {
             Console.Error.WriteLine($"the window could not be opened: {displayProblem}");
             return ExitCodes.NoDisplay;
         }
+
+        if (ChooseDataFolder(options) is not { } folder)
+        {
+            return ExitCodes.DataFolderUnusable;
+        }
+
+        using var quit = new QuitSignal();
+        Quit = quit;
 
         using var world = CreateWorld(options, Console.Error, folder);
         if (!world.Scenes.IsRegistered(options.Scene))
@@ -156,8 +162,8 @@ public static class GameHost
         world.Renderer = new HeadlessRenderer();
     }
 
-    /// <summary>The game asked to end (a quit from the menu), as the window's close button would.</summary>
-    private static bool QuitAsked(World world) => world.GetService<IAppLifetime>() is HostLifetime { QuitRequested: true };
+    /// <summary>A signal or the game (a quit from the menu) asked to end, as the window's close button would.</summary>
+    private static bool QuitAsked(World world) => (Quit?.Requested ?? false) || world.GetService<IAppLifetime>() is HostLifetime { QuitRequested: true };
 
     private static int RunHeadless(World world, HostOptions options, RunSummary summary)
     {
