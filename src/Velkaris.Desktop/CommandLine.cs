@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Velkaris.Battle;
+using Velkaris.Content.BattleUI;
 using Velkaris.Content.Scenes;
 using Velkaris.Services;
 using Velkaris.Services.Ads;
@@ -22,6 +23,7 @@ public static class CommandLine
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the hero through the keyboard (strike, shield, lanes, jumps)" };
         var stage = new Option<int?>("--stage") { Description = "Start a run on this stage: 0 forest, 1 desert, 2 sky, 3 deep sea, 4 steam-punk, 5 hell, -1 the tutorial" };
+        var hudScreen = new Option<string?>("--hud-screen") { Description = "Open a battle HUD screen once the run starts: pause, credits, boss, onemore, gameover, coinvideo, clear" };
         var level = new Option<int?>("--level") { Description = "Start at the L-th level (1-10) of the stage; 10 is its boss" };
         var videos = new Option<string?>("--videos") { Description = "Simulated ads: normal (load over time, may fail), ready (always loaded), never (never loaded), instant (videos count as watched at once)" };
         var purchases = new Option<string?>("--purchases") { Description = "Simulated store: ask (confirm on screen), approve (complete at once), decline (fail at once)" };
@@ -69,6 +71,13 @@ public static class CommandLine
                 result.AddError($"--stage must be {StageStart.Tutorial} (the tutorial) or 0 to {StageStart.LastStage}");
             }
         });
+        hudScreen.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && !Enum.TryParse<HudScreen>(text, ignoreCase: true, out _))
+            {
+                result.AddError($"--hud-screen: '{text}' is not a HUD screen (pause, credits, boss, onemore, gameover, coinvideo, clear)");
+            }
+        });
         level.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int?>() is < 1 or > StageStart.LevelsPerStage)
@@ -79,7 +88,7 @@ public static class CommandLine
 
         var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
         {
-            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, window, autoplay, videos, purchases, summary, stage, level,
+            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, window, autoplay, videos, purchases, summary, stage, level, hudScreen,
         };
         root.Validators.Add(result =>
         {
@@ -112,6 +121,7 @@ public static class CommandLine
                 Window = WindowSize.TryParse(parse.GetValue(window), out var size) ? size : WindowSize.Default,
                 Stage = parse.GetValue(stage),
                 Level = parse.GetValue(level),
+                HudScreen = Enum.TryParse<HudScreen>(parse.GetValue(hudScreen), ignoreCase: true, out var shown) ? shown : null,
             };
             exitCode = GameHost.Run(options);
         });

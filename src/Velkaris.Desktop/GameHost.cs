@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Velkaris.Battle;
 using Velkaris.Content.Hero;
+using Velkaris.Content.BattleUI;
 using Velkaris.Content.Scenes;
 using Velkaris.Content.Sounds;
 using Velkaris.Data;
@@ -234,6 +235,11 @@ public static class GameHost
         if (options.Autoplay)
         {
             HeroAutoplay.Attach(world);
+        }
+
+        if (options.HudScreen is { } screen)
+        {
+            HudScreenPreview.Attach(world, screen);
         }
     }
 
