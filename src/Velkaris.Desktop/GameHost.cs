@@ -13,6 +13,7 @@ using Velkaris.Engine.Input;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
 using Velkaris.Services;
+using Velkaris.Services.Boot;
 
 namespace Velkaris.Desktop;
 
@@ -62,6 +63,7 @@ public static class GameHost
         var timer = Stopwatch.StartNew();
         var exit = options.Headless ? RunHeadless(world, options, summary) : RunWindow(world, options, summary);
         summary.Run = run.Finish();
+        summary.Scene = world.Scenes.Active.Name;
         summary.Seconds = timer.Elapsed.TotalSeconds;
 
         // The last saves are on the disk (or their failure is counted) before the summary and the exit code.
@@ -148,6 +150,9 @@ public static class GameHost
         ApplyStageStart(world, options);
         GameScenes.RegisterAll(world);
         HostScenes.RegisterAll(world);
+        world.SetService<IUrlOpener>(new SystemBrowser());
+        world.SetService<IAppServicesCheck>(new DesktopServicesCheck(world.DataDirectory));
+        world.SetService<IAppLifetime>(new HostLifetime());
         return world;
     }
 
@@ -157,6 +162,9 @@ public static class GameHost
         world.SetService<IAudioDevice>(new SilentAudioDevice(world));
         world.Renderer = new HeadlessRenderer();
     }
+
+    /// <summary>A signal or the game (a quit from the menu) asked to end, as the window's close button would.</summary>
+    private static bool QuitAsked(World world) => (Quit?.Requested ?? false) || world.GetService<IAppLifetime>() is HostLifetime { QuitRequested: true };
 
     private static int RunHeadless(World world, HostOptions options, RunSummary summary)
     {
@@ -174,10 +182,11 @@ public static class GameHost
         // A bot with no frame limit plays until its run has ended, within a generous cap.
         var untilEnd = bot is not null && options.Frames is null;
         var frames = options.Frames ?? (untilEnd ? AutoplayFrameCap : HeadlessDefaultFrames);
-        for (var i = 0; i < frames && !(Quit?.Requested ?? false); i++)
+        for (var i = 0; i < frames && !QuitAsked(world); i++)
         {
             world.Step(HeadlessFrameSeconds);
             summary.Frames++;
+            summary.NoteFrame(world.Scenes.Active.Name);
             if (untilEnd && bot!.IsFinished)
             {
                 break;
@@ -256,7 +265,7 @@ public static class GameHost
         var inputState = InputState.For(world);
         var timer = Stopwatch.StartNew();
         var captured = false;
-        while (!Raylib.WindowShouldClose() && !(Quit?.Requested ?? false))
+        while (!Raylib.WindowShouldClose() && !QuitAsked(world))
         {
             HandleHostKeys(renderer);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -288,6 +297,7 @@ public static class GameHost
             }
 
             summary.Frames++;
+            summary.NoteFrame(world.Scenes.Active.Name);
             if (last)
             {
                 break;
