@@ -54,6 +54,9 @@ public static class ForestFloorArt
     private static readonly Lazy<Sprite> FlowerSprite = Floor("forest_flower", PaintFlowerBush);
     private static readonly Lazy<Sprite> FlowerBigSprite = Floor("forest_flower_big", PaintBigFlower);
 
+    /// <summary>Every picture here, for the scenes that show them to paint before they open.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(Wood1, Wood2, Wood3, MushroomSprite, IronMushroomSprite, SlimeBigSprite, SlimeSmallSprite, FlowerSprite, FlowerBigSprite);
+
     public static Sprite PlankHouse => Wood1.Value;
 
     public static Sprite LogCabin => Wood2.Value;

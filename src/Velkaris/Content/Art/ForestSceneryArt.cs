@@ -23,6 +23,9 @@ public static class ForestSceneryArt
     private static readonly Lazy<Sprite> BackdropSprite = new(() =>
         PaintedSprite.Make("forest_backdrop", new Vector2(Width, Height), PixelsPerUnit, new Vector2(0.5f), Paint));
 
+    /// <summary>Every picture here, for the scenes that show them to paint before they open.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(BackdropSprite);
+
     public static Sprite Backdrop => BackdropSprite.Value;
 
     private static void Paint(Painter p)

@@ -54,6 +54,9 @@ public static class ParticleArt
         p.StrokeLine(0.25f, 0.15f, 0.2f, 0.34f, 0.025f, Ink.WithOpacity(0.45f));
     });
 
+    /// <summary>Every picture here, for the scenes that show them to paint before they open.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(ChipSprite, DropSprite, PetalSprite, LeafSprite, ShardSprite, PuffSprite, SparkSprite, CoinSprite, GemSprite);
+
     public static Sprite Chip => ChipSprite.Value;
 
     public static Sprite Drop => DropSprite.Value;

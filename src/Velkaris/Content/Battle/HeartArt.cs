@@ -23,6 +23,9 @@ internal static class HeartArt
         p.Stroke(HeartPath(), new StrokeStyle(7f), Outline.WithOpacity(0.8f));
     }));
 
+    /// <summary>Every picture here, for the scenes that show them to paint before they open.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(FullSprite, EmptySprite);
+
     public static Sprite Full => FullSprite.Value;
 
     public static Sprite Empty => EmptySprite.Value;

@@ -30,7 +30,18 @@ public static class BattleScene
     /// <summary>Earth under the backdrop's street, so the lowered view never shows past it.</summary>
     private static readonly Lazy<Sprite> Earth = new(() => Sprite.FromTexture(new Texture("battle/earth", 1, 1, [255, 255, 255, 255]), 1f));
 
-    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
+    /// <summary>Everything the battle shows, painted before it opens so a tower or burst never paints in play.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet()
+        .Add(Earth)
+        .Add(ForestSceneryArt.Pictures)
+        .Add(ForestFloorArt.Pictures)
+        .Add(BonusBoxArt.Pictures)
+        .Add(ParticleArt.Pictures)
+        .Add(HeartArt.Pictures)
+        .Add(HeroControlsArt.Pictures)
+        .Add(HeroEffectArt.Pictures);
+
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, Pictures);
 
     public static void Build(World world)
     {
