@@ -19,7 +19,7 @@ namespace Velkaris.Desktop;
 public static class GameHost
 {
     private const int HeadlessDefaultFrames = 60;
-    /// <summary>Game time of one headless frame.</summary>
+    /// <summary>Game time of one headless frame, and of every window frame with --fixed-step.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
     /// <summary>An hour of play: where a bot's headless run is stopped as still running.</summary>
@@ -46,7 +46,7 @@ public static class GameHost
         using var world = CreateWorld(options, Console.Error, folder);
         if (!world.Scenes.IsRegistered(options.Scene))
         {
-            Console.Error.WriteLine($"unknown scene '{options.Scene}'; scenes: {string.Join(", ", HostScenes.Names(world))}");
+            Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", HostScenes.Names())})");
             return ExitCodes.BadArguments;
         }
 
@@ -182,9 +182,22 @@ public static class GameHost
 
     private static int RunWindow(World world, HostOptions options, RunSummary summary)
     {
+        NativeLog.Install(world.Log);
+        try
+        {
+            return RunInWindow(world, options, summary);
+        }
+        finally
+        {
+            NativeLog.Uninstall();
+        }
+    }
+
+    private static int RunInWindow(World world, HostOptions options, RunSummary summary)
+    {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, "Velkaris");
+        var size = options.Window ?? WindowSize.Default;
+        Raylib.InitWindow(size.Width, size.Height, "Velkaris");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("the window could not be opened (is a display available?)");
@@ -193,10 +206,10 @@ public static class GameHost
 
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var audio = RaylibAudioDevice.TryOpen(() => world.Clock.UnscaledTime);
+        var audio = NativeLog.Quietly(() => RaylibAudioDevice.TryOpen(() => world.Clock.UnscaledTime));
         if (audio is null)
         {
-            world.Log.Info("No sound device: sounds are silent");
+            world.Log.Warning("No sound device: sounds are silent");
             world.SetService<IAudioDevice>(new SilentAudioDevice(world));
         }
         else
@@ -259,7 +272,7 @@ public static class GameHost
             var delta = timer.Elapsed.TotalSeconds;
             timer.Restart();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            world.Step((float)delta);
+            world.Step(options.FixedStep ? HeadlessFrameSeconds : (float)delta);
             audio?.Update();
             renderer.Stats.EndFrame(delta * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (summary.Frames > 0)

@@ -56,6 +56,16 @@ public static class HeroControls
         var right = Button(canvas.Owner, MoveRightName, BottomCentre, new Vector2(80f, 85f), 120f, HeroControlsArt.Right);
         right.onDownEvent.AddListener(() => PlayerController.Instance?.MoveRight());
 
+        canvas.Owner.AddComponent(new HeroKeys
+        {
+            hud = hud,
+            attackButton = attack,
+            jumpButton = jump,
+            shieldButton = shield,
+            leftButton = left,
+            rightButton = right,
+        });
+
         if (hud.whiteScreenImage is null)
         {
             var white = FullScreen(canvas.Owner, "WhiteScreen", Color.White);
