@@ -4,14 +4,15 @@ namespace Velkaris.Engine.Core;
 /// Where background work (painting, sound, loading) runs: one shared scheduler that never runs more
 /// than every core but one at once, whatever mix of work is under way, so the game thread always
 /// has a core of its own to keep frames coming. Parallel loops started from work running here
-/// stay inside the same limit.
+/// stay inside the same limit. There are always at least two, so work that waits for other work
+/// (a scene's pictures waiting for a stage's) can never hold the only one.
 /// </summary>
 public static class Workers
 {
-    private static readonly ConcurrentExclusiveSchedulerPair Pair = new(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount - 1));
+    /// <summary>Worker threads background work may use at once.</summary>
+    public static int Count { get; } = Math.Max(2, Environment.ProcessorCount - 1);
 
-    /// <summary>Worker threads background work may use at once; at least one.</summary>
-    public static int Count { get; } = Math.Max(1, Environment.ProcessorCount - 1);
+    private static readonly ConcurrentExclusiveSchedulerPair Pair = new(TaskScheduler.Default, Count);
 
     public static TaskScheduler Scheduler => Pair.ConcurrentScheduler;
 
