@@ -47,6 +47,9 @@ public static class BattleScene
             world.SetService<ISpriteKeySource>(HeroArt.Shared);
         }
 
+        // The bosses are painted off the main thread now, long before the first one falls.
+        BossArt.StartPainting();
+
         // One template for the whole scene, so every object's creation step sees its authored values.
         new Template("Battle", root =>
         {
@@ -68,6 +71,9 @@ public static class BattleScene
             stage.mushroomSrc = ForestBuildings.MushroomBuilding;
             stage.slimeSrc = ForestBuildings.SlimeBuilding;
             stage.flowerSrc = ForestBuildings.FlowerBuilding;
+
+            // Until every stage has its own background, the forest stands in for the one the run starts on, boss and all.
+            stage.bossRoseSrc = BossTemplates.ForStage(PlayerInfo.Instance.selectStageNum);
             ForestBursts.Attach(stage, forest);
             var backdrop = world.CreateObject("Backdrop", forest);
             backdrop.Position = new Vector2(0f, ConstValue.floorHeight - ForestSceneryArt.StreetTop + (ForestSceneryArt.Height / 2f));
@@ -84,6 +90,7 @@ public static class BattleScene
             core.cameraTrans = rig;
             core.cameraModelTrans = model;
             BattleEffects.Attach(core, coreObject);
+            core.warningObj = BossHazards.Warning;
 
             // The HUD first, so the spawner's creation finds it to show the wave.
             BuildHud(world, root);
