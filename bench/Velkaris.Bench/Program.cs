@@ -33,5 +33,16 @@ if (scenario is null)
     return 2;
 }
 
-scenario.Run(args[1..]);
+try
+{
+    scenario.Run(args[1..]);
+}
+catch (CannotMeasureException e)
+{
+    // A run that measured nothing must not pass for one that did.
+    Console.Error.WriteLine($"{scenario.Name} could not measure: {e.Message}");
+    new BenchResult(scenario.Name).Add("error", e.Reason).Print();
+    return 3;
+}
+
 return 0;

@@ -1,122 +1,140 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using Velkaris.Battle;
 using Velkaris.Content.Scenes;
+using Velkaris.Desktop.Scenes;
 using Velkaris.Services;
 using Velkaris.Services.Ads;
 
 namespace Velkaris.Desktop;
 
-/// <summary>Parses the flags and starts the host.</summary>
+/// <summary>
+/// Parses the flags and starts the host. Every bad value is refused the same way: one line
+/// "--flag: 'value' is not …" per fault, a pointer to --help, and <see cref="ExitCodes.BadArguments"/>.
+/// </summary>
 public static class CommandLine
 {
-    public static int Run(string[] args)
+    private static readonly Option<bool> Headless = new("--headless") { Description = "Run the world with no window and no audio device" };
+    private static readonly Option<int?> Frames = WholeNumber("--frames", "Stop after N frames", 1, int.MaxValue, $"a frame count from 1 to {int.MaxValue}");
+    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file" };
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder that holds the profile and settings" };
+    private static readonly Option<int?> Seed = WholeNumber("--seed", "Seed for the world's random source", int.MinValue, int.MaxValue, "a whole number");
+    private static readonly Option<string?> Scene = SceneOption();
+    private static readonly Option<string?> Language = Checked("--lang", "Force the language (English, es, fr, de, pt-BR, ...) instead of the system's", text => SystemLanguageLookup.TryParse(text, out _), "a language (try English, Spanish, fr, de, pt-BR)");
+    private static readonly Option<string?> ExportSounds = new("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
+    private static readonly Option<string?> Window = Checked("--window", "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside", text => WindowSize.TryParse(text, out _), $"a size like 540x960 (1 to {WindowSize.MaxSide} pixels a side)");
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let a bot play with touches on the on-screen buttons; headless with no --frames it plays until the run ends" };
+    private static readonly Option<string?> Videos = Checked("--videos", "Simulated ads: normal (load over time, may fail), ready (always loaded), never (never loaded), instant (videos count as watched at once)", text => MobileServicesSettings.TryParseVideos(text, out _), "one of normal, ready, never, instant");
+    private static readonly Option<string?> Purchases = Checked("--purchases", "Simulated store: ask (confirm on screen), approve (complete at once), decline (fail at once)", text => MobileServicesSettings.TryParsePurchases(text, out _), "one of ask, approve, decline");
+    private static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Step every frame by exactly 1/60 s instead of the time it took, so runs with the same seed draw the same frames" };
+    private static readonly Option<int?> Stage = WholeNumber("--stage", "Start a run on this stage: 0 forest, 1 desert, 2 sky, 3 deep sea, 4 steam-punk, 5 hell, -1 the tutorial", StageStart.Tutorial, StageStart.LastStage, $"{StageStart.Tutorial} (the tutorial) or a stage from 0 to {StageStart.LastStage}");
+    private static readonly Option<int?> Level = WholeNumber("--level", "Start at the L-th level (1-10) of the stage; 10 is its boss", 1, StageStart.LevelsPerStage, $"a level from 1 to {StageStart.LevelsPerStage}");
+    private static readonly Option<bool> Summary = new("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio, and the run: stage, level, score, hearts, coins, diamonds, ended" };
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error, GameHost.Run);
+
+    /// <summary>Parses <paramref name="args"/>, then prints help, refuses them, or hands the options to <paramref name="host"/>.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Func<HostOptions, int> host)
     {
-        var headless = new Option<bool>("--headless") { Description = "Run the world with no window and no audio device" };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder that holds the profile and settings" };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the world's random source" };
-        var scene = new Option<string>("--scene") { Description = "Scene to open first: battle (the default), sounds, showcase", DefaultValueFactory = _ => BattleScene.Name };
-        var language = new Option<string?>("--lang") { Description = "Force the language (English, es, fr, de, pt-BR, ...) instead of the system's" };
-        var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
-        var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the hero through the keyboard (strike, shield, lanes, jumps)" };
-        var stage = new Option<int?>("--stage") { Description = "Start a run on this stage: 0 forest, 1 desert, 2 sky, 3 deep sea, 4 steam-punk, 5 hell, -1 the tutorial" };
-        var level = new Option<int?>("--level") { Description = "Start at the L-th level (1-10) of the stage; 10 is its boss" };
-        var videos = new Option<string?>("--videos") { Description = "Simulated ads: normal (load over time, may fail), ready (always loaded), never (never loaded), instant (videos count as watched at once)" };
-        var purchases = new Option<string?>("--purchases") { Description = "Simulated store: ask (confirm on screen), approve (complete at once), decline (fail at once)" };
-        var summary = new Option<bool>("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio" };
-        language.Validators.Add(result =>
+        var root = Root();
+        var parse = root.Parse(args);
+        var refusals = parse.Errors.Select(e => e.Message).ToList();
+        if (refusals.Count == 0 && parse.GetValue(Stage) == StageStart.Tutorial && parse.GetValue(Level) is { } level)
         {
-            if (result.GetValueOrDefault<string?>() is { } text && !SystemLanguageLookup.TryParse(text, out _))
-            {
-                result.AddError($"--lang: '{text}' is not a language (try English, Spanish, fr, de, pt-BR)");
-            }
-        });
-        window.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<string?>() is { } text && !WindowSize.TryParse(text, out _))
-            {
-                result.AddError($"--window: '{text}' is not a size like 540x960 (1 to {WindowSize.MaxSide} pixels a side)");
-            }
-        });
-        videos.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<string?>() is { } text && !MobileServicesSettings.TryParseVideos(text, out _))
-            {
-                result.AddError($"--videos: '{text}' is not one of normal, ready, never, instant");
-            }
-        });
-        purchases.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<string?>() is { } text && !MobileServicesSettings.TryParsePurchases(text, out _))
-            {
-                result.AddError($"--purchases: '{text}' is not one of ask, approve, decline");
-            }
-        });
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--frames must be at least 1");
-            }
-        });
+            refusals.Add(Refusal("--level", level.ToString(CultureInfo.InvariantCulture), "a level of the tutorial (--stage -1), which has a single level"));
+        }
 
-        stage.Validators.Add(result =>
+        if (refusals.Count > 0)
         {
-            if (result.GetValueOrDefault<int?>() is < StageStart.Tutorial or > StageStart.LastStage)
+            foreach (var refusal in refusals)
             {
-                result.AddError($"--stage must be {StageStart.Tutorial} (the tutorial) or 0 to {StageStart.LastStage}");
+                errors.WriteLine(refusal);
             }
-        });
-        level.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1 or > StageStart.LevelsPerStage)
-            {
-                result.AddError($"--level must be 1 to {StageStart.LevelsPerStage}");
-            }
-        });
 
-        var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
-        {
-            headless, frames, screenshot, dataDir, seed, scene, language, exportSounds, window, autoplay, videos, purchases, summary, stage, level,
-        };
-        root.Validators.Add(result =>
-        {
-            if (result.GetValue(stage) == StageStart.Tutorial && result.GetValue(level) is not null)
-            {
-                result.AddError("--level does not apply to the tutorial (--stage -1), which has a single level");
-            }
-        });
+            errors.WriteLine("run with --help to list every flag");
+            return ExitCodes.BadArguments;
+        }
 
         var exitCode = 0;
-        root.SetAction(parse =>
-        {
-            var options = new HostOptions
-            {
-                Headless = parse.GetValue(headless),
-                Frames = parse.GetValue(frames),
-                ScreenshotPath = parse.GetValue(screenshot),
-                DataDirectory = parse.GetValue(dataDir),
-                Seed = parse.GetValue(seed),
-                Scene = parse.GetValue(scene) ?? BattleScene.Name,
-                Summary = parse.GetValue(summary),
-                Autoplay = parse.GetValue(autoplay),
-                Language = SystemLanguageLookup.TryParse(parse.GetValue(language), out var forced) ? forced : null,
-                ExportSoundsDirectory = parse.GetValue(exportSounds),
-                MobileServices = new MobileServicesSettings
-                {
-                    Videos = MobileServicesSettings.TryParseVideos(parse.GetValue(videos) ?? string.Empty, out var supply) ? supply : null,
-                    Purchases = MobileServicesSettings.TryParsePurchases(parse.GetValue(purchases) ?? string.Empty, out var flow) ? flow : null,
-                },
-                Window = WindowSize.TryParse(parse.GetValue(window), out var size) ? size : WindowSize.Default,
-                Stage = parse.GetValue(stage),
-                Level = parse.GetValue(level),
-            };
-            exitCode = GameHost.Run(options);
-        });
+        root.SetAction(result => exitCode = host(Options(result)));
+        var invoked = parse.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+        return invoked != 0 ? invoked : exitCode;
+    }
 
-        var parseExit = root.Parse(args).Invoke();
-        return parseExit != 0 ? parseExit : exitCode;
+    private static RootCommand Root()
+    {
+        var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
+        {
+            Headless, Frames, Screenshot, DataDir, Seed, Scene, Language, ExportSounds, Window, Autoplay, FixedStep, Videos, Purchases, Stage, Level, Summary,
+        };
+        return root;
+    }
+
+    private static HostOptions Options(ParseResult parse) => new()
+    {
+        Headless = parse.GetValue(Headless),
+        Frames = parse.GetValue(Frames),
+        ScreenshotPath = parse.GetValue(Screenshot),
+        DataDirectory = parse.GetValue(DataDir),
+        Seed = parse.GetValue(Seed),
+        Scene = parse.GetValue(Scene) ?? BattleScene.Name,
+        Summary = parse.GetValue(Summary),
+        Autoplay = parse.GetValue(Autoplay),
+        FixedStep = parse.GetValue(FixedStep),
+        Language = SystemLanguageLookup.TryParse(parse.GetValue(Language), out var forced) ? forced : null,
+        ExportSoundsDirectory = parse.GetValue(ExportSounds),
+        MobileServices = new MobileServicesSettings
+        {
+            Videos = MobileServicesSettings.TryParseVideos(parse.GetValue(Videos) ?? string.Empty, out var supply) ? supply : null,
+            Purchases = MobileServicesSettings.TryParsePurchases(parse.GetValue(Purchases) ?? string.Empty, out var flow) ? flow : null,
+        },
+        Window = WindowSize.TryParse(parse.GetValue(Window), out var size) ? size : null,
+        Stage = parse.GetValue(Stage),
+        Level = parse.GetValue(Level),
+    };
+
+    /// <summary>An integer flag; anything but a whole number within the bounds is refused with <paramref name="expected"/>.</summary>
+    private static Option<int?> WholeNumber(string name, string description, int min, int max, string expected) => new(name)
+    {
+        Description = description,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
+            {
+                return value;
+            }
+
+            result.AddError(Refusal(name, text, expected));
+            return null;
+        },
+    };
+
+    /// <summary>A text flag whose value must pass <paramref name="accepts"/>.</summary>
+    private static Option<string?> Checked(string name, string description, Func<string, bool> accepts, string expected) => new(name)
+    {
+        Description = description,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (accepts(text))
+            {
+                return text;
+            }
+
+            result.AddError(Refusal(name, text, expected));
+            return null;
+        },
+    };
+
+    private static string Refusal(string name, string text, string expected) => $"{name}: '{text}' is not {expected}";
+
+    private static Option<string?> SceneOption()
+    {
+        var scenes = $"{string.Join(", ", HostScenes.PlayerScenes())}; for developers: {string.Join(", ", HostScenes.DeveloperScenes())}";
+        var option = Checked("--scene", $"Scene to open first ({BattleScene.Name} by default): {scenes}", text => HostScenes.Names().Contains(text), $"a scene ({scenes})");
+        option.DefaultValueFactory = _ => BattleScene.Name;
+        return option;
     }
 }

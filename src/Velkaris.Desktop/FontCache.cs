@@ -4,11 +4,14 @@ using Raylib_cs;
 namespace Velkaris.Desktop;
 
 /// <summary>
-/// One font file loaded at each pixel size text asks for, with the glyphs it has needed so far: a
-/// text with a character not yet loaded reloads that size with it. Widths come from one reference
-/// size scaled linearly, and glyphs are placed by those widths, so text lands exactly where the
-/// layout measured it. Atlases are premultiplied to match the rest of the drawing. Without a font
-/// file, raylib's built-in font stands in.
+/// One font file drawn from a short ladder of atlas sizes, each at most a quarter larger than the
+/// one below, scaled per quad: an animated size walks across a few atlases and never builds one.
+/// Atlases and their grown outlines are rasterised on a background thread; until the one a text
+/// wants is ready, the nearest ready atlas draws it (and offset copies draw its outline). The glyph
+/// set is warmed with every character of the word table, so a new text rarely needs a rebuild.
+/// Widths come from one reference atlas scaled linearly, and glyphs are placed by those widths, so
+/// text lands exactly where the layout measured it. Atlases are premultiplied to match the rest of
+/// the drawing. Without a font file, raylib's built-in font stands in.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -19,16 +22,21 @@ internal sealed unsafe class FontCache : IDisposable
     public const float LineHeightFactor = 1.15f;
 
     private const int ReferenceSize = 64;
-    private const int MaxCachedSizes = 24;
+
+    /// <summary>The atlas sizes text is drawn from, smallest first.</summary>
+    private static readonly int[] AtlasSizes = [4, 5, 6, 8, 10, 12, 14, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 224, 256, 320, 400];
 
     private readonly string? path;
+    private readonly FontAtlasWorker? worker;
     private readonly Dictionary<int, Face> faces = [];
+    private readonly HashSet<int> pending = [];
     private readonly HashSet<int> wanted = [];
+    private int[] wantedPoints = [];
+    private int version;
     private Face? fallback;
     private int[] codepoints = new int[256];
-    private long uses;
 
-    public FontCache(string? fontPath)
+    public FontCache(string? fontPath, string? warmCharacters = null)
     {
         path = fontPath;
         for (var c = 32; c < 127; c++)
@@ -41,9 +49,19 @@ internal sealed unsafe class FontCache : IDisposable
             wanted.Add(c);
         }
 
-        foreach (var c in "–—‘’“”…•€×÷")
+        foreach (var rune in ("–—‘’“”…•€×÷" + warmCharacters).EnumerateRunes())
         {
-            wanted.Add(c);
+            if (rune.Value >= 32)
+            {
+                wanted.Add(rune.Value);
+            }
+        }
+
+        wantedPoints = [.. wanted.Order()];
+        if (path is not null)
+        {
+            worker = new FontAtlasWorker(File.ReadAllBytes(path));
+            Request(ReferenceSize);
         }
     }
 
@@ -51,6 +69,29 @@ internal sealed unsafe class FontCache : IDisposable
     public string? FontPath => path;
 
     public int LoadedSizes => faces.Count;
+
+    /// <summary>The atlas size that draws text of <paramref name="size"/> pixels: the smallest at least that big.</summary>
+    public static int AtlasSizeFor(float size)
+    {
+        foreach (var atlas in AtlasSizes)
+        {
+            if (atlas >= size)
+            {
+                return atlas;
+            }
+        }
+
+        return MaxSize;
+    }
+
+    /// <summary>Takes in at most one finished atlas or outline; call once a frame, before drawing.</summary>
+    public void Pump()
+    {
+        if (worker is not null && worker.TryTake(out var result))
+        {
+            Accept(result);
+        }
+    }
 
     /// <summary>
     /// Writes one line of <paramref name="text"/> with the top of its line box at
@@ -72,8 +113,8 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>
     /// Draws the outline that goes under <see cref="Draw"/>'s text, <paramref name="width"/> pixels
     /// wide, as one grown glyph per character. False (and nothing drawn) when the outline is wider
-    /// than the atlas leaves room for, or there is no font file; draw offset copies then.
-    /// <paramref name="texture"/> is what it drew with (0 when nothing).
+    /// than the atlas leaves room for, its grown atlas is still being made, or there is no font
+    /// file; draw offset copies then. <paramref name="texture"/> is what it drew with (0 when nothing).
     /// </summary>
     public bool DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedColor, float width, out uint texture)
     {
@@ -85,16 +126,21 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         var face = FaceFor(size, count, out var scale);
-        var radius = MathF.Round(width / scale * 4f) / 4f;
-        if (!(radius > 0f) || radius > face.Font.GlyphPadding - 0.5f)
+        var radius = MathF.Round(width / scale * 2f) / 2f;
+        if (!(radius > 0f) || radius > face.Font.GlyphPadding - 0.5f || !face.TryOutline(radius, out var outline))
         {
+            if (radius > 0f && radius <= face.Font.GlyphPadding - 0.5f && face.StartOutline(radius))
+            {
+                worker!.RequestOutline(face.Size, face.Version, radius, face.Alpha, face.Font.Texture.Width, face.Font.Texture.Height);
+            }
+
             return false;
         }
 
         var outlined = face.Font;
-        outlined.Texture = face.OutlineTexture(radius);
+        outlined.Texture = outline;
         DrawGlyphs(outlined, count, position, size, scale, premultipliedColor);
-        texture = outlined.Texture.Id;
+        texture = outline.Id;
         return true;
     }
 
@@ -107,7 +153,7 @@ internal sealed unsafe class FontCache : IDisposable
             return 0f;
         }
 
-        var reference = FaceFor(ReferenceSize, count, out _).Font;
+        var reference = Reference(count).Font;
         var width = 0f;
         for (var i = 0; i < count; i++)
         {
@@ -119,6 +165,7 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
+        worker?.Dispose();
         foreach (var face in faces.Values)
         {
             face.Dispose();
@@ -136,33 +183,16 @@ internal sealed unsafe class FontCache : IDisposable
         return advance != 0 ? advance : font.Recs[index].Width;
     }
 
-    /// <summary>
-    /// Swaps the atlas for a premultiplied copy (the original is freed when this cache owns it) and
-    /// returns the atlas's coverage, one byte a pixel.
-    /// </summary>
-    private static byte[] Premultiply(ref Font font, bool freeOriginal)
+    private static Texture2D Upload(byte[] greyAlpha, int width, int height)
     {
-        var original = font.Texture;
-        var image = Raylib.LoadImageFromTexture(original);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-        var alpha = new byte[image.Width * image.Height];
-        for (var i = 0; i < alpha.Length; i++)
+        Texture2D texture;
+        fixed (byte* data = greyAlpha)
         {
-            alpha[i] = pixels[(i * 4) + 3];
+            texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
         }
 
-        Raylib.ImageAlphaPremultiply(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        font.Texture = texture;
-        if (freeOriginal)
-        {
-            Raylib.UnloadTexture(original);
-        }
-
-        return alpha;
+        return texture;
     }
 
     /// <summary>Fills <see cref="codepoints"/> from UTF-16 text; returns how many.</summary>
@@ -182,7 +212,57 @@ internal sealed unsafe class FontCache : IDisposable
         return count;
     }
 
-    /// <summary>The face for <paramref name="size"/>, holding every glyph of the decoded text.</summary>
+    /// <summary>Takes any character the glyph set lacks into it; the atlases made so far are then out of date.</summary>
+    private void Want(int count)
+    {
+        var grew = false;
+        for (var i = 0; i < count; i++)
+        {
+            grew |= codepoints[i] >= 32 && wanted.Add(codepoints[i]);
+        }
+
+        if (grew)
+        {
+            wantedPoints = [.. wanted.Order()];
+            version++;
+            pending.Clear();
+        }
+    }
+
+    private void Request(int pixels)
+    {
+        if (pending.Add(pixels))
+        {
+            worker!.RequestAtlas(pixels, wantedPoints, version);
+        }
+    }
+
+    /// <summary>The reference atlas, up to date; the one face text waits for, as layout needs its widths.</summary>
+    private Face Reference(int count)
+    {
+        if (path is null)
+        {
+            return Fallback();
+        }
+
+        Want(count);
+        while (!faces.TryGetValue(ReferenceSize, out var face) || face.Version != version)
+        {
+            Request(ReferenceSize);
+            if (worker!.TryTake(out var result))
+            {
+                Accept(result);
+            }
+            else
+            {
+                worker.WaitForAny();
+            }
+        }
+
+        return faces[ReferenceSize];
+    }
+
+    /// <summary>The face that draws <paramref name="size"/> now: its own atlas when ready, else the nearest ready one.</summary>
     private Face FaceFor(float size, int count, out float scale)
     {
         if (path is null)
@@ -192,47 +272,83 @@ internal sealed unsafe class FontCache : IDisposable
             return builtIn;
         }
 
-        var pixels = Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
-        scale = size / pixels;
-        for (var i = 0; i < count; i++)
+        var reference = Reference(count);
+        var pixels = AtlasSizeFor(size);
+        if (!faces.TryGetValue(pixels, out var face) || face.Version != version)
         {
-            wanted.Add(codepoints[i]);
+            Request(pixels);
+            face = Nearest(pixels) ?? reference;
+        }
+        else if (pixels < MaxSize)
+        {
+            // Sizes animate upward (pops, bounces): have the next atlas ready before it is asked for.
+            var above = AtlasSizeFor(pixels + 1);
+            if (!faces.ContainsKey(above))
+            {
+                Request(above);
+            }
         }
 
-        if (!faces.TryGetValue(pixels, out var face) || face.GlyphCount != wanted.Count)
-        {
-            face = Load(pixels, face);
-        }
-
-        face.LastUse = ++uses;
+        scale = size / face.Size;
         return face;
     }
 
-    private Face Load(int pixels, Face? old)
+    private Face? Nearest(int pixels)
     {
-        if (old is not null)
+        Face? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var face in faces.Values)
+        {
+            var distance = MathF.Abs(MathF.Log((float)face.Size / pixels));
+            if (face.Version == version && distance < bestDistance)
+            {
+                best = face;
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
+
+    private void Accept(FontAtlasWorker.Result result)
+    {
+        if (result.Error is { } error)
+        {
+            throw new InvalidOperationException($"could not load the font '{path}': {error}");
+        }
+
+        if (result.IsOutline)
+        {
+            if (faces.TryGetValue(result.Pixels, out var owner) && owner.Version == result.Version)
+            {
+                owner.AddOutline(result.Radius, Upload(result.GreyAlpha!, result.Width, result.Height));
+            }
+
+            return;
+        }
+
+        if (result.Version != version)
+        {
+            result.Release();
+            return;
+        }
+
+        var font = new Font
+        {
+            BaseSize = result.Pixels,
+            GlyphCount = result.GlyphCount,
+            GlyphPadding = FontAtlasWorker.GlyphPadding,
+            Glyphs = (GlyphInfo*)result.Glyphs!.Value,
+            Recs = (Rectangle*)result.Recs!.Value,
+            Texture = Upload(result.GreyAlpha!, result.Width, result.Height),
+        };
+        if (faces.Remove(result.Pixels, out var old))
         {
             old.Dispose();
-            faces.Remove(pixels);
-        }
-        else if (faces.Count >= MaxCachedSizes)
-        {
-            var oldest = faces.Values.Where(f => f.Size != ReferenceSize).MinBy(f => f.LastUse)!;
-            oldest.Dispose();
-            faces.Remove(oldest.Size);
         }
 
-        var points = wanted.Order().ToArray();
-        var font = Raylib.LoadFontEx(path!, pixels, points, points.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
-        {
-            throw new InvalidOperationException($"could not load the font '{path}' at {pixels} px");
-        }
-
-        var alpha = Premultiply(ref font, freeOriginal: true);
-        var face = new Face(pixels, font, wanted.Count, alpha, owned: true);
-        faces[pixels] = face;
-        return face;
+        faces[result.Pixels] = new Face(result.Pixels, font, result.Version, result.Alpha!, owned: true);
+        pending.Remove(result.Pixels);
     }
 
     private Face Fallback()
@@ -240,8 +356,21 @@ internal sealed unsafe class FontCache : IDisposable
         if (fallback is null)
         {
             var font = Raylib.GetFontDefault();
-            var alpha = Premultiply(ref font, freeOriginal: false);
-            fallback = new Face(font.BaseSize, font, font.GlyphCount, alpha, owned: false);
+            var original = font.Texture;
+            var image = Raylib.LoadImageFromTexture(original);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            var alpha = new byte[image.Width * image.Height];
+            for (var i = 0; i < alpha.Length; i++)
+            {
+                alpha[i] = pixels[(i * 4) + 3];
+            }
+
+            Raylib.ImageAlphaPremultiply(ref image);
+            font.Texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fallback = new Face(font.BaseSize, font, 0, alpha, owned: false);
         }
 
         return fallback;
@@ -250,7 +379,7 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>Places each glyph by the reference advances, so drawing matches <see cref="MeasureWidth"/>.</summary>
     private void DrawGlyphs(Font font, int count, Vector2 position, float size, float scale, Color color)
     {
-        var reference = FaceFor(ReferenceSize, 0, out _).Font;
+        var reference = path is null ? Fallback().Font : faces[ReferenceSize].Font;
         var advanceScale = size / reference.BaseSize;
         var x = position.X;
         var y = position.Y + (size * (LineHeightFactor - 1f) * 0.5f);
@@ -267,48 +396,32 @@ internal sealed unsafe class FontCache : IDisposable
         }
     }
 
-    /// <summary>One loaded size: its atlas, its coverage for growing outlines, and the outline atlases made so far.</summary>
-    private sealed class Face(int size, Font font, int glyphCount, byte[] alpha, bool owned) : IDisposable
+    /// <summary>One atlas size: its texture, its coverage for growing outlines, and the outline atlases made so far.</summary>
+    private sealed class Face(int size, Font font, int version, byte[] alpha, bool owned) : IDisposable
     {
         private readonly Dictionary<float, Texture2D> outlines = [];
+        private readonly HashSet<float> asked = [];
 
         public int Size { get; } = size;
 
         public Font Font { get; } = font;
 
-        public int GlyphCount { get; } = glyphCount;
+        /// <summary>The glyph set it was made with.</summary>
+        public int Version { get; } = version;
 
-        public long LastUse { get; set; }
+        public byte[] Alpha { get; } = alpha;
 
-        /// <summary>The atlas grown by <paramref name="radius"/> atlas pixels, white and premultiplied.</summary>
-        public Texture2D OutlineTexture(float radius)
+        public bool TryOutline(float radius, out Texture2D texture) => outlines.TryGetValue(radius, out texture);
+
+        /// <summary>True the first time an outline of <paramref name="radius"/> is asked for.</summary>
+        public bool StartOutline(float radius) => asked.Add(radius);
+
+        public void AddOutline(float radius, Texture2D texture)
         {
-            if (outlines.TryGetValue(radius, out var texture))
+            if (!outlines.TryAdd(radius, texture))
             {
-                return texture;
+                Raylib.UnloadTexture(texture);
             }
-
-            var width = Font.Texture.Width;
-            var height = Font.Texture.Height;
-            var grown = new byte[width * height];
-            GlyphOutline.Grow(alpha, width, height, radius, grown);
-            var rgba = new byte[width * height * 4];
-            for (var i = 0; i < grown.Length; i++)
-            {
-                rgba[(i * 4) + 0] = grown[i];
-                rgba[(i * 4) + 1] = grown[i];
-                rgba[(i * 4) + 2] = grown[i];
-                rgba[(i * 4) + 3] = grown[i];
-            }
-
-            fixed (byte* data = rgba)
-            {
-                texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            }
-
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            outlines[radius] = texture;
-            return texture;
         }
 
         public void Dispose()

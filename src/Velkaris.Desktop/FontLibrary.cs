@@ -13,10 +13,13 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 {
     private readonly FontCache game;
     private readonly Dictionary<string, FontCache> byName = new(StringComparer.Ordinal);
+    private readonly string? warmCharacters;
 
-    public FontLibrary(string? gameFontPath)
+    /// <summary><paramref name="warmCharacters"/>: every character the game's texts may show (the word table), loaded up front.</summary>
+    public FontLibrary(string? gameFontPath, string? warmCharacters = null)
     {
-        game = new FontCache(gameFontPath);
+        this.warmCharacters = warmCharacters;
+        game = new FontCache(gameFontPath, warmCharacters);
     }
 
     /// <summary>The game face's file, or null when raylib's built-in font stands in.</summary>
@@ -32,11 +35,24 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         if (!byName.TryGetValue(fontName, out var cache))
         {
             var file = FontLocator.Pick([fontName]);
-            cache = file is null ? game : new FontCache(file);
+            cache = file is null ? game : new FontCache(file, warmCharacters);
             byName[fontName] = cache;
         }
 
         return cache;
+    }
+
+    /// <summary>Takes in the atlases finished in the background; once a frame, before drawing.</summary>
+    public void Pump()
+    {
+        game.Pump();
+        foreach (var cache in byName.Values)
+        {
+            if (!ReferenceEquals(cache, game))
+            {
+                cache.Pump();
+            }
+        }
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, string fontName, float fontSize) => Resolve(fontName).MeasureWidth(text, fontSize);

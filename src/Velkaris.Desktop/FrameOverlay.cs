@@ -7,6 +7,10 @@ namespace Velkaris.Desktop;
 internal sealed class FrameOverlay
 {
     private const float TextSize = 16f;
+    private const int Margin = 8;
+
+    /// <summary>The share of the view's height, from the top, that the battle HUD's top band takes.</summary>
+    private const float HudBandShare = 0.13f;
     private readonly FontLibrary fonts;
     private readonly char[] line = new char[96];
 
@@ -15,10 +19,24 @@ internal sealed class FrameOverlay
         this.fonts = fonts;
     }
 
+    /// <summary>
+    /// The panel's rectangle in window pixels: at the view's right edge, below the band the battle
+    /// HUD keeps at the top (wave, hearts, score), so it never hides them.
+    /// </summary>
+    public static (int X, int Y, int Width, int Height) Bounds(Letterbox box)
+    {
+        const int width = 236;
+        const int height = (int)((TextSize + 4) * 4) + 6;
+        var x = Math.Max(box.X, box.X + box.Width - width - Margin);
+        var y = box.Y + (int)(box.Height * HudBandShare) + Margin;
+        return (x, y, width, height);
+    }
+
     public void Draw(FrameStats stats, Letterbox box)
     {
-        var origin = new Vector2(box.X + 8, box.Y + 8);
-        Raylib.DrawRectangle((int)origin.X - 4, (int)origin.Y - 4, 236, (int)((TextSize + 4) * 4) + 6, new Color(0, 0, 0, 160));
+        var bounds = Bounds(box);
+        var origin = new Vector2(bounds.X + 4, bounds.Y + 4);
+        Raylib.DrawRectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height, new Color(0, 0, 0, 160));
         var white = Color.White;
         var y = origin.Y;
         Write(origin with { Y = y }, white, $"frame {stats.LastFrameMs,6:0.00} ms (avg {stats.AverageFrameMs:0.00})");

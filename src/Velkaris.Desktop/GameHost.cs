@@ -19,6 +19,11 @@ namespace Velkaris.Desktop;
 public static class GameHost
 {
     private const int HeadlessDefaultFrames = 60;
+    /// <summary>Game time of one headless frame, and of every window frame with --fixed-step.</summary>
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
+    /// <summary>An hour of play: where a bot's headless run is stopped as still running.</summary>
+    private const int AutoplayFrameCap = 60 * 60 * 60;
 
     public static int Run(HostOptions options)
     {
@@ -27,27 +32,34 @@ public static class GameHost
             return ExportSounds(directory);
         }
 
-        using var world = new World(new WorldOptions
+        if (ChooseDataFolder(options) is not { } folder)
         {
-            Seed = (ulong)(options.Seed ?? Environment.TickCount),
-            DataDirectory = options.DataDirectory,
-            LogEcho = Console.Error,
-        });
-        GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
-        world.SetService(options.MobileServices);
-        ApplyStageStart(world, options);
-        GameScenes.RegisterAll(world);
-        HostScenes.RegisterAll(world);
+            return ExitCodes.DataFolderUnusable;
+        }
+
+        if (!options.Headless && DisplayProbe.Problem() is { } displayProblem)
+        {
+            Console.Error.WriteLine($"the window could not be opened: {displayProblem}");
+            return ExitCodes.NoDisplay;
+        }
+
+        using var world = CreateWorld(options, Console.Error, folder);
         if (!world.Scenes.IsRegistered(options.Scene))
         {
-            Console.Error.WriteLine($"unknown scene '{options.Scene}'; scenes: {string.Join(", ", HostScenes.Names(world))}");
-            return 2;
+            Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", HostScenes.Names())})");
+            return ExitCodes.BadArguments;
         }
 
         var summary = new RunSummary(options.Scene);
+        var run = new RunWatch(world);
         var timer = Stopwatch.StartNew();
         var exit = options.Headless ? RunHeadless(world, options, summary) : RunWindow(world, options, summary);
+        summary.Run = run.Finish();
         summary.Seconds = timer.Elapsed.TotalSeconds;
+
+        // The last saves are on the disk (or their failure is counted) before the summary and the exit code.
+        world.Singletons.Get<PlayerInfo>()?.SaveOnQuit();
+        world.Singletons.Get<DeviceStorage>()?.Flush();
         summary.Errors = world.Log.ErrorCount;
         summary.Warnings = world.Log.WarningCount;
         if (exit == 0 && world.Log.ErrorCount > 0)
@@ -61,6 +73,21 @@ public static class GameHost
         }
 
         return exit;
+    }
+
+    /// <summary>The folder the profile lives in; null, with the reason on stderr, when none can be used.</summary>
+    private static DataFolderChoice? ChooseDataFolder(HostOptions options)
+    {
+        try
+        {
+            return DataFolderChoice.Choose(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            var which = options.DataDirectory is { } asked ? $"the data folder '{asked}' cannot" : "no folder can";
+            Console.Error.WriteLine($"{which} be used to keep the profile: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Opens the run on the stage and level the command line asked for.</summary>
@@ -92,10 +119,41 @@ public static class GameHost
         }
     }
 
-    private static int RunHeadless(World world, HostOptions options, RunSummary summary)
+    /// <summary>A world set up as the host runs it: the game's services and scenes, the flags' settings, the log echoed to <paramref name="log"/>.</summary>
+    /// <param name="options">what the command line asked for</param>
+    /// <param name="log">where log lines are echoed</param>
+    /// <param name="folder">the data folder chosen before the world starts; without it the world chooses from <c>--data-dir</c></param>
+    public static World CreateWorld(HostOptions options, TextWriter? log, DataFolderChoice? folder = null)
+    {
+        var world = new World(new WorldOptions
+        {
+            Seed = (ulong)(options.Seed ?? Environment.TickCount),
+            DataDirectory = folder?.Folder ?? options.DataDirectory,
+            LogEcho = log,
+        });
+        if (folder is not null)
+        {
+            world.SetService(folder);
+        }
+
+        GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
+        world.SetService(options.MobileServices);
+        ApplyStageStart(world, options);
+        GameScenes.RegisterAll(world);
+        HostScenes.RegisterAll(world);
+        return world;
+    }
+
+    /// <summary>No window and no sound device: the world runs on its own, a fixed step per frame.</summary>
+    public static void MakeHeadless(World world)
     {
         world.SetService<IAudioDevice>(new SilentAudioDevice(world));
         world.Renderer = new HeadlessRenderer();
+    }
+
+    private static int RunHeadless(World world, HostOptions options, RunSummary summary)
+    {
+        MakeHeadless(world);
         summary.Audio = "none";
         if (options.ScreenshotPath is not null)
         {
@@ -103,12 +161,20 @@ public static class GameHost
         }
 
         world.Scenes.LoadSceneNow(options.Scene);
-        StartAutoplay(world, options);
-        var frames = options.Frames ?? HeadlessDefaultFrames;
+        var bot = StartAutoplay(world, options);
+
+        // Unpaced: each frame is a fixed step of game time, run as fast as the machine allows.
+        // A bot with no frame limit plays until its run has ended, within a generous cap.
+        var untilEnd = bot is not null && options.Frames is null;
+        var frames = options.Frames ?? (untilEnd ? AutoplayFrameCap : HeadlessDefaultFrames);
         for (var i = 0; i < frames; i++)
         {
-            world.Step(1f / 60f);
+            world.Step(HeadlessFrameSeconds);
             summary.Frames++;
+            if (untilEnd && bot!.IsFinished)
+            {
+                break;
+            }
         }
 
         return 0;
@@ -116,21 +182,34 @@ public static class GameHost
 
     private static int RunWindow(World world, HostOptions options, RunSummary summary)
     {
+        NativeLog.Install(world.Log);
+        try
+        {
+            return RunInWindow(world, options, summary);
+        }
+        finally
+        {
+            NativeLog.Uninstall();
+        }
+    }
+
+    private static int RunInWindow(World world, HostOptions options, RunSummary summary)
+    {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, "Velkaris");
+        var size = options.Window ?? WindowSize.Default;
+        Raylib.InitWindow(size.Width, size.Height, "Velkaris");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("the window could not be opened (is a display available?)");
-            return 3;
+            return ExitCodes.NoDisplay;
         }
 
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        var audio = RaylibAudioDevice.TryOpen(() => world.Clock.UnscaledTime);
+        var audio = NativeLog.Quietly(() => RaylibAudioDevice.TryOpen(() => world.Clock.UnscaledTime));
         if (audio is null)
         {
-            world.Log.Info("No sound device: sounds are silent");
+            world.Log.Warning("No sound device: sounds are silent");
             world.SetService<IAudioDevice>(new SilentAudioDevice(world));
         }
         else
@@ -139,7 +218,7 @@ public static class GameHost
         }
 
         summary.Audio = audio is null ? "silent" : "device";
-        var fonts = new FontLibrary(FontLocator.FindGameFont());
+        var fonts = new FontLibrary(FontLocator.FindGameFont(), WordTable.ReadEmbeddedText());
         UiSystem.For(world).TextMeasurer = fonts;
         var renderer = new RaylibRenderer(fonts);
         world.Renderer = renderer;
@@ -193,7 +272,7 @@ public static class GameHost
             var delta = timer.Elapsed.TotalSeconds;
             timer.Restart();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            world.Step((float)delta);
+            world.Step(options.FixedStep ? HeadlessFrameSeconds : (float)delta);
             audio?.Update();
             renderer.Stats.EndFrame(delta * 1000.0, GC.GetAllocatedBytesForCurrentThread() - allocated);
             if (summary.Frames > 0)
@@ -229,13 +308,8 @@ public static class GameHost
         return 0;
     }
 
-    private static void StartAutoplay(World world, HostOptions options)
-    {
-        if (options.Autoplay)
-        {
-            HeroAutoplay.Attach(world);
-        }
-    }
+    private static HeroAutoplay? StartAutoplay(World world, HostOptions options) =>
+        options.Autoplay ? HeroAutoplay.Attach(world) : null;
 
     private static void HandleHostKeys(RaylibRenderer renderer)
     {

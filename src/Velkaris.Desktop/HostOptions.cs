@@ -30,10 +30,14 @@ public sealed record HostOptions
     /// <summary>When set, the host writes every sound as WAV into this folder and exits.</summary>
     public string? ExportSoundsDirectory { get; init; }
 
+    /// <summary>The window size asked for; null opens it at the size it last had (or the default).</summary>
+    public WindowSize? Window { get; init; }
+
+    /// <summary>Step each windowed frame by exactly 1/60 s, so runs with the same seed draw the same frames.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>How the simulated ads and store behave; what is left unset follows the data folder's file.</summary>
     public MobileServicesSettings MobileServices { get; init; } = new();
-
-    public WindowSize Window { get; init; } = WindowSize.Default;
 
     /// <summary>Stage the run opens on (0 to 5, or -1 for the tutorial); null keeps the profile's choice.</summary>
     public int? Stage { get; init; }

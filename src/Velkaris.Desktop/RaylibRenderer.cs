@@ -54,6 +54,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
+        fonts.Pump();
         var list = RenderContext.For(world).BuildDrawList();
         var ui = UiSystem.For(world).BuildDrawList();
         textures.ReleaseDisposed();

@@ -23,6 +23,9 @@ internal sealed class RunSummary(string scene)
 
     public string? Screenshot { get; set; }
 
+    /// <summary>The battle's run at exit; null when no battle was on.</summary>
+    public RunFacts? Run { get; set; }
+
     public string ToJson()
     {
         using var stream = new MemoryStream();
@@ -38,6 +41,17 @@ internal sealed class RunSummary(string scene)
             if (MedianFrameMs is { } median)
             {
                 json.WriteNumber("median_frame_ms", Math.Round(median, 3));
+            }
+
+            if (Run is { } run)
+            {
+                json.WriteNumber("stage", run.Stage);
+                json.WriteNumber("level", run.Level);
+                json.WriteNumber("score", run.Score);
+                json.WriteNumber("hearts", run.Hearts);
+                json.WriteNumber("coins", run.Coins);
+                json.WriteNumber("diamonds", run.Diamonds);
+                json.WriteString("ended", run.Ended);
             }
 
             if (Screenshot is not null)

@@ -18,12 +18,19 @@ public sealed class RenderScenario : IBenchScenario
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Console.Error.WriteLine("render needs a display: run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            new BenchResult(Name).Add("error", "no-display").Print();
-            return;
+            throw new CannotMeasureException("no-display", "it needs a display: run it under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
         }
 
-        var result = RenderBenchmark.Run(ShowcaseOptions.Crowd, rounds: 6, framesPerRound: 150, warmupFrames: 120);
+        RenderBenchmarkResult result;
+        try
+        {
+            result = RenderBenchmark.Run(ShowcaseOptions.Crowd, rounds: 6, framesPerRound: 150, warmupFrames: 120);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new CannotMeasureException("no-window", e.Message);
+        }
+
         new BenchResult(Name)
             .Add("fps", 1000.0 / result.FrameMs)
             .Add("bare_fps", 1000.0 / result.BareFrameMs)

@@ -32,28 +32,12 @@ public static class AtomicFile
     /// </summary>
     /// <exception cref="IOException">the file could not be renamed</exception>
     /// <exception cref="UnauthorizedAccessException">the folder may not be written</exception>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path, IStoreFileSystem? files = null)
     {
-        var folder = FolderOf(path);
-        var name = Path.GetFileName(path);
-        for (var n = 1; ; n++)
-        {
-            var candidate = Path.Combine(folder, $"{name}.damaged-{n}");
-            if (File.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, candidate, overwrite: false);
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate) && File.Exists(path))
-            {
-                // Another copy took this number between the check and the move; try the next one.
-            }
-        }
+        files ??= DiskFileSystem.Instance;
+        var candidate = FreeName(files, FolderOf(path), Path.GetFileName(path));
+        files.Replace(path, candidate);
+        return candidate;
     }
 
     /// <summary>
@@ -62,26 +46,22 @@ public static class AtomicFile
     /// </summary>
     /// <exception cref="IOException">the copy could not be written</exception>
     /// <exception cref="UnauthorizedAccessException">the folder may not be written</exception>
-    public static string KeepAside(string folder, string baseName, ReadOnlySpan<byte> content)
+    public static string KeepAside(string folder, string baseName, ReadOnlySpan<byte> content, IStoreFileSystem? files = null)
+    {
+        files ??= DiskFileSystem.Instance;
+        var candidate = FreeName(files, folder, baseName);
+        files.WriteDurably(candidate, content);
+        return candidate;
+    }
+
+    private static string FreeName(IStoreFileSystem files, string folder, string baseName)
     {
         for (var n = 1; ; n++)
         {
             var candidate = Path.Combine(folder, $"{baseName}.damaged-{n}");
-            if (File.Exists(candidate))
+            if (!files.Exists(candidate))
             {
-                continue;
-            }
-
-            try
-            {
-                using var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
                 return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-                // Another copy took this number between the check and the create; try the next one.
             }
         }
     }

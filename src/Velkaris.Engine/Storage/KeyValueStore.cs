@@ -21,6 +21,7 @@ public abstract class KeyValueStore : IDisposable
     // False while the file on the disk must not become the backup: it was damaged, missing, or holds
     // a record that was restored from the backup.
     private bool rotateOnCommit;
+    private string? refusedBecause;
     private bool disposed;
 
     protected KeyValueStore(string filePath, DebugLog log, IStoreFileSystem files)
@@ -44,14 +45,15 @@ public abstract class KeyValueStore : IDisposable
     public bool HasUncommittedChanges { get; private set; }
 
     /// <summary>The last write to the disk failed and none has succeeded since.</summary>
-    public bool SaveFailing => writer?.Failing ?? false;
+    public bool SaveFailing => refusedBecause is not null || (writer?.Failing ?? false);
 
     /// <summary>Writes that failed since the store was opened.</summary>
     public int FailedWrites => writer?.FailedWrites ?? 0;
 
     protected DebugLog Log { get; }
 
-    protected IStoreFileSystem Files { get; }
+    /// <summary>The file operations the store makes, one step each.</summary>
+    public IStoreFileSystem Files { get; }
 
     public int Count => entries.Count;
 
@@ -105,6 +107,17 @@ public abstract class KeyValueStore : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var files = writer!;
+        if (refusedBecause is not null)
+        {
+            if (HasUncommittedChanges)
+            {
+                Log.Error($"Not saved: {Path.GetFileName(FilePath)} could not be read ({refusedBecause}), so it is not overwritten this session");
+                HasUncommittedChanges = false;
+            }
+
+            return;
+        }
+
         if (!HasUncommittedChanges)
         {
             files.Retry();
@@ -180,6 +193,10 @@ public abstract class KeyValueStore : IDisposable
         if (mainRead == FileRead.Missing)
         {
             LoadBackupAfterMissingMain(name);
+        }
+        else if (mainRead == FileRead.Unreadable)
+        {
+            LoadBackupAfterUnreadableMain(name, problem);
         }
         else if (mainCheck == StoreFileCheck.Good)
         {
@@ -260,6 +277,20 @@ public abstract class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>A file that is there but cannot be read (locked, no permission) is not damaged: it stays, and is never overwritten unseen.</summary>
+    private void LoadBackupAfterUnreadableMain(string name, string problem)
+    {
+        if (TryReadFile(BackupPath, out var backup, out _) == FileRead.Read && Decode(backup!, out var recovered, out _) == StoreFileCheck.Good)
+        {
+            AdoptRecovered(recovered);
+            Log.Error($"Store {name} cannot be read ({problem}); loaded the previous generation from {name}{BackupSuffix}");
+            return;
+        }
+
+        refusedBecause = problem;
+        Log.Error($"Store {name} cannot be read ({problem}) and neither can its backup; nothing is saved this session, so neither is overwritten");
+    }
+
     private void LoadBackupAfterDamagedMain(string name, string problem)
     {
         var aside = MoveAsideOrSay(FilePath);
@@ -268,6 +299,13 @@ public abstract class KeyValueStore : IDisposable
         {
             AdoptRecovered(recovered);
             Log.Error($"Store {name} is damaged ({problem}); {aside}; loaded the previous generation from {name}{BackupSuffix}");
+            return;
+        }
+
+        if (backupRead == FileRead.Unreadable)
+        {
+            refusedBecause = backupProblem;
+            Log.Error($"Store {name} is damaged ({problem}); {aside}; its backup cannot be read ({backupProblem}); nothing is saved this session, so the backup is not overwritten");
             return;
         }
 
@@ -294,11 +332,11 @@ public abstract class KeyValueStore : IDisposable
         Log.Error($"Store {name} is missing and its backup is damaged ({problem}); {MoveAsideOrSay(BackupPath)}; starting empty");
     }
 
-    private static string MoveAsideOrSay(string path)
+    private string MoveAsideOrSay(string path)
     {
         try
         {
-            return "kept as " + Path.GetFileName(AtomicFile.MoveAside(path));
+            return "kept as " + Path.GetFileName(AtomicFile.MoveAside(path, Files));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -69,6 +69,6 @@ public sealed partial class BuildingManager
         BuildingLevelUp();
     }
 
-    // The run-end screens are the HUD's; until its game clear exists the run ends here with nothing more spawned.
-    private void GameClear() => World.Log.Warning($"Every stage is cleared at level {BUILDINGLEVEL}; the game clear screen is not part of this battle yet.");
+    // The run ends on the HUD's game clear, with nothing more spawned.
+    private static void GameClear() => UIGameManager.Instance?.GameClear();
 }

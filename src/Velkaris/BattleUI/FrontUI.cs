@@ -16,6 +16,14 @@ public sealed class FrontUI : Component
     /// <summary>The cover between scenes.</summary>
     public CanvasGroup? loadingGroup { get; set; }
 
+    /// <summary>The cover shown while the game boots.</summary>
+    public CanvasGroup? gamestartLoadingGroup { get; set; }
+
+    public SceneObject? touchBlockObj { get; set; }
+
+    /// <summary>Shown while a purchase is in progress.</summary>
+    public SceneObject? inappLoadingObj { get; set; }
+
     /// <summary>
     /// Fades the cover in over 0.4 s of real time, then waits <paramref name="delay"/> real seconds and
     /// runs <paramref name="action"/> (where the caller loads the next scene).
@@ -48,6 +56,26 @@ public sealed class FrontUI : Component
         cover.FadeTo(1f, 0.2f).SetRealTime();
     }
 
+    /// <summary>Fades the boot cover out over 0.5 s of real time and hides it.</summary>
+    public void GameStartLoadingOff()
+    {
+        if (gamestartLoadingGroup is not { } cover)
+        {
+            return;
+        }
+
+        cover.KillTweens();
+        cover.FadeTo(0f, 0.5f).SetRealTime().OnComplete(() => cover.Owner.SetActive(false));
+    }
+
+    public void TouchBlockOn() => touchBlockObj?.SetActive(true);
+
+    public void TouchBlockOff() => touchBlockObj?.SetActive(false);
+
+    public void InappLoadingOn() => inappLoadingObj?.SetActive(true);
+
+    public void InappLoadingOff() => inappLoadingObj?.SetActive(false);
+
     /// <summary>Fades the cover out over 0.4 s of real time and hides it; nothing while it is hidden.</summary>
     public void LoadingOff()
     {
@@ -62,7 +90,11 @@ public sealed class FrontUI : Component
 
     protected override void OnCreated() => World.Singletons.Claim(this, persistent: true);
 
-    protected override void OnFirstEnabled() => loadingGroup?.Owner.SetActive(false);
+    protected override void OnFirstEnabled()
+    {
+        loadingGroup?.Owner.SetActive(false);
+        touchBlockObj?.SetActive(false);
+    }
 
     private static IEnumerator<Wait> LoadingOnCoroutine(Action action, float delay)
     {

@@ -13,12 +13,13 @@ public sealed partial class UIGameManager
     /// <summary>Covers the screen and reloads the battle, which starts a new run.</summary>
     public void GameRestart() => LeaveFor(() => World.Scenes.LoadScene(BattleSceneIndex));
 
-    /// <summary>Covers the screen and opens the main menu.</summary>
+    /// <summary>Covers the screen and opens the main menu; a build without the menu starts a new run instead.</summary>
     public void GoMainUI()
     {
         if (!World.Scenes.IsRegistered(MainMenuScene))
         {
-            World.Log.Warning($"There is no \"{MainMenuScene}\" scene to go back to.");
+            World.Log.Warning($"There is no \"{MainMenuScene}\" scene to go back to; starting a new run instead.");
+            GameRestart();
             return;
         }
 

@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Battle;
+using Velkaris.Data;
 using Velkaris.Engine.Core;
+using Velkaris.Engine.Particles;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Timing;
 using Velkaris.Engine.Tweening;
 using Velkaris.Engine.UI;
+using Velkaris.Hero;
 using Velkaris.Services;
 using BigInteger = Velkaris.Battle.BigInteger;
 
@@ -22,6 +25,7 @@ public sealed partial class UIGameManager : Component
     private const float SpasticSeconds = 0.15f;
     private const float ProgressSeconds = 0.15f;
     private const float ProgressBarShare = 0.9132851f;
+    private const float HeartFlightSeconds = 0.7f;
     private static readonly BigInteger Nothing = 0;
     private static readonly BigInteger Hundred = 100;
 
@@ -55,6 +59,25 @@ public sealed partial class UIGameManager : Component
 
     /// <summary>The empty heart frames shown where a heart has gone.</summary>
     public IReadOnlyList<SceneObject> blanks { get; set; } = [];
+
+    /// <summary>The heart that flies to the heart bar (carries a <see cref="HeartMove"/>).</summary>
+    public Template? heartSrc { get; set; }
+
+    public SceneObject? heartPivotTrans { get; set; }
+
+    public SceneObject? heartTargetTrans { get; set; }
+
+    /// <summary>The burst of the pet's bonus heart.</summary>
+    public ParticleSystem? particle { get; set; }
+
+    /// <summary>The camera whose viewport places flying hearts; the main camera when unset.</summary>
+    public Camera? uiCamera { get; set; }
+
+    /// <summary>The stored "heartsAll" upgrade, read when the battle opens.</summary>
+    public int dataHearts { get; private set; }
+
+    /// <summary>The stored "valueLose": runs lost so far, read by the rating prompt.</summary>
+    public int dataLose { get; private set; }
 
     public Text? waveNumText { get; set; }
 
@@ -128,14 +151,57 @@ public sealed partial class UIGameManager : Component
         touchblockObj?.SetActive(false);
     }
 
-    /// <summary>The hero loses a heart and is briefly stunned.</summary>
+    /// <summary>
+    /// The hero loses a heart and is briefly stunned. The last heart ends the run, except at a boss
+    /// level, where the one-more offer comes first (once a run).
+    /// </summary>
     public void HitCharacter()
     {
         characterHp--;
         AudioManager.Instance.PlaySFX("player_hit");
         SetHeart();
+        if (characterHp == 0)
+        {
+            var level = BuildingManager.Instance?.BUILDINGLEVEL ?? 1;
+            if (level % 10 != 0 || !ShowOneMore())
+            {
+                GameOverUI();
+            }
+        }
+
         hitSpastic = true;
         Reschedule(SpasticRemoveCall, SpasticSeconds, SpasticRemove);
+    }
+
+    /// <summary>The pet's bonus heart: one more heart, with a burst.</summary>
+    public void SetHpFour()
+    {
+        if (PlayerController.Instance is not { petBonusHeart: not 0 })
+        {
+            return;
+        }
+
+        characterHp++;
+        particle?.Play();
+        SetHeart();
+    }
+
+    /// <summary>A heart flies from the world point <paramref name="pos"/> to the heart bar.</summary>
+    public void HeartGenerate(Vector2 pos)
+    {
+        if (heartSrc is null)
+        {
+            return;
+        }
+
+        var viewport = uiCamera?.WorldToViewportPoint(pos) ?? Camera.Main?.WorldToViewportPoint(pos) ?? new Vector2(0.5f);
+        var size = myCanvas?.Size ?? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var heart = heartSrc.Instantiate(heartPivotTrans);
+        RectTransform.Of(heart).AnchoredPosition = size * viewport;
+        if (heart.GetComponent<HeartMove>() is { } move && heartTargetTrans is { } target)
+        {
+            move.SetTarget(target, HeartFlightSeconds);
+        }
     }
 
     public void SetHeart()
@@ -299,9 +365,45 @@ public sealed partial class UIGameManager : Component
             return;
         }
 
+        var stored = DeviceStorage.Instance.Plain;
+        dataHearts = stored.GetInt(SaveKeys.HeartsAll);
+        dataNewSkills = stored.GetInt(SaveKeys.NewSkill1);
+        dataNewSkills1 = stored.GetInt(SaveKeys.NewSkill2);
+        dataLose = stored.GetInt(SaveKeys.ValueLose);
+        SpecialCooldownImage?.Enabled = false;
+        TimerCooldownImage?.Enabled = false;
+        ShowBattleBanner();
+        shieldCooltimeImage?.Owner.SetActive(false);
+        whiteScreenImage?.Owner.SetActive(false);
+        bloodScreenImage?.Owner.SetActive(false);
         myCanvas = Owner.GetComponentInChildren<Canvas>(includeInactive: true);
         World.Clock.TimeScale = 1f;
+        attackSlideCustomButton?.SlideFillAmount(0f);
+        foreach (var heart in hearts)
+        {
+            heart.SetActive(true);
+        }
+
+        foreach (var blank in blanks)
+        {
+            blank.SetActive(false);
+        }
+
+        blackScreenImage?.Owner.SetActive(false);
+        mainObj?.SetActive(true);
+        scoreObj?.SetActive(false);
+        pausePopupObj?.SetActive(false);
+        CreditObj?.SetActive(false);
+        onemorePopup?.SetActive(false);
+        gameclearCanvasGroup?.Owner.SetActive(false);
+        eventSystem?.Enabled = true;
         ApplySoundAndMusic();
+        if (PlayerInfo.Instance.selectStageNum == -1)
+        {
+            TouchBlockOn();
+        }
+
+        SetSkillButtons();
     }
 
     private static void SlideBossLine(RectTransform? line, float from)

@@ -107,29 +107,28 @@ public sealed class DeviceStorage : Component
         var choice = World.GetService<DataFolderChoice>() ?? ChooseFolder();
         Folder = choice.Folder;
         IsFallbackFolder = choice.IsFallback;
-        secure = ProtectedStore.Open(Path.Combine(Folder, ProtectedFileName), World.Log);
-        plain = PreferenceStore.Open(Path.Combine(Folder, PlainFileName), World.Log);
-        RepairRecords(secure);
-    }
-
-    private DataFolderChoice ChooseFolder()
-    {
-        DataFolderChoice choice;
-        try
-        {
-            choice = DataFolderChoice.Choose(World.DataDirectory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            choice = new DataFolderChoice(DataFolder.CreatePrivateFallback(), e.Message);
-        }
-
         if (choice.FallbackReason is { } reason)
         {
             World.Log.Error($"The data folder cannot be used ({reason}); saving to {choice.Folder} for this session only");
         }
 
-        return choice;
+        // Tests put a file system that fails or "crashes" at a chosen step in the world's services.
+        var files = World.GetService<IStoreFileSystem>() ?? DiskFileSystem.Instance;
+        secure = ProtectedStore.Open(Path.Combine(Folder, ProtectedFileName), World.Log, files);
+        plain = PreferenceStore.Open(Path.Combine(Folder, PlainFileName), World.Log, files);
+        RepairRecords(secure);
+    }
+
+    private DataFolderChoice ChooseFolder()
+    {
+        try
+        {
+            return DataFolderChoice.Choose(World.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new DataFolderChoice(DataFolder.CreatePrivateFallback(), e.Message);
+        }
     }
 
     /// <summary>

@@ -36,7 +36,7 @@ public static class SavedRecordLoader
         }
 
         store.KeepPreviousGeneration();
-        var aside = text.Length == 0 ? "nothing to keep aside" : KeepAside(store.Folder, key, text);
+        var aside = text.Length == 0 ? "nothing to keep aside" : KeepAside(store, key, text);
         var previousText = store.ReadPreviousText(key);
         if (!string.IsNullOrEmpty(previousText) && previousText != text && decode(previousText) is { Status: SaveReadStatus.Complete } previous)
         {
@@ -77,11 +77,11 @@ public static class SavedRecordLoader
         }
     }
 
-    private static string KeepAside(string folder, string key, string text)
+    private static string KeepAside(ProtectedStore store, string key, string text)
     {
         try
         {
-            return "kept as " + Path.GetFileName(AtomicFile.KeepAside(folder, key, Encoding.UTF8.GetBytes(text)));
+            return "kept as " + Path.GetFileName(AtomicFile.KeepAside(store.Folder, key, Encoding.UTF8.GetBytes(text), store.Files));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

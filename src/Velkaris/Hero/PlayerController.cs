@@ -4,7 +4,6 @@ using Velkaris.Battle;
 using Velkaris.BattleUI;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
-using Velkaris.Engine.Input;
 using Velkaris.Engine.Particles;
 using Velkaris.Engine.Physics;
 using Velkaris.Engine.Rendering;
@@ -452,49 +451,6 @@ public sealed class PlayerController : Component
             trail.IsOn = false;
             trail.Materials.AddRange(ghostMaterials);
             ghostSpritesList.Add(trail);
-        }
-    }
-
-    protected override void OnFrame()
-    {
-        if (World.GetService<InputState>() is not { } input)
-        {
-            return;
-        }
-
-        if (input.GetKey(Key.X))
-        {
-            Attack();
-        }
-
-        if (input.GetKeyDown(Key.Up))
-        {
-            JumpReady();
-        }
-
-        if (input.GetKeyUp(Key.Up))
-        {
-            Jump();
-        }
-
-        if (input.GetKeyDown(Key.Down))
-        {
-            Shield();
-        }
-
-        if (input.GetKeyUp(Key.Down))
-        {
-            ShieldOff();
-        }
-
-        if (input.GetKeyDown(Key.Left))
-        {
-            MoveLeft();
-        }
-
-        if (input.GetKeyDown(Key.Right))
-        {
-            MoveRight();
         }
     }
 

@@ -19,5 +19,21 @@ public sealed class UIMainManager : Component
     /// <summary>Allows page swiping again.</summary>
     public void OnlyScrollBlockOff() => touchBlockBool = false;
 
+    /// <summary>Shown while touches are blocked.</summary>
+    public SceneObject? touchBlockObj { get; set; }
+
+    /// <summary>Blocks page swiping and shows the blocker (while rewards fly to their counters).</summary>
+    public void TouchBlockOn()
+    {
+        touchBlockBool = true;
+        touchBlockObj?.SetActive(true);
+    }
+
+    public void TouchBlockOff()
+    {
+        touchBlockBool = false;
+        touchBlockObj?.SetActive(false);
+    }
+
     protected override void OnCreated() => World.Singletons.Claim(this);
 }

@@ -13,6 +13,9 @@ public static class WordTable
 {
     public const string FileName = "Words.tsv";
 
+    /// <summary>The shipped word table's raw text, for whoever wants every character it holds.</summary>
+    public static string ReadEmbeddedText() => EmbeddedText.Read(FileName);
+
     /// <summary>The shipped word table.</summary>
     public static List<LanguageManager.Word> LoadEmbedded() => Parse(EmbeddedText.Read(FileName));
 

@@ -42,13 +42,13 @@ public sealed class RunFlowTests : IDisposable
     }
 
     [Fact]
-    public void Going_to_a_menu_that_does_not_exist_stays_and_says_so()
+    public void Going_to_a_menu_that_does_not_exist_starts_a_new_run_and_says_so()
     {
         var warnings = battle.World.Log.WarningCount;
         battle.Hud.GoMainUI();
         battle.Clock.StepFrame();
         Assert.Equal(warnings + 1, battle.World.Log.WarningCount);
-        Assert.Same(battle.Hud, UIGameManager.Instance);
+        Assert.Equal("battle", battle.World.Scenes.Active.Name);
     }
 
     [Fact]

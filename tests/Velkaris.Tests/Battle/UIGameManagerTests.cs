@@ -76,6 +76,27 @@ public sealed class UIGameManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_same_combo_twice_animates_once()
+    {
+        Hud.comboTrans = battle.World.CreateObject("comboPop");
+        Hud.comboCanvas = Widget<CanvasGroup>("comboGroup");
+        Hud.SetCombo(7);
+        battle.Clock.StepSeconds(0.7);
+        var alpha = Hud.comboCanvas.Alpha;
+        Assert.Equal(1f, Hud.comboTrans.LocalScale.X);
+
+        Hud.SetCombo(7);
+
+        Assert.Equal(1f, Hud.comboTrans.LocalScale.X);
+        Assert.Equal(alpha, Hud.comboCanvas.Alpha);
+        battle.Clock.StepSeconds(0.4);
+        Assert.Equal(0f, Hud.comboCanvas.Alpha);
+        Hud.SetCombo(8);
+        Assert.Equal(0.7f, Hud.comboTrans.LocalScale.X);
+        Assert.Equal(1f, Hud.comboCanvas.Alpha);
+    }
+
+    [Fact]
     public void The_score_uses_the_current_number_format()
     {
         var culture = CultureInfo.CurrentCulture;

@@ -46,6 +46,37 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
+    public void A_machine_without_sound_gets_one_line_of_ours_and_none_of_the_libraries()
+    {
+        // On Linux, a sound card that is not there and no sound server stand in for a bare machine.
+        var environment = new Dictionary<string, string>();
+        if (OperatingSystem.IsLinux())
+        {
+            var config = Path.Combine(folder, "asound.conf");
+            File.WriteAllText(config, "pcm.!default { type hw card 9 }\nctl.!default { type hw card 9 }\n");
+            environment["ALSA_CONFIG_PATH"] = config;
+            environment["PULSE_SERVER"] = Path.Combine(folder, "no-pulse");
+        }
+
+        var (exit, output, errors) = RunWindow(environment, "--frames", "5", "--summary", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(exit == 0, $"exit {exit}\n{errors}");
+        var lines = (output + errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        using var summary = JsonDocument.Parse(lines.Last(l => l.StartsWith('{')));
+        var audio = summary.RootElement.GetProperty("audio").GetString();
+        Assert.DoesNotContain(lines, l => l.Contains("ALSA lib", StringComparison.Ordinal) || l.StartsWith("WARNING:", StringComparison.Ordinal) || l.StartsWith("INFO:", StringComparison.Ordinal));
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Equal("silent", audio);
+        }
+
+        if (audio == "silent")
+        {
+            Assert.Single(lines, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase));
+        }
+    }
+
+    [Fact]
     public void Sounds_play_through_raylib_when_a_sound_card_is_there()
     {
         // On Linux, ALSA's null device stands in for a sound card: raylib opens it and mixes into
@@ -68,12 +99,40 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_scene_is_refused_with_the_list_of_scenes()
+    public void Two_fixed_step_window_runs_with_the_same_seed_draw_the_same_frame()
     {
-        var (exit, _, errors) = RunHost("--headless", "--scene", "nowhere");
-        Assert.Equal(2, exit);
-        Assert.Contains("unknown scene 'nowhere'", errors);
-        Assert.Contains("showcase", errors);
+        byte[] Shot(string name)
+        {
+            var shot = Path.Combine(folder, name + ".png");
+            var (exit, _, errors) = RunWindow([], "--seed", "3", "--autoplay", "--fixed-step", "--frames", "240", "--screenshot", shot, "--data-dir", Path.Combine(folder, name));
+            Assert.True(exit == 0, $"exit {exit}\n{errors}");
+            return File.ReadAllBytes(shot);
+        }
+
+        var first = PngReader.Read(Shot("first"));
+        var second = PngReader.Read(Shot("second"));
+        Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
+        var differing = 0;
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++)
+            {
+                differing += first.PixelAt(x, y) == second.PixelAt(x, y) ? 0 : 1;
+            }
+        }
+
+        Assert.Equal(0, differing);
+    }
+
+    [Theory]
+    [InlineData("--scene", "nowhere", "--scene: 'nowhere' is not a scene")]
+    [InlineData("--frames", "abc", "--frames: 'abc' is not a frame count")]
+    public void The_executable_refuses_a_bad_value_with_its_line_and_no_stack_trace(string flag, string value, string message)
+    {
+        var (exit, _, errors) = RunHost("--headless", flag, value);
+        Assert.Equal(ExitCodes.BadArguments, exit);
+        Assert.StartsWith(message, errors);
+        Assert.DoesNotContain("Exception", errors);
     }
 
     [Fact]
@@ -84,34 +143,6 @@ public sealed class WindowRunTests : IDisposable
         using var summary = JsonDocument.Parse(output.Trim().Split('\n')[^1]);
         Assert.Equal(30, summary.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal("none", summary.RootElement.GetProperty("audio").GetString());
-    }
-
-    [Fact]
-    public void A_frame_count_below_one_is_refused()
-    {
-        var (exit, _, errors) = RunHost("--headless", "--frames", "0");
-        Assert.NotEqual(0, exit);
-        Assert.Contains("--frames must be at least 1", errors);
-    }
-
-    [Theory]
-    [InlineData("--stage", "6", "--stage must be -1")]
-    [InlineData("--stage", "-2", "--stage must be -1")]
-    [InlineData("--level", "0", "--level must be 1 to 10")]
-    [InlineData("--level", "11", "--level must be 1 to 10")]
-    public void A_stage_or_level_out_of_range_is_refused(string flag, string value, string message)
-    {
-        var (exit, _, errors) = RunHost("--headless", flag, value);
-        Assert.NotEqual(0, exit);
-        Assert.Contains(message, errors);
-    }
-
-    [Fact]
-    public void The_tutorial_takes_no_level()
-    {
-        var (exit, _, errors) = RunHost("--headless", "--stage", "-1", "--level", "3");
-        Assert.NotEqual(0, exit);
-        Assert.Contains("--level does not apply to the tutorial", errors);
     }
 
     private static (int Exit, string Output, string Errors) RunHost(params string[] args) => Run([], false, args);

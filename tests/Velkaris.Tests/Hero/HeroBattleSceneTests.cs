@@ -80,19 +80,13 @@ public sealed class HeroBattleSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_bot_plays_the_battle_through_the_keyboard_breaking_floors_and_walking_the_lanes()
+    public void The_bot_plays_the_battle_through_its_buttons_breaking_floors()
     {
         HeroAutoplay.Attach(world);
-        var lanes = new HashSet<int>();
-        for (var frame = 0; frame < 60 * 12; frame++)
-        {
-            clock.StepFrame();
-            lanes.Add(Hero.positionIndex);
-        }
+        clock.StepFrames(60 * 12);
 
         Assert.True(GameManager.Instance!.score > 0);
         Assert.True(PlayerInfo.Instance.myData.coin > 0);
-        Assert.True(lanes.Count >= 2);
         Assert.Equal(0, world.Log.ErrorCount);
     }
 }

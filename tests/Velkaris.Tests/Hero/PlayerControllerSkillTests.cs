@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velkaris.Data;
 using Velkaris.Engine.Diagnostics;
-using Velkaris.Engine.Input;
 using Velkaris.Engine.Rendering;
 using Velkaris.Hero;
 using Velkaris.Presentation;
@@ -199,43 +198,6 @@ public sealed class PlayerControllerSkillTests : IDisposable
     {
         Controller.SetCharacterWhite(1f);
         Assert.All(Controller.spriteRenderers, s => Assert.Equal(1f, s.SharedMaterial!.FlashAmount));
-    }
-
-    [Fact]
-    public void The_keyboard_drives_the_hero()
-    {
-        var input = InputState.For(hero.World);
-        var building = hero.BuildingOver(1f);
-        var full = building.floorList[0].nowHp;
-
-        input.SetKeyHeld(Key.X, true);
-        hero.Clock.StepFrames(3);
-        input.SetKeyHeld(Key.X, false);
-        hero.Clock.StepFrame();
-        Assert.Equal(3, hero.Battle.Game.combo);
-        Assert.True(building.floorList[0].nowHp < full);
-
-        input.FeedKeyTap(Key.Left);
-        hero.Clock.StepFrame();
-        Assert.Equal(0, Controller.positionIndex);
-        input.FeedKeyTap(Key.Right);
-        hero.Clock.StepFrame();
-        Assert.Equal(1, Controller.positionIndex);
-
-        input.FeedKeyDown(Key.Down);
-        hero.Clock.StepFrame();
-        Assert.True(hero.Body.isShield);
-        input.FeedKeyUp(Key.Down);
-        hero.Clock.StepFrame();
-        Assert.False(hero.Body.isShield);
-        Assert.True(Controller.isShieldBlock);
-
-        input.FeedKeyDown(Key.Up);
-        hero.Clock.StepFrame();
-        Assert.False(hero.Body.isJump);
-        input.FeedKeyUp(Key.Up);
-        hero.Clock.StepFrame();
-        Assert.True(hero.Body.isJump);
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Velkaris.Content.Hero;
 /// <summary>
 /// The hero's animator: "Idle", "JumpReady", "Jump", "Landing", "Attack", "Shield", "Dance" and
 /// "GameStart", all driving the same joints so no state leaves a limb where another put it. Every
-/// state's keys are written as changes from the standing pose.
+/// state's keys are written as changes from the standing pose; where the sword arm swings, the hand
+/// turns back against it so the blade points up and out, never across the face.
 /// </summary>
 internal static class HeroAnimations
 {
@@ -68,7 +69,7 @@ internal static class HeroAnimations
                 Key(0.22f)))
             .AddState("Attack", Clip("Attack", 0.3f, false,
                 Key(0f),
-                Key(0.05f, (RightArm, AnimatedProperty.Rotation, -35f), (RightElbow, AnimatedProperty.Rotation, 50f), (RightHand, AnimatedProperty.Rotation, 60f), (Body, AnimatedProperty.Rotation, 5f)),
+                Key(0.05f, (RightArm, AnimatedProperty.Rotation, 30f), (RightElbow, AnimatedProperty.Rotation, 35f), (RightHand, AnimatedProperty.Rotation, -95f), (Body, AnimatedProperty.Rotation, 5f)),
                 Key(0.12f, (RightArm, AnimatedProperty.Rotation, 140f), (RightElbow, AnimatedProperty.Rotation, 0f), (RightHand, AnimatedProperty.Rotation, -150f), (Body, AnimatedProperty.Rotation, -6f), (Model, AnimatedProperty.ScaleY, 0.06f)),
                 Key(0.2f, (RightArm, AnimatedProperty.Rotation, 130f), (RightElbow, AnimatedProperty.Rotation, -5f), (RightHand, AnimatedProperty.Rotation, -140f), (Body, AnimatedProperty.Rotation, -4f)),
                 Key(0.3f)))
@@ -77,11 +78,11 @@ internal static class HeroAnimations
                 Key(0.3f, Guard(0.008f)),
                 Key(0.6f, Guard(0f))))
             .AddState("Dance", Clip("Dance", 0.8f, true,
-                Key(0f, (Model, AnimatedProperty.Rotation, -6f), (LeftArm, AnimatedProperty.Rotation, -140f), (RightArm, AnimatedProperty.Rotation, 20f), (Head, AnimatedProperty.Rotation, -8f)),
-                Key(0.2f, (Model, AnimatedProperty.PositionY, 0.08f), (LeftArm, AnimatedProperty.Rotation, -80f), (RightArm, AnimatedProperty.Rotation, 80f)),
-                Key(0.4f, (Model, AnimatedProperty.Rotation, 6f), (LeftArm, AnimatedProperty.Rotation, -20f), (RightArm, AnimatedProperty.Rotation, 140f), (Head, AnimatedProperty.Rotation, 8f)),
-                Key(0.6f, (Model, AnimatedProperty.PositionY, 0.08f), (LeftArm, AnimatedProperty.Rotation, -80f), (RightArm, AnimatedProperty.Rotation, 80f)),
-                Key(0.8f, (Model, AnimatedProperty.Rotation, -6f), (LeftArm, AnimatedProperty.Rotation, -140f), (RightArm, AnimatedProperty.Rotation, 20f), (Head, AnimatedProperty.Rotation, -8f))))
+                Key(0f, (Model, AnimatedProperty.Rotation, -6f), (LeftArm, AnimatedProperty.Rotation, -140f), (RightArm, AnimatedProperty.Rotation, 20f), (RightHand, AnimatedProperty.Rotation, -20f), (Head, AnimatedProperty.Rotation, -8f)),
+                Key(0.2f, (Model, AnimatedProperty.PositionY, 0.08f), (LeftArm, AnimatedProperty.Rotation, -80f), (RightArm, AnimatedProperty.Rotation, 80f), (RightHand, AnimatedProperty.Rotation, -80f)),
+                Key(0.4f, (Model, AnimatedProperty.Rotation, 6f), (LeftArm, AnimatedProperty.Rotation, -20f), (RightArm, AnimatedProperty.Rotation, 140f), (RightHand, AnimatedProperty.Rotation, -140f), (Head, AnimatedProperty.Rotation, 8f)),
+                Key(0.6f, (Model, AnimatedProperty.PositionY, 0.08f), (LeftArm, AnimatedProperty.Rotation, -80f), (RightArm, AnimatedProperty.Rotation, 80f), (RightHand, AnimatedProperty.Rotation, -80f)),
+                Key(0.8f, (Model, AnimatedProperty.Rotation, -6f), (LeftArm, AnimatedProperty.Rotation, -140f), (RightArm, AnimatedProperty.Rotation, 20f), (RightHand, AnimatedProperty.Rotation, -20f), (Head, AnimatedProperty.Rotation, -8f))))
             .AddState("GameStart", Clip("GameStart", 0.6f, true,
                 Key(0f, Fall(0f)),
                 Key(0.3f, Fall(8f)),
@@ -132,6 +133,7 @@ internal static class HeroAnimations
         (LeftElbow, AnimatedProperty.Rotation, 10f),
         (RightArm, AnimatedProperty.Rotation, 122f + flutter),
         (RightElbow, AnimatedProperty.Rotation, -25f),
+        (RightHand, AnimatedProperty.Rotation, -97f - flutter),
         (LeftThigh, AnimatedProperty.Rotation, -28f),
         (RightThigh, AnimatedProperty.Rotation, 28f),
         (LeftShin, AnimatedProperty.Rotation, 52f),
@@ -145,6 +147,7 @@ internal static class HeroAnimations
         (LeftElbow, AnimatedProperty.Rotation, 18f),
         (RightArm, AnimatedProperty.Rotation, 25f),
         (RightElbow, AnimatedProperty.Rotation, 30f),
+        (RightHand, AnimatedProperty.Rotation, -55f),
         (Head, AnimatedProperty.Rotation, 4f),
         (LeftThigh, AnimatedProperty.Rotation, -8f),
         (RightThigh, AnimatedProperty.Rotation, 8f),
@@ -156,6 +159,7 @@ internal static class HeroAnimations
         (LeftElbow, AnimatedProperty.Rotation, 20f),
         (RightArm, AnimatedProperty.Rotation, 130f + flutter),
         (RightElbow, AnimatedProperty.Rotation, -20f),
+        (RightHand, AnimatedProperty.Rotation, -110f - flutter),
         (LeftThigh, AnimatedProperty.Rotation, -22f + flutter),
         (RightThigh, AnimatedProperty.Rotation, 22f - flutter),
         (LeftShin, AnimatedProperty.Rotation, 12f),

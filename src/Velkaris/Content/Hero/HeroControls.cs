@@ -17,6 +17,8 @@ namespace Velkaris.Content.Hero;
 public static class HeroControls
 {
     public const float KnobScale = 1.28f;
+    public const string MoveLeftName = "MoveLeftButton";
+    public const string MoveRightName = "MoveRightButton";
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
@@ -49,10 +51,20 @@ public static class HeroControls
         attack.onSlideEvent.AddListener(hud.SkillOn);
         hud.attackSlideCustomButton = attack;
 
-        var left = Button(canvas.Owner, "MoveLeftButton", BottomCentre, new Vector2(-80f, 85f), 120f, HeroControlsArt.Left);
+        var left = Button(canvas.Owner, MoveLeftName, BottomCentre, new Vector2(-80f, 85f), 120f, HeroControlsArt.Left);
         left.onDownEvent.AddListener(() => PlayerController.Instance?.MoveLeft());
-        var right = Button(canvas.Owner, "MoveRightButton", BottomCentre, new Vector2(80f, 85f), 120f, HeroControlsArt.Right);
+        var right = Button(canvas.Owner, MoveRightName, BottomCentre, new Vector2(80f, 85f), 120f, HeroControlsArt.Right);
         right.onDownEvent.AddListener(() => PlayerController.Instance?.MoveRight());
+
+        canvas.Owner.AddComponent(new HeroKeys
+        {
+            hud = hud,
+            attackButton = attack,
+            jumpButton = jump,
+            shieldButton = shield,
+            leftButton = left,
+            rightButton = right,
+        });
 
         if (hud.whiteScreenImage is null)
         {

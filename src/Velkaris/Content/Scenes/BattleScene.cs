@@ -16,8 +16,7 @@ namespace Velkaris.Content.Scenes;
 /// <summary>
 /// The battle scene (build index 2): the camera rig following the hero, the battle core with its
 /// effects, the spawner with the forest stage's background and catalogue, and the battle HUD, which
-/// drops the hero in and starts the run. Until the hero carries an equipped weapon, a
-/// <see cref="ForestBattleDriver"/> strikes the buildings that come down.
+/// drops the hero in and starts the run.
 /// </summary>
 public static class BattleScene
 {
@@ -55,7 +54,9 @@ public static class BattleScene
         {
             var rig = world.CreateObject("Camera", root);
             rig.Position = CameraRest;
-            var model = world.CreateObject("CameraModel", rig);
+            // Shakes turn and move the rig's children, so they never kill the rig's own follow moves.
+            var shake = world.CreateObject("CameraShake", rig);
+            var model = world.CreateObject("CameraModel", shake);
             model.Tag = Camera.MainCameraTag;
             model.AddComponent(new Camera { OrthographicSize = 8f, BackgroundColor = Color.FromHex("#a9dcc4") });
             var hero = HeroTemplate.Battle.Instantiate(root);
@@ -87,7 +88,7 @@ public static class BattleScene
 
             var coreObject = world.CreateObject("GameManager", root);
             var core = coreObject.AddComponent<GameManager>();
-            core.cameraTrans = rig;
+            core.cameraTrans = shake;
             core.cameraModelTrans = model;
             BattleEffects.Attach(core, coreObject);
             core.warningObj = BossHazards.Warning;
@@ -97,8 +98,6 @@ public static class BattleScene
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = [forest];
             spawner.itemSrc = BonusBox.Box;
-
-            world.CreateObject("ForestBattleDriver", root).AddComponent<ForestBattleDriver>();
         }).Instantiate();
     }
 

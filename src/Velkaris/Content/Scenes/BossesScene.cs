@@ -10,7 +10,7 @@ namespace Velkaris.Content.Scenes;
 public static class BossesScene
 {
     public const string Name = "bosses";
-    public const int BuildIndex = 902;
+    public const int BuildIndex = 903;
 
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
 

@@ -23,7 +23,7 @@ public static class CostumesScene
     private const float RowGap = 2.55f;
     private static readonly string[] Poses = ["Idle", "Attack", "Shield", "JumpReady", "Jump", "Dance", "GameStart", "Landing"];
 
-    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build) { ForDevelopers = true };
 
     public static void Build(World world)
     {

@@ -20,7 +20,7 @@ public static class SoundsScene
     private const float RowGap = 14f;
     private const float HeaderHeight = 240f;
 
-    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build) { ForDevelopers = true };
 
     public static void Build(World world)
     {

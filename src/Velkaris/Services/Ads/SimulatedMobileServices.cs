@@ -57,6 +57,12 @@ public sealed class SimulatedMobileServices : Component, IMobileServices
 
     public MobileServicesSettings Settings { get; set; } = new();
 
+    /// <summary>
+    /// Decides which ad loads fail. Apart from the world's source, so ads loading in the background
+    /// never shift the game's own draws (a seeded run plays the same with or without a banner).
+    /// </summary>
+    public RandomSource LoadRandom { get; } = new(0xAD5);
+
     public MobileServicesScreens Screens => screens ?? throw new InvalidOperationException("The mobile services were not created in a world.");
 
     public bool IsShowingAd => IsVideoShown || IsInterstitialShown || IsPurchaseShown;
@@ -291,8 +297,8 @@ public sealed class SimulatedMobileServices : Component, IMobileServices
             RewardedVideoCompleted?.Invoke(Network, Placement);
         }
 
-        videoSlot.Update(seconds, World.Random);
-        interstitialSlot.Update(seconds, World.Random);
+        videoSlot.Update(seconds, LoadRandom);
+        interstitialSlot.Update(seconds, LoadRandom);
         if (IsVideoShown)
         {
             PlayVideo(seconds);

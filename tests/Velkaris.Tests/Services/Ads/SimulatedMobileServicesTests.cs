@@ -74,12 +74,12 @@ public sealed class SimulatedMobileServicesTests
         Assert.Equal(["failed"], ads.Events);
 
         // The first video load fails, the interstitial's succeeds.
-        ads.World.Random.Script(0.05, 0.9);
+        ads.Services.LoadRandom.Script(0.05, 0.9);
         ads.Frames.StepSeconds(AdSlot.LoadSeconds + 0.1);
         Assert.False(ads.Services.IsRewardedVideoReady());
         Assert.True(ads.Services.IsInterstitialReady());
 
-        ads.World.Random.Script(0.9);
+        ads.Services.LoadRandom.Script(0.9);
         ads.Frames.StepSeconds(AdSlot.RetrySeconds);
         Assert.True(ads.Services.IsRewardedVideoReady());
 
