@@ -34,9 +34,9 @@ public sealed class BossesSceneTests : IDisposable
 
     [Theory]
     [InlineData(0, typeof(BuildingRoseBoss))]
-    [InlineData(1, typeof(BuildingBossSphinx))]
+    [InlineData(1, typeof(BuildingBossSubmarine))]
     [InlineData(2, typeof(BuildingBossEagle))]
-    [InlineData(3, typeof(BuildingBossSubmarine))]
+    [InlineData(3, typeof(BuildingBossSphinx))]
     [InlineData(4, typeof(BuildingBossTrain))]
     [InlineData(5, typeof(BuildingBossDevil))]
     public void Each_stage_boss_falls_runs_its_ladder_and_dies_without_an_error(int stage, Type kind)

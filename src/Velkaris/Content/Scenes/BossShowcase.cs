@@ -8,7 +8,7 @@ using BigInteger = Velkaris.Battle.BigInteger;
 namespace Velkaris.Content.Scenes;
 
 /// <summary>
-/// Drives the boss review: holds back the ordinary buildings, drops the chosen stage's boss once the
+/// Drives the boss review: holds back the ordinary buildings, has the shown stage drop its boss once the
 /// run has started, and after each calm spell strikes it down to its next threshold, so its patterns
 /// come one after another through its own threshold test; past the last one the boss is struck
 /// dead and a fresh one falls. A boss that lands on the hero is struck back up.
@@ -65,16 +65,16 @@ public sealed class BossShowcase : Component
         }
     }
 
-    private BuildingBoss? Drop()
+    // The shown stage's catalogue spawns its boss, as the spawner does every tenth level.
+    private static BuildingBoss? Drop()
     {
-        var template = BossTemplates.ForStage(PlayerInfo.Instance.selectStageNum);
-        var dropped = template.Instantiate(BattleHero.Position + new Vector2(0f, ConstValue.spawnHeight)).GetComponent<BuildingBoss>();
-        if (dropped is not null)
+        if (BuildingManager.Instance is not { selectStageInfo: { } stage } spawner)
         {
-            BuildingManager.Instance?.AddBuilding(dropped);
+            return null;
         }
 
-        return dropped;
+        stage.SpawnBoss();
+        return spawner.spawnBuildingList.OfType<BuildingBoss>().LastOrDefault();
     }
 
     // A full strike leaves the floor just under the threshold, so the pattern also moves the ladder on; past the last one it kills.

@@ -127,17 +127,6 @@ public static class BossTemplates
         boss.sparkParticles = [BossHazards.RedSpark, BossHazards.GoldSpark];
     }, effect: floor => floor.GetComponent<DevilEffect>()!.effect = BossHazards.DevilDestruction);
 
-    /// <summary>The boss of stage <paramref name="stage"/> (0 forest … 5 hell); the forest's for anything else.</summary>
-    public static Template ForStage(int stage) => stage switch
-    {
-        1 => Sphinx,
-        2 => Eagle,
-        3 => Submarine,
-        4 => Train,
-        5 => Devil,
-        _ => Rose,
-    };
-
     private static Template Boss<TBoss, TEffect>(string name, float width, float height, Action<SceneObject> dress, Action<TBoss>? hazards = null, Action<TBoss, SceneObject>? parts = null, Action<SceneObject>? effect = null)
         where TBoss : Building, new()
         where TEffect : FloorBreakEffect, new()
