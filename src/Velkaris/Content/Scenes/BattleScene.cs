@@ -68,10 +68,14 @@ public static class BattleScene
             BattleEffects.Attach(core, coreObject);
 
             // The HUD first, so the spawner's creation finds it to show the wave.
-            BuildHud(world, root);
+            var hud = BuildHud(world, root);
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = backgrounds;
             spawner.itemSrc = BonusBox.Box;
+            if (PlayerInfo.Instance.selectStageNum == StageStart.Tutorial)
+            {
+                TutorialScreens.Attach(root, hud.Owner.GetComponentInChildren<Canvas>()!.Owner, spawner, hud);
+            }
         }).Instantiate();
     }
 
@@ -86,7 +90,7 @@ public static class BattleScene
         HellStage.Build(root, CameraRest),
     ];
 
-    private static void BuildHud(World world, SceneObject root)
+    private static UIGameManager BuildHud(World world, SceneObject root)
     {
         var hudObject = world.CreateObject("UIGameManager", root);
         var hud = hudObject.AddComponent<UIGameManager>();
@@ -108,6 +112,7 @@ public static class BattleScene
         hud.floorHpText = Label(world, floorHp, "FloorHpText", 48f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -200f));
         floorHp.SetActive(false);
         HeroControls.Attach(hud, canvas);
+        return hud;
     }
 
     /// <summary>Six heart seats under the wave number: the hearts left, and empty seats for the lost ones.</summary>
