@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Velkaris.Battle;
 using Velkaris.Content.Hero;
+using Velkaris.Content.BattleUI;
 using Velkaris.Content.Scenes;
 using Velkaris.Content.Sounds;
 using Velkaris.Data;
@@ -12,6 +13,7 @@ using Velkaris.Engine.Input;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
 using Velkaris.Services;
+using Velkaris.Services.Boot;
 
 namespace Velkaris.Desktop;
 
@@ -25,6 +27,9 @@ public static class GameHost
     /// <summary>An hour of play: where a bot's headless run is stopped as still running.</summary>
     private const int AutoplayFrameCap = 60 * 60 * 60;
 
+    /// <summary>Ctrl+C and SIGTERM of the run in progress, which end its loop like closing the window.</summary>
+    private static QuitSignal? Quit { get; set; }
+
     public static int Run(HostOptions options)
     {
         if (options.ExportSoundsDirectory is { } directory)
@@ -32,16 +37,19 @@ public static class GameHost
             return ExportSounds(directory);
         }
 
-        if (ChooseDataFolder(options) is not { } folder)
-        {
-            return ExitCodes.DataFolderUnusable;
-        }
-
         if (!options.Headless && DisplayProbe.Problem() is { } displayProblem)
         {
             Console.Error.WriteLine($"the window could not be opened: {displayProblem}");
             return ExitCodes.NoDisplay;
         }
+
+        if (ChooseDataFolder(options) is not { } folder)
+        {
+            return ExitCodes.DataFolderUnusable;
+        }
+
+        using var quit = new QuitSignal();
+        Quit = quit;
 
         using var world = CreateWorld(options, Console.Error, folder);
         if (!world.Scenes.IsRegistered(options.Scene))
@@ -55,6 +63,7 @@ public static class GameHost
         var timer = Stopwatch.StartNew();
         var exit = options.Headless ? RunHeadless(world, options, summary) : RunWindow(world, options, summary);
         summary.Run = run.Finish();
+        summary.Scene = world.Scenes.Active.Name;
         summary.Seconds = timer.Elapsed.TotalSeconds;
 
         // The last saves are on the disk (or their failure is counted) before the summary and the exit code.
@@ -141,6 +150,9 @@ public static class GameHost
         ApplyStageStart(world, options);
         GameScenes.RegisterAll(world);
         HostScenes.RegisterAll(world);
+        world.SetService<IUrlOpener>(new SystemBrowser());
+        world.SetService<IAppServicesCheck>(new DesktopServicesCheck(world.DataDirectory));
+        world.SetService<IAppLifetime>(new HostLifetime());
         return world;
     }
 
@@ -150,6 +162,9 @@ public static class GameHost
         world.SetService<IAudioDevice>(new SilentAudioDevice(world));
         world.Renderer = new HeadlessRenderer();
     }
+
+    /// <summary>A signal or the game (a quit from the menu) asked to end, as the window's close button would.</summary>
+    private static bool QuitAsked(World world) => (Quit?.Requested ?? false) || world.GetService<IAppLifetime>() is HostLifetime { QuitRequested: true };
 
     private static int RunHeadless(World world, HostOptions options, RunSummary summary)
     {
@@ -167,10 +182,11 @@ public static class GameHost
         // A bot with no frame limit plays until its run has ended, within a generous cap.
         var untilEnd = bot is not null && options.Frames is null;
         var frames = options.Frames ?? (untilEnd ? AutoplayFrameCap : HeadlessDefaultFrames);
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !QuitAsked(world); i++)
         {
             world.Step(HeadlessFrameSeconds);
             summary.Frames++;
+            summary.NoteFrame(world.Scenes.Active.Name);
             if (untilEnd && bot!.IsFinished)
             {
                 break;
@@ -249,7 +265,7 @@ public static class GameHost
         var inputState = InputState.For(world);
         var timer = Stopwatch.StartNew();
         var captured = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !QuitAsked(world))
         {
             HandleHostKeys(renderer);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -281,6 +297,7 @@ public static class GameHost
             }
 
             summary.Frames++;
+            summary.NoteFrame(world.Scenes.Active.Name);
             if (last)
             {
                 break;
@@ -308,8 +325,15 @@ public static class GameHost
         return 0;
     }
 
-    private static HeroAutoplay? StartAutoplay(World world, HostOptions options) =>
-        options.Autoplay ? HeroAutoplay.Attach(world) : null;
+    private static HeroAutoplay? StartAutoplay(World world, HostOptions options)
+    {
+        if (options.HudScreen is { } screen)
+        {
+            HudScreenPreview.Attach(world, screen);
+        }
+
+        return options.Autoplay ? HeroAutoplay.Attach(world) : null;
+    }
 
     private static void HandleHostKeys(RaylibRenderer renderer)
     {

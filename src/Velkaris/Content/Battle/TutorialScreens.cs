@@ -30,11 +30,12 @@ public static class TutorialScreens
     private static readonly Color Ink = Color.FromHex("#2b1d14");
     private static readonly Color Gold = Color.FromHex("#c48a1e");
 
-    /// <summary>Builds the panels on their own canvas under <paramref name="parent"/> and hands them to <paramref name="spawner"/>.</summary>
-    public static void Attach(SceneObject parent, SceneObject hudCanvas, BuildingManager spawner, UIGameManager hud)
+    /// <summary>Builds the panels on their own canvas under <paramref name="parent"/>, over the controls of <paramref name="hud"/>, and hands them to <paramref name="spawner"/>.</summary>
+    public static void Attach(SceneObject parent, BuildingManager spawner, UIGameManager hud)
     {
         var world = parent.World;
         _ = LanguageManager.instance ?? LanguageManager.CreateObject(world);
+        var hudCanvas = hud.Owner;
         var canvasObject = world.CreateObject("TutorialCanvas", parent);
         canvasObject.AddComponent(new Canvas { SortOrder = CanvasSortOrder });
 
@@ -125,6 +126,11 @@ public static class TutorialScreens
             if (child.Name == name)
             {
                 return child;
+            }
+
+            if (Find(child, name) is { } deeper)
+            {
+                return deeper;
             }
         }
 

@@ -9,13 +9,13 @@ namespace Velkaris.Content.Scenes;
 public static class GameScenes
 {
     /// <summary>The game's scenes; names and build indexes are unique.</summary>
-    public static IReadOnlyList<GameSceneEntry> All { get; } = [BattleScene.Entry, SoundsScene.Entry, CostumesScene.Entry, ServicesScene.Entry];
+    public static IReadOnlyList<GameSceneEntry> All { get; } = [BootScene.Entry, MainMenuScene.Entry, BattleScene.Entry, DemoScene.Entry, SoundsScene.Entry, CostumesScene.Entry, ServicesScene.Entry, BossesScene.Entry];
 
     public static void RegisterAll(World world)
     {
         foreach (var entry in All)
         {
-            world.Scenes.Register(entry.Name, entry.BuildIndex, entry.Build);
+            world.Scenes.Register(entry.Name, entry.BuildIndex, entry.Build, entry.Pictures);
         }
     }
 }
