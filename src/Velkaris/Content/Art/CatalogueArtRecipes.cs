@@ -14,7 +14,6 @@ public static class CatalogueArtRecipes
         recipes.AddRange(SkillArt.Recipes());
         recipes.AddRange(ClassFrameArt.Recipes());
         recipes.AddRange(StoreArt.Recipes());
-        recipes.AddRange(ShopArt.Recipes());
         recipes.AddRange(CostumeIconArt.Recipes());
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var recipe in recipes)

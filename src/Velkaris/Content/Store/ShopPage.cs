@@ -33,6 +33,12 @@ public static class ShopPage
     private static readonly Color Gold = Color.FromHex("#ffd45a");
     private static readonly Color Ice = Color.FromHex("#9feaff");
 
+    /// <summary>The catalogue's pictures and the shop's own, asked in turn.</summary>
+    private sealed class Pictures(CatalogueArt catalogue, ShopArtSprites shop) : ISpriteKeySource
+    {
+        public Sprite? Find(string key) => shop.Find(key) ?? catalogue.Find(key);
+    }
+
     private enum Price
     {
         Coins,
@@ -45,9 +51,8 @@ public static class ShopPage
     {
         ArgumentNullException.ThrowIfNull(page);
         var world = page.World;
-        var catalogue = CatalogueArtFor(world);
+        var catalogue = new Pictures(CatalogueArtFor(world), ShopArtFor(world));
         var art = page.Art;
-        var icons = world.GetService<ISpriteKeySource>() ?? catalogue;
         var canvas = page.Content.GetComponentInParent<Canvas>()?.Owner ?? page.Content;
         var store = new UI_Store();
 
@@ -113,6 +118,26 @@ public static class ShopPage
         return art;
     }
 
+    /// <summary>The shop's own pictures, waited for like the catalogue's.</summary>
+    public static ShopArtSprites ShopArtFor(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var art = world.GetService<ShopArtSprites>();
+        if (art is null)
+        {
+            art = new ShopArtSprites(world.Log);
+            world.SetService(art);
+        }
+
+        art.StartPainting();
+        if (!art.IsReady)
+        {
+            art.Completion.Wait();
+        }
+
+        return art;
+    }
+
     private static float Header(SceneObject list, string wordId, float y, MenuArt art, string? noteWordId = null)
     {
         var plate = Picture(list, "HeaderPlate_" + wordId, art.Get("menu/bar"), Top, new Vector2(0f, y - 50f - (noteWordId is null ? 0f : 28f)), new Vector2(1180f, noteWordId is null ? 110f : 170f));
@@ -159,7 +184,7 @@ public static class ShopPage
         return tile;
     }
 
-    private static SceneObject SoldOutLook(SceneObject parent, string name, Sprite? icon, Vector2 position, MenuArt art, CatalogueArt catalogue)
+    private static SceneObject SoldOutLook(SceneObject parent, string name, Sprite? icon, Vector2 position, MenuArt art, Pictures catalogue)
     {
         var sold = Picture(parent, name, art.Get("menu/panel"), Top, Below(position), new Vector2(TileWidth, TileHeight), catchesPointer: true);
         sold.PreserveAspect = false;
@@ -173,7 +198,7 @@ public static class ShopPage
         return sold.Owner;
     }
 
-    private static float FreeRewards(SceneObject list, UI_Store store, MenuArt art, CatalogueArt catalogue, float y)
+    private static float FreeRewards(SceneObject list, UI_Store store, MenuArt art, Pictures catalogue, float y)
     {
         y = Header(list, "shop_free", y, art);
         (ERewardVideo Kind, string Icon, string Word, Action Show)[] rewards =
@@ -214,7 +239,7 @@ public static class ShopPage
         return y - RowStep;
     }
 
-    private static float Boxes(SceneObject list, UI_Store store, MenuArt art, CatalogueArt catalogue, float y)
+    private static float Boxes(SceneObject list, UI_Store store, MenuArt art, Pictures catalogue, float y)
     {
         y = Header(list, "shop_boxes", y, art);
         (string Offer, Action Open)[] boxes =
@@ -231,7 +256,7 @@ public static class ShopPage
         return y - (2 * RowStep);
     }
 
-    private static float HeartsAndSkills(SceneObject list, UI_Store store, MenuArt art, CatalogueArt catalogue, float y)
+    private static float HeartsAndSkills(SceneObject list, UI_Store store, MenuArt art, Pictures catalogue, float y)
     {
         y = Header(list, "shop_upgrades", y, art);
         (string Offer, Action Open)[] hearts = [("IncreaseHeart4", store.Heart4), ("IncreaseHeart5", store.Heart5), ("IncreaseHeart6", store.Heart6)];
@@ -263,7 +288,7 @@ public static class ShopPage
         return y - RowStep;
     }
 
-    private static float CoinOffers(SceneObject list, UI_Store store, MenuArt art, CatalogueArt catalogue, float y)
+    private static float CoinOffers(SceneObject list, UI_Store store, MenuArt art, Pictures catalogue, float y)
     {
         y = Header(list, "shop_coins", y, art);
         (string Offer, Action Open)[] coins = [("goldSmall", store.GoldSmall), ("goldMiddle", store.GoldMiddle), ("goldLarge", store.GoldLarge)];
@@ -276,7 +301,7 @@ public static class ShopPage
         return y - RowStep;
     }
 
-    private static float Packs(SceneObject list, UI_Store store, MenuArt art, CatalogueArt catalogue, float y)
+    private static float Packs(SceneObject list, UI_Store store, MenuArt art, Pictures catalogue, float y)
     {
         y = Header(list, "shop_packs", y, art, "shop_simulated");
         (string Offer, Action Open)[] packs = [("package_starter", store.BuyStarterPack), ("package_knight", store.BuyKnightPack), ("package_royal", store.BuyRoyalPack), ("package_superroyal", store.BuySuperRoyalPack)];
@@ -309,7 +334,7 @@ public static class ShopPage
         return y - (2 * RowStep);
     }
 
-    private static float RealMoney(SceneObject list, UI_Store store, MenuArt art, CatalogueArt catalogue, float y)
+    private static float RealMoney(SceneObject list, UI_Store store, MenuArt art, Pictures catalogue, float y)
     {
         y = Header(list, "shop_diamonds", y, art, "shop_simulated");
         (string Product, string Icon, Action Buy)[] products =
@@ -351,7 +376,7 @@ public static class ShopPage
 
     private static StoreInfo OfferInfo(string offer) => DataManager.Instance?.GetStoreInfo(offer) ?? new StoreInfo();
 
-    private static StorePopup Popup(SceneObject canvas, MenuArt art, CatalogueArt catalogue)
+    private static StorePopup Popup(SceneObject canvas, MenuArt art, Pictures catalogue)
     {
         var dim = Cover(canvas, "StorePopup", new Color(0.05f, 0.04f, 0.09f, 0.65f));
         var box = Picture(dim.Owner, "Panel", art.Get("menu/panel"), Centre, new Vector2(0f, 60f), new Vector2(980f, 1180f), catchesPointer: true);
@@ -404,7 +429,7 @@ public static class ShopPage
         return popup;
     }
 
-    private static void BuildGachaPanel(SceneObject canvas, UI_Store store, MenuArt art, CatalogueArt catalogue)
+    private static void BuildGachaPanel(SceneObject canvas, UI_Store store, MenuArt art, Pictures catalogue)
     {
         var black = Cover(canvas, "GachaPanel", new Color(0f, 0f, 0f, 0.7f));
         var panel = black.Owner;
@@ -433,7 +458,7 @@ public static class ShopPage
         panel.SetActive(false);
     }
 
-    private static Template RewardCard(CatalogueArt catalogue) => new("RewardCard", root =>
+    private static Template RewardCard(Pictures catalogue) => new("RewardCard", root =>
     {
         var rect = RectTransform.Of(root);
         rect.AnchorMin = rect.AnchorMax = Centre;
@@ -457,7 +482,7 @@ public static class ShopPage
         });
     });
 
-    private static StorePetDraw PetDraw(SceneObject canvas, MenuArt art, CatalogueArt catalogue)
+    private static StorePetDraw PetDraw(SceneObject canvas, MenuArt art, Pictures catalogue)
     {
         var dim = Cover(canvas, "ShopPetDraw", new Color(0.05f, 0.04f, 0.09f, 0.8f));
         var rays = Picture(dim.Owner, "Rays", catalogue.Find(ShopArt.Rays), Centre, new Vector2(0f, 150f), new Vector2(1200f));
@@ -479,7 +504,7 @@ public static class ShopPage
         return draw;
     }
 
-    private static SceneObject TutorialBox(SceneObject content, UI_Store store, MenuArt art, CatalogueArt catalogue)
+    private static SceneObject TutorialBox(SceneObject content, UI_Store store, MenuArt art, Pictures catalogue)
     {
         var dim = Cover(content, "TutorialBox", new Color(0.05f, 0.04f, 0.09f, 0.7f));
         var box = Button(dim.Owner, "Box", art.Get("menu/button_orange"), Centre, new Vector2(0f, 100f), new Vector2(620f, 620f), store.WoodBoxTutorial);

@@ -117,7 +117,7 @@ public sealed partial class UI_Store
     public void GetWeaponLEGENDARY(int count)
     {
         DrawGrantReveal(count, Band.Legendary);
-        SocialPlatformManager.Instance?.GetLegendaryWeapon();
+        SocialPlatformManager.Ensure(World).GetLegendaryWeapon();
     }
 
     /// <summary>One draw: a class by the band's odds, then a weapon of that class uniformly; null when the class has no weapon.</summary>

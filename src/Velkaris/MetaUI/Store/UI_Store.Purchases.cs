@@ -295,7 +295,7 @@ public sealed partial class UI_Store
         Flight(coins: true);
         Flight(coins: false);
         RefreshSoldOut();
-        SocialPlatformManager.Instance?.GetLegendaryWeapon();
+        SocialPlatformManager.Ensure(World).GetLegendaryWeapon();
         if (super)
         {
             StartSequence(PetStep(allPetsOwned));
