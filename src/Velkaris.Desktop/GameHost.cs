@@ -22,6 +22,9 @@ public static class GameHost
     /// <summary>Game time of one headless frame, and of every window frame with --fixed-step.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
+    /// <summary>How long the loop rests between frames while the window is in the background.</summary>
+    private const double BackgroundWaitSeconds = 0.05;
+
     /// <summary>An hour of play: where a bot's headless run is stopped as still running.</summary>
     private const int AutoplayFrameCap = 60 * 60 * 60;
 
@@ -248,6 +251,7 @@ public static class GameHost
         var input = new RaylibInput();
         var inputState = InputState.For(world);
         var timer = Stopwatch.StartNew();
+        var focus = new FocusPause(audio);
         var captured = false;
         while (!Raylib.WindowShouldClose())
         {
@@ -260,6 +264,15 @@ public static class GameHost
             if (!options.Autoplay)
             {
                 input.Feed(inputState, box);
+            }
+
+            if (!focus.Update(Raylib.IsWindowFocused()))
+            {
+                // In the background the game holds still; the window is still drawn so its events are read.
+                renderer.Render(world);
+                Raylib.WaitTime(BackgroundWaitSeconds);
+                timer.Restart();
+                continue;
             }
 
             var last = options.Frames is { } limit && summary.Frames + 1 >= limit;
