@@ -22,6 +22,8 @@ public static class GameHost
     /// <summary>Game time of one headless frame, and of every window frame with --fixed-step.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
+    private const string WindowTitle = "Velkaris";
+
     /// <summary>How long the loop rests between frames while the window is in the background.</summary>
     private const double BackgroundWaitSeconds = 0.05;
 
@@ -198,14 +200,25 @@ public static class GameHost
 
     private static int RunInWindow(World world, HostOptions options, RunSummary summary)
     {
+        var settings = world.Singletons.GetOrCreate<DeviceStorage>(world).Plain;
+        var remembered = WindowPlacement.Load(settings);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        var size = options.Window ?? WindowSize.Default;
-        Raylib.InitWindow(size.Width, size.Height, "Velkaris");
+        var size = options.Window ?? remembered?.Size ?? WindowSize.Default;
+        Raylib.InitWindow(size.Width, size.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("the window could not be opened (is a display available?)");
             return ExitCodes.NoDisplay;
         }
+
+        WindowIcon.Set();
+        if (remembered is not null)
+        {
+            WindowTracker.Restore(remembered, keepSize: options.Window is not null);
+        }
+
+        var tracker = new WindowTracker();
+        tracker.Update();
 
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -231,10 +244,11 @@ public static class GameHost
         {
             world.Scenes.LoadSceneNow(options.Scene);
             StartAutoplay(world, options);
-            exit = Loop(world, options, summary, renderer, context, audio);
+            exit = Loop(world, options, summary, renderer, context, audio, tracker);
         }
         finally
         {
+            tracker.Placement().Save(settings);
             world.Renderer = null;
             renderer.Dispose();
             fonts.Dispose();
@@ -245,7 +259,7 @@ public static class GameHost
         return exit;
     }
 
-    private static int Loop(World world, HostOptions options, RunSummary summary, RaylibRenderer renderer, RenderContext context, RaylibAudioDevice? audio)
+    private static int Loop(World world, HostOptions options, RunSummary summary, RaylibRenderer renderer, RenderContext context, RaylibAudioDevice? audio, WindowTracker tracker)
     {
         var frameTimes = new FrameTimeHistogram();
         var input = new RaylibInput();
@@ -256,6 +270,7 @@ public static class GameHost
         while (!Raylib.WindowShouldClose())
         {
             HandleHostKeys(renderer);
+            tracker.Update();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Letterbox = box;
             context.ScreenSize = box.ScreenSize;
