@@ -151,8 +151,9 @@ public sealed class InventoryManager : Component
         weapon.HaveCount -= weapon.NextNeedCount;
         weapon.Level += 1;
 
-        // Saved with the coins, so a restart can never show the upgrade without the payment.
-        player.AddCoin(-cost, isSave: true, 0f, 0.4f);
+        // Saved with the coins in one commit, so a restart can never show the upgrade without the payment, nor the payment without the upgrade.
+        player.AddCoin(-cost, isSave: false, 0f, 0.4f);
+        player.StoreRecord();
         SaveData();
         return true;
     }

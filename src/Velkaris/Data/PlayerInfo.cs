@@ -56,9 +56,16 @@ public sealed class PlayerInfo : Component
     /// <summary>Writes the record under "MyData" and commits the protected store.</summary>
     public void SaveData()
     {
-        Store.SetText(SaveKeys.MyData, MyDataBlob.Encode(myData));
+        StoreRecord();
         Store.Commit();
     }
+
+    /// <summary>
+    /// Puts the record under "MyData" without committing: the next commit of the store (any
+    /// <c>SaveData</c>) writes it together with whatever else changed, in one step, so a change that
+    /// spans the profile and the inventory is on the disk whole or not at all.
+    /// </summary>
+    public void StoreRecord() => Store.SetText(SaveKeys.MyData, MyDataBlob.Encode(myData));
 
     /// <summary>
     /// Reads "MyData". With nothing saved, a new profile owning the five default costume pieces is

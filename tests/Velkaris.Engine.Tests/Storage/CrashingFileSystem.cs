@@ -10,7 +10,8 @@ public sealed class CrashingFileSystem(int stepsBeforeCrash) : IStoreFileSystem
 {
     private int steps;
 
-    public bool Crashed => steps >= stepsBeforeCrash;
+    /// <summary>A step was tried once the allowed ones were used up: the process is gone.</summary>
+    public bool Crashed { get; private set; }
 
     /// <summary>Steps that changed the disk before the crash (all of them when none came).</summary>
     public int StepsTaken => Math.Min(steps, stepsBeforeCrash);
@@ -53,6 +54,7 @@ public sealed class CrashingFileSystem(int stepsBeforeCrash) : IStoreFileSystem
 
     private void Step()
     {
+        Crashed |= steps >= stepsBeforeCrash;
         ThrowIfCrashed();
         steps++;
     }

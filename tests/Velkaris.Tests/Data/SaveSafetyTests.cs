@@ -36,6 +36,32 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.True(store.HasKey(SaveKeys.MyData) ? owned == 5 : owned == 0, $"profile saved: {store.HasKey(SaveKeys.MyData)}, default pieces: {owned}");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void AnUpgradeCutShortIsPaidAndMadeOrNeither(int step)
+    {
+        PlayerInfo.Instance.AddCoin(5000, isSave: true);
+        InventoryManager.Instance.AddNewWeapon(EWeapon.SWORD_01, 3);
+        var cost = InventoryManager.Instance.GetWeaponData(EWeapon.SWORD_01)!.needCoin;
+        data.World.Dispose();
+        using (var world = new World(new WorldOptions { DataDirectory = data.Folder }))
+        {
+            world.SetService<IStoreFileSystem>(new CrashingFileSystem(step));
+            Assert.True(InventoryManager.Instance.UpgradeWeapon(EWeapon.SWORD_01));
+        }
+
+        data.Restart();
+        var coins = (int)PlayerInfo.Instance.myData.coin;
+        var level = InventoryManager.Instance.GetWeaponData(EWeapon.SWORD_01)!.Level;
+        Assert.True((coins, level) == (5000, 1) || (coins, level) == (5000 - cost, 2), $"{coins} coins at level {level}");
+    }
+
     [Fact]
     public void AProfileMissingDefaultPiecesGetsThemBack()
     {

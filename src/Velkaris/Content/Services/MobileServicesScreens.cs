@@ -127,17 +127,17 @@ public sealed class MobileServicesScreens
 
     private void BuildInterstitial()
     {
-        Interstitial = FullScreen(Root, "Interstitial", Ink.WithAlpha(0.96f));
+        Interstitial = FullScreen(Root, "Interstitial", Ink);
         InterstitialTag = TagBar(Interstitial);
         InterstitialTagline = Creative(Interstitial);
-        InterstitialWait = Label(Interstitial, "Wait", 54f, Paper, new Vector2(0f, -640f), new Vector2(1100f, 100f));
+        InterstitialWait = Label(Interstitial, "Wait", 54f, Paper, new Vector2(0f, -620f), new Vector2(1100f, 100f));
         (InterstitialClose, _, InterstitialCloseLabel) = TopRightButton(Interstitial, Paper);
         Interstitial.SetActive(false);
     }
 
     private void BuildVideo()
     {
-        Video = FullScreen(Root, "RewardedVideo", Ink.WithAlpha(0.96f));
+        Video = FullScreen(Root, "RewardedVideo", Ink);
         VideoTag = TagBar(Video);
         VideoTagline = Creative(Video);
         var track = Rect(Video, "BarTrack", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -560f), new Vector2(1000f, 40f));
@@ -156,11 +156,11 @@ public sealed class MobileServicesScreens
     private void BuildPurchase()
     {
         Purchase = FullScreen(Root, "Purchase", Color.Black.WithAlpha(0.72f));
-        var frame = Rect(Purchase, "Frame", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1080f, 1040f));
+        var frame = Rect(Purchase, "Frame", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1080f, 1120f));
         Fill(frame, Gold, raycast: true);
-        var panel = Rect(frame, "Panel", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -8f), new Vector2(1060f, 1004f));
+        var panel = Rect(frame, "Panel", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -50f), new Vector2(1060f, 1000f));
         Fill(panel, Panel, raycast: true);
-        PurchaseTag = Label(frame, "Tag", 50f, Ink, new Vector2(0f, 470f), new Vector2(1000f, 80f));
+        PurchaseTag = Label(frame, "Tag", 50f, Ink, new Vector2(0f, 505f), new Vector2(1000f, 90f));
         PurchaseNote = Label(panel, "Note", 44f, Grey, new Vector2(0f, 300f), new Vector2(940f, 150f));
         PurchaseTitle = Label(panel, "Title", 76f, Paper, new Vector2(0f, 90f), new Vector2(960f, 200f));
         PurchasePrice = Label(panel, "Price", 66f, Gold, new Vector2(0f, -90f), new Vector2(900f, 100f));
@@ -209,11 +209,17 @@ public sealed class MobileServicesScreens
         Fill(hero, Color.FromHex("#3b2415"), raycast: false);
         var body = Rect(hero, "Body", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(78f, 128f));
         Fill(body, Color.FromHex("#e04f4f"), raycast: false);
+        var head = Rect(hero, "Head", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(76f, 70f));
+        Fill(head, Color.FromHex("#3b2415"), raycast: false);
+        var skin = Rect(head, "Face", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(64f, 58f));
+        Fill(skin, Color.FromHex("#f2c9a0"), raycast: false);
+        var sword = Rect(hero, "Sword", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0f), new Vector2(-4f, 10f), new Vector2(18f, 150f));
+        Fill(sword, Color.FromHex("#dfe6ee"), raycast: false);
         var title = Label(sky, "Title", 150f, Paper, new Vector2(0f, 330f), new Vector2(960f, 190f));
         title.OutlineColor = Ink;
         title.OutlineWidth = 8f;
         title.Value = "VELKARIS";
-        var tagline = Label(sky, "Tagline", 54f, Paper, new Vector2(0f, -340f), new Vector2(920f, 150f));
+        var tagline = Label(screen, "Tagline", 54f, Paper, new Vector2(0f, -455f), new Vector2(1100f, 140f));
         tagline.OutlineColor = Ink;
         tagline.OutlineWidth = 4f;
         return tagline;
