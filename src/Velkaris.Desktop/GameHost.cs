@@ -30,6 +30,9 @@ public static class GameHost
     /// <summary>An hour of play: where a bot's headless run is stopped as still running.</summary>
     private const int AutoplayFrameCap = 60 * 60 * 60;
 
+    /// <summary>Ctrl+C and SIGTERM of the run in progress, which end its loop like closing the window.</summary>
+    private static QuitSignal? Quit { get; set; }
+
     public static int Run(HostOptions options)
     {
         if (options.ExportSoundsDirectory is { } directory)
@@ -37,16 +40,19 @@ public static class GameHost
             return ExportSounds(directory);
         }
 
-        if (ChooseDataFolder(options) is not { } folder)
-        {
-            return ExitCodes.DataFolderUnusable;
-        }
-
         if (!options.Headless && DisplayProbe.Problem() is { } displayProblem)
         {
             Console.Error.WriteLine($"the window could not be opened: {displayProblem}");
             return ExitCodes.NoDisplay;
         }
+
+        if (ChooseDataFolder(options) is not { } folder)
+        {
+            return ExitCodes.DataFolderUnusable;
+        }
+
+        using var quit = new QuitSignal();
+        Quit = quit;
 
         using var world = CreateWorld(options, Console.Error, folder);
         if (!world.Scenes.IsRegistered(options.Scene))
@@ -172,7 +178,7 @@ public static class GameHost
         // A bot with no frame limit plays until its run has ended, within a generous cap.
         var untilEnd = bot is not null && options.Frames is null;
         var frames = options.Frames ?? (untilEnd ? AutoplayFrameCap : HeadlessDefaultFrames);
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !(Quit?.Requested ?? false); i++)
         {
             world.Step(HeadlessFrameSeconds);
             summary.Frames++;
@@ -267,7 +273,7 @@ public static class GameHost
         var timer = Stopwatch.StartNew();
         var focus = new FocusPause(audio);
         var captured = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !(Quit?.Requested ?? false))
         {
             HandleHostKeys(renderer);
             tracker.Update();

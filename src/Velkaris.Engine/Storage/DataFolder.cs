@@ -25,7 +25,7 @@ public static class DataFolder
         var folder = string.IsNullOrWhiteSpace(configured) ? PlatformDefault() : Path.GetFullPath(configured);
         Directory.CreateDirectory(folder);
         var probe = Path.Combine(folder, ProbeName);
-        DiskFileSystem.Instance.WriteDurably(probe, "ok\n"u8);
+        File.WriteAllBytes(probe, "ok\n"u8.ToArray());
         File.Delete(probe);
         return folder;
     }

@@ -12,6 +12,8 @@ namespace Velkaris.Battle;
 /// </summary>
 public abstract class StageInfo : Component
 {
+    private readonly HashSet<string> missingLogged = [];
+
     /// <summary>Colour of the camera background while this stage is shown.</summary>
     public Color bgColor { get; set; } = Color.White;
 
@@ -31,13 +33,18 @@ public abstract class StageInfo : Component
 
     /// <summary>
     /// Instantiates <paramref name="template"/> 16 units above the hero's current height at x = 0 and
-    /// hands the building to the spawner. A template left unset is logged and spawns nothing.
+    /// hands the building to the spawner. A template left unset spawns nothing (the run waits for a
+    /// building that never comes) and is logged once.
     /// </summary>
     protected Building? Spawn(Template? template, string fieldName)
     {
         if (template is null)
         {
-            World.Log.Warning($"{GetType().Name}.{fieldName} is not set; nothing spawned.");
+            if (missingLogged.Add(fieldName))
+            {
+                World.Log.Warning($"{GetType().Name}.{fieldName} is not set; nothing spawned.");
+            }
+
             return null;
         }
 

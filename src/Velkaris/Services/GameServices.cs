@@ -24,6 +24,7 @@ public static class GameServices
         var art = new CatalogueArt(world.Log);
         art.StartPainting();
         world.SetService(art);
+        StageArt.Shared.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
         world.SetService<ISpriteKeySource>(new GameSprites(art, HeroArt.Shared));
     }

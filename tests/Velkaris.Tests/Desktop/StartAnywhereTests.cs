@@ -63,6 +63,41 @@ public sealed class StartAnywhereTests : IDisposable
         Assert.Equal(SaveReadStatus.Complete, MyDataBlob.Decode(store.GetText(SaveKeys.MyData)).Status);
     }
 
+    [Fact]
+    public async Task AskingTheGameToStopEndsTheRunLikeClosingTheWindow()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var data = Path.Combine(folder, "data");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { typeof(GameHost).Assembly.Location, "--headless", "--frames", "100000000", "--summary", "--data-dir", data })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        var store = Path.Combine(data, DeviceStorage.ProtectedFileName);
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(store) && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            process.WaitForExit(TimeSpan.FromMilliseconds(50));
+        }
+
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not stop");
+        Assert.Equal(ExitCodes.Ok, process.ExitCode);
+        Assert.Contains("\"frames\"", await output);
+    }
+
     private static (int Exit, string Output, string Errors) Run(Dictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")

@@ -44,36 +44,38 @@ public static class ForestFloorArt
     private static readonly Rgba Pollen = Rgba.FromHex("#f5c842");
     private static readonly Rgba Eye = Rgba.FromHex("#fdfbf3");
 
-    private static readonly Lazy<Sprite> Wood1 = Floor("forest_wood1", PaintPlankHouse);
-    private static readonly Lazy<Sprite> Wood2 = Floor("forest_wood2", PaintLogCabin);
-    private static readonly Lazy<Sprite> Wood3 = Floor("forest_wood3", PaintTimberHouse);
-    private static readonly Lazy<Sprite> MushroomSprite = Floor("forest_mushroom", p => PaintMushroom(p, iron: false));
-    private static readonly Lazy<Sprite> IronMushroomSprite = Floor("forest_iron_mushroom", p => PaintMushroom(p, iron: true));
-    private static readonly Lazy<Sprite> SlimeBigSprite = Floor("forest_slime_big", PaintBigSlime);
-    private static readonly Lazy<Sprite> SlimeSmallSprite = Floor("forest_slime_small", PaintSmallSlimes);
-    private static readonly Lazy<Sprite> FlowerSprite = Floor("forest_flower", PaintFlowerBush);
-    private static readonly Lazy<Sprite> FlowerBigSprite = Floor("forest_flower_big", PaintBigFlower);
+    public static IReadOnlyList<ArtRecipe> Recipes { get; } =
+    [
+        Floor("forest_wood1", PaintPlankHouse),
+        Floor("forest_wood2", PaintLogCabin),
+        Floor("forest_wood3", PaintTimberHouse),
+        Floor("forest_mushroom", p => PaintMushroom(p, iron: false)),
+        Floor("forest_iron_mushroom", p => PaintMushroom(p, iron: true)),
+        Floor("forest_slime_big", PaintBigSlime),
+        Floor("forest_slime_small", PaintSmallSlimes),
+        Floor("forest_flower", PaintFlowerBush),
+        Floor("forest_flower_big", PaintBigFlower),
+    ];
 
-    public static Sprite PlankHouse => Wood1.Value;
+    public static Sprite PlankHouse => StageArt.Shared.Get("forest_wood1");
 
-    public static Sprite LogCabin => Wood2.Value;
+    public static Sprite LogCabin => StageArt.Shared.Get("forest_wood2");
 
-    public static Sprite TimberHouse => Wood3.Value;
+    public static Sprite TimberHouse => StageArt.Shared.Get("forest_wood3");
 
-    public static Sprite Mushroom => MushroomSprite.Value;
+    public static Sprite Mushroom => StageArt.Shared.Get("forest_mushroom");
 
-    public static Sprite IronMushroom => IronMushroomSprite.Value;
+    public static Sprite IronMushroom => StageArt.Shared.Get("forest_iron_mushroom");
 
-    public static Sprite SlimeBig => SlimeBigSprite.Value;
+    public static Sprite SlimeBig => StageArt.Shared.Get("forest_slime_big");
 
-    public static Sprite SlimeSmall => SlimeSmallSprite.Value;
+    public static Sprite SlimeSmall => StageArt.Shared.Get("forest_slime_small");
 
-    public static Sprite Flower => FlowerSprite.Value;
+    public static Sprite Flower => StageArt.Shared.Get("forest_flower");
 
-    public static Sprite FlowerBig => FlowerBigSprite.Value;
+    public static Sprite FlowerBig => StageArt.Shared.Get("forest_flower_big");
 
-    private static Lazy<Sprite> Floor(string name, Action<Painter> paint) =>
-        new(() => PaintedSprite.Make(name, new Vector2(Width, Height), PixelsPerUnit, new Vector2(0.5f, 0f), paint));
+    private static ArtRecipe Floor(string name, Action<Painter> paint) => StageInk.Floor(name, paint);
 
     private static ShapeStyle Style(Rgba colour, Rgba? outline = null) => new(colour, outline ?? Outline, Line);
 

@@ -6,8 +6,8 @@ namespace Velkaris.Content.Art;
 
 /// <summary>
 /// Debris and sparkle pieces for the bursts, painted light so each burst tints them: a wood chip, a
-/// jelly drop, a petal, a leaf, a metal shard, a soft puff, a spark, a coin and a
-/// cut gem.
+/// jelly drop, a petal, a leaf, a metal shard, a soft puff, a spark, a coin, a cut gem, a feather,
+/// a bubble, a cog and a bone.
 /// </summary>
 public static class ParticleArt
 {
@@ -54,7 +54,49 @@ public static class ParticleArt
         p.StrokeLine(0.25f, 0.15f, 0.2f, 0.34f, 0.025f, Ink.WithOpacity(0.45f));
     });
 
+    private static readonly Lazy<Sprite> FeatherSprite = Piece("particle_feather", new Vector2(0.3f, 0.56f), p =>
+    {
+        p.Shape(new VectorPath().MoveTo(0.15f, 0.03f).QuadTo(0.29f, 0.2f, 0.17f, 0.53f).QuadTo(0.01f, 0.25f, 0.15f, 0.03f).Close(), new ShapeStyle(Light, Ink, 0.03f));
+        p.StrokeLine(0.15f, 0.08f, 0.16f, 0.53f, 0.02f, Ink.WithOpacity(0.5f));
+    });
+
+    private static readonly Lazy<Sprite> BubbleSprite = Piece("particle_bubble", new Vector2(0.4f), p =>
+    {
+        p.StrokeCircle(0.2f, 0.2f, 0.15f, 0.035f, Light);
+        p.FillCircle(0.14f, 0.14f, 0.045f, Light);
+    });
+
+    private static readonly Lazy<Sprite> CogSprite = Piece("particle_cog", new Vector2(0.44f), p =>
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            p.Save();
+            p.Translate(0.22f, 0.22f);
+            p.RotateDegrees(i * 45f);
+            p.Shape(VectorPath.Rectangle(-0.04f, -0.2f, 0.08f, 0.08f), new ShapeStyle(Light, Ink, 0.025f));
+            p.Restore();
+        }
+
+        p.Shape(VectorPath.Circle(0.22f, 0.22f, 0.14f), new ShapeStyle(Light, Ink, 0.035f));
+        p.FillCircle(0.22f, 0.22f, 0.05f, Ink);
+    });
+
+    private static readonly Lazy<Sprite> BoneSprite = Piece("particle_bone", new Vector2(0.5f, 0.24f), p =>
+    {
+        var bone = new VectorPath().AddRoundedRectangle(0.1f, 0.09f, 0.3f, 0.06f, 0.03f)
+            .AddCircle(0.09f, 0.08f, 0.05f).AddCircle(0.09f, 0.16f, 0.05f).AddCircle(0.41f, 0.08f, 0.05f).AddCircle(0.41f, 0.16f, 0.05f);
+        p.Shape(bone, new ShapeStyle(Light, Ink, 0.03f));
+    });
+
     public static Sprite Chip => ChipSprite.Value;
+
+    public static Sprite Feather => FeatherSprite.Value;
+
+    public static Sprite Bubble => BubbleSprite.Value;
+
+    public static Sprite Cog => CogSprite.Value;
+
+    public static Sprite Bone => BoneSprite.Value;
 
     public static Sprite Drop => DropSprite.Value;
 

@@ -35,6 +35,14 @@ public sealed record BurstStyle(Sprite Sprite, Color Colour, Color? Alternative 
     /// <summary>Keeps running while play is frozen.</summary>
     public bool RealTime { get; init; }
 
+    /// <summary>Puts the burst on a new object named <paramref name="name"/> under <paramref name="parent"/>.</summary>
+    public ParticleSystem Under(SceneObject parent, string name)
+    {
+        var holder = parent.World.CreateObject(name, parent);
+        holder.LocalPosition = System.Numerics.Vector2.Zero;
+        return Create(holder);
+    }
+
     public ParticleSystem Create(SceneObject holder)
     {
         var system = holder.AddComponent<ParticleSystem>();

@@ -27,14 +27,5 @@ public static class ForestBuildings
     public static Template FlowerBuilding { get; } = Building("FlowerBuilding", EBuilding.RANDOM, [ForestFloors.Flower, ForestFloors.FlowerBig]);
 
     private static Template Building(string name, EBuilding type, Template[] floors, float gravityScale = 1f) =>
-        new(name, root =>
-        {
-            root.Layer = BattlePhysicsLayers.Building;
-            var building = root.AddComponent<Building>();
-            building.myBuildingType = type;
-            building.floorAnchor = EFloorAnchor.ALL;
-            building.floorObjs = floors;
-            root.AddComponent<RigidBody>().GravityScale = gravityScale;
-            root.AddComponent<BoxCollider>().Size = new Vector2(Velkaris.Battle.Building.ColliderWidth, 1f);
-        });
+        StageTemplates.Building(name, type, floors, gravityScale);
 }

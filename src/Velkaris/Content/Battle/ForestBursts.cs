@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.Content.Art;
 using Velkaris.Engine.Core;
@@ -28,10 +27,5 @@ public static class ForestBursts
         stage.vineLeafEffectParticle = Burst(background, "VineLeafEffectParticle", new BurstStyle(ParticleArt.Leaf, Color.FromHex("#5f9e34"), Color.FromHex("#8cc25a")) { Radius = 0.3f, Direction = 0f, Spread = 60f });
     }
 
-    private static Engine.Particles.ParticleSystem Burst(SceneObject background, string name, BurstStyle style)
-    {
-        var holder = background.World.CreateObject(name, background);
-        holder.LocalPosition = Vector2.Zero;
-        return style.Create(holder);
-    }
+    private static Engine.Particles.ParticleSystem Burst(SceneObject background, string name, BurstStyle style) => style.Under(background, name);
 }

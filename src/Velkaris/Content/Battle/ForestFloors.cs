@@ -34,21 +34,5 @@ public static class ForestFloors
     public static Template FlowerBig { get; } = Floor<FlowerBigEffect>("FlowerBigFloor", () => ForestFloorArt.FlowerBig, hpRatio: 1.5f);
 
     private static Template Floor<TEffect>(string name, Func<Sprite> sprite, float hpRatio = 1f)
-        where TEffect : FloorBreakEffect, new() =>
-        new(name, root =>
-        {
-            root.Layer = BattlePhysicsLayers.Floor;
-            var floor = root.AddComponent<Floor>();
-            floor.myType = EFloorType.NONE;
-            floor.hpRatio = hpRatio;
-            root.AddComponent<TEffect>();
-            var box = root.AddComponent<BoxCollider>();
-            box.Size = new Vector2(ForestFloorArt.Width, ForestFloorArt.Height);
-            box.Offset = new Vector2(0f, ForestFloorArt.Height / 2f);
-
-            var look = root.World.CreateObject("Sprite", root).AddComponent<SpriteRenderer>();
-            look.Sprite = sprite();
-            look.SortingLayerName = BattleLayers.Building;
-            look.SharedMaterial = new Material(name);
-        });
+        where TEffect : FloorBreakEffect, new() => StageTemplates.Floor<TEffect>(name, sprite, hpRatio);
 }

@@ -15,8 +15,8 @@ namespace Velkaris.Content.Scenes;
 
 /// <summary>
 /// The battle scene (build index 2): the camera rig following the hero, the battle core with its
-/// effects, the spawner with the forest stage's background and catalogue, and the battle HUD, which
-/// drops the hero in and starts the run.
+/// effects, the spawner with the six stages' backgrounds and catalogues in the order a run visits
+/// them, and the battle HUD, which drops the hero in and starts the run.
 /// </summary>
 public static class BattleScene
 {
@@ -26,13 +26,13 @@ public static class BattleScene
     /// <summary>Where the camera rig rests: the street sits low in the view, with room for the hero's buttons below it.</summary>
     public static readonly Vector2 CameraRest = new(0f, 2.6f);
 
-    /// <summary>Earth under the backdrop's street, so the lowered view never shows past it.</summary>
-    private static readonly Lazy<Sprite> Earth = new(() => Sprite.FromTexture(new Texture("battle/earth", 1, 1, [255, 255, 255, 255]), 1f));
-
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
 
     public static void Build(World world)
     {
+        // The stages' pictures are painted on workers from start-up; the scene waits for them here,
+        // while it is built behind the cover, so none is painted when first seen in play.
+        StageArt.Shared.PaintAndWait(world.Log);
         RenderContext.For(world).SortingLayers.SetOrder(BattleLayers.BackToFront);
 
         // Opened on its own (not from the menu), the battle brings the app-wide pieces the hero needs.
@@ -55,30 +55,11 @@ public static class BattleScene
             var shake = world.CreateObject("CameraShake", rig);
             var model = world.CreateObject("CameraModel", shake);
             model.Tag = Camera.MainCameraTag;
-            model.AddComponent(new Camera { OrthographicSize = 8f, BackgroundColor = Color.FromHex("#a9dcc4") });
+            model.AddComponent(new Camera { OrthographicSize = 8f, BackgroundColor = ForestStage.Sky });
             var hero = HeroTemplate.Battle.Instantiate(root);
             rig.AddComponent(new CameraFollow { isFixedUpdate = true, targetTrans = hero });
 
-            var forest = world.CreateObject("ForestBackground", root);
-            forest.SetActive(false);
-            var stage = forest.AddComponent<StageForestInfo>();
-            stage.bgColor = Color.FromHex("#a9dcc4");
-            stage.woodBuildingSrc = ForestBuildings.WoodBuilding;
-            stage.wood2BuildingSrc = ForestBuildings.Wood2Building;
-            stage.wood3BuildingSrc = ForestBuildings.Wood3Building;
-            stage.mushroomSrc = ForestBuildings.MushroomBuilding;
-            stage.slimeSrc = ForestBuildings.SlimeBuilding;
-            stage.flowerSrc = ForestBuildings.FlowerBuilding;
-            ForestBursts.Attach(stage, forest);
-            var backdrop = world.CreateObject("Backdrop", forest);
-            backdrop.Position = new Vector2(0f, ConstValue.floorHeight - ForestSceneryArt.StreetTop + (ForestSceneryArt.Height / 2f));
-            var backdropLook = backdrop.AddComponent<SpriteRenderer>();
-            backdropLook.Sprite = ForestSceneryArt.Backdrop;
-            backdropLook.SortingLayerName = BattleLayers.Background;
-            var earth = world.CreateObject("Earth", forest);
-            earth.Position = new Vector2(0f, ConstValue.floorHeight - 5.3f);
-            earth.LocalScale = new Vector2(12f, 8f);
-            earth.AddComponent(new SpriteRenderer { Sprite = Earth.Value, Color = Color.FromHex("#7a5234"), SortingLayerName = BattleLayers.Background, SortingOrder = -1 });
+            var backgrounds = Stages(root);
 
             var coreObject = world.CreateObject("GameManager", root);
             var core = coreObject.AddComponent<GameManager>();
@@ -89,10 +70,21 @@ public static class BattleScene
             // The HUD first, so the spawner's creation finds it to show the wave.
             BuildHud(world, root);
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
-            spawner.backGroundObjs = [forest];
+            spawner.backGroundObjs = backgrounds;
             spawner.itemSrc = BonusBox.Box;
         }).Instantiate();
     }
+
+    /// <summary>The six stages' backgrounds in the order a run visits them.</summary>
+    private static SceneObject[] Stages(SceneObject root) =>
+    [
+        ForestStage.Build(root, CameraRest),
+        DeepSeaStage.Build(root, CameraRest),
+        SkyStage.Build(root, CameraRest),
+        DesertStage.Build(root, CameraRest),
+        SteamPunkStage.Build(root, CameraRest),
+        HellStage.Build(root, CameraRest),
+    ];
 
     private static void BuildHud(World world, SceneObject root)
     {
