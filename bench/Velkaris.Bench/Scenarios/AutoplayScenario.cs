@@ -18,7 +18,7 @@ public sealed class AutoplayScenario : IBenchScenario
 
     public string Name => "autoplay";
 
-    public string Description => "the bot plays headless through ten minutes of game time (speedup, update_ms, worst_ms, level, runs)";
+    public string Description => "the bot plays headless through ten minutes of game time (speedup, update_ms, worst_ms, alloc_bytes per frame, level, runs)";
 
     public void Run(string[] args)
     {
@@ -54,6 +54,7 @@ public sealed class AutoplayScenario : IBenchScenario
         var times = new List<double>(frames);
         var runs = 1;
         var highest = 0;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var wall = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -69,16 +70,21 @@ public sealed class AutoplayScenario : IBenchScenario
         }
 
         var seconds = wall.Elapsed.TotalSeconds;
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
         var worst = times.Max();
+        var mean = times.Average();
         new BenchResult(Name)
             .Add("speedup", GameSeconds / seconds)
             .Add("update_ms", Bench.Measure.Median(times))
             .Add("worst_ms", worst)
+            .Add("mean_ms", mean)
             .Add("wall_s", seconds)
+            .Add("alloc_bytes", bytesPerFrame)
             .Add("frames", frames)
             .Add("level", highest)
             .Add("runs", runs)
             .Add("errors", world.Log.ErrorCount)
+
             .Print();
     }
 }

@@ -18,8 +18,8 @@ namespace Velkaris.Content.Hero;
 /// landing it cannot break in time (or steps aside while the shield cools down), jumps now and then
 /// when nothing is close, and slides the attack and jump knobs up when their gauges are full. Its
 /// touches go through the event system, so the touch block, the run's end and the stun after a lost
-/// heart hold it back exactly as they hold back a player. It watches the simulated videos to their
-/// end and closes the ads.
+/// heart hold it back exactly as they hold back a player. It takes the revive offer and the score
+/// screen's coin video, watches the simulated videos to their end and closes the ads.
 /// </summary>
 public sealed class HeroAutoplay : Component
 {
@@ -43,6 +43,12 @@ public sealed class HeroAutoplay : Component
     /// <summary>Real seconds the bot stays on a finished run's screens before it calls the run done.</summary>
     public const float EndLingerSeconds = 3f;
 
+    /// <summary>Real seconds the bot looks at an end screen before it presses.</summary>
+    public const float OfferThinkSeconds = 0.5f;
+
+    /// <summary>Presses of the coin video button before the bot leaves it be (no video may be ready).</summary>
+    public const int CoinTries = 4;
+
     private const int AttackFinger = 11;
     private const int ShieldFinger = 12;
     private const int MoveFinger = 13;
@@ -64,6 +70,10 @@ public sealed class HeroAutoplay : Component
     private float endLinger;
     private bool shieldHeld;
     private bool shieldSeenUp;
+    private float offerSeconds;
+    private bool offerAnswered;
+    private int coinTries;
+    private float sinceCoinTry;
 
     /// <summary>The run is over and the bot has nothing more to do on its end screens.</summary>
     public bool IsFinished { get; private set; }
@@ -91,17 +101,23 @@ public sealed class HeroAutoplay : Component
             return;
         }
 
+        Bind(hud);
         if (GameManager.Instance?.isGameOver == true)
         {
             LiftFingers(input);
-            endLinger += delta;
+            endLinger = PlayScoreScreen(input, hud) ? 0f : endLinger + delta;
             IsFinished = endLinger >= EndLingerSeconds;
             return;
         }
 
         endLinger = 0f;
         IsFinished = false;
-        Bind(hud);
+        if (AnswerOneMore(input, hud, delta))
+        {
+            LiftFingers(input);
+            return;
+        }
+
         sinceTap += delta;
         sinceMove += delta;
         sinceJump += delta;
@@ -139,6 +155,94 @@ public sealed class HeroAutoplay : Component
         return true;
     }
 
+    /// <summary>
+    /// The revive offer: once its No button has shown (so there is a way on if no video comes), Yes;
+    /// and No when Yes brought no video. True while the offer is up.
+    /// </summary>
+    private bool AnswerOneMore(InputState input, UIGameManager hud, float delta)
+    {
+        if (hud.onemorePopup is not { ActiveInHierarchy: true } popup)
+        {
+            offerSeconds = 0f;
+            offerAnswered = false;
+            return false;
+        }
+
+        offerSeconds += delta;
+        var no = hud.noThanksGroup?.Owner;
+        if (no is not { ActiveInHierarchy: true } || offerSeconds < OfferThinkSeconds)
+        {
+            return true;
+        }
+
+        if (!offerAnswered)
+        {
+            if (ButtonUnder(popup, except: no) is { } yes)
+            {
+                Tap(input, yes);
+            }
+
+            offerAnswered = true;
+            offerSeconds = 0f;
+        }
+        else if (offerSeconds >= OfferThinkSeconds && no.GetComponent<Button>() is { } noThanks)
+        {
+            Tap(input, noThanks);
+            offerSeconds = 0f;
+        }
+
+        return true;
+    }
+
+    /// <summary>The score screen's coin video (or the bonus that needs none), a few times if it does not answer. True while there is one to try.</summary>
+    private bool PlayScoreScreen(InputState input, UIGameManager hud)
+    {
+        if (hud.scoreObj is not { ActiveInHierarchy: true } || hud.eventSystem is { Enabled: false } || coinTries >= CoinTries)
+        {
+            return false;
+        }
+
+        var coin = (hud.getAdsCoinBtnObj is { ActiveInHierarchy: true } video ? video : null)
+            ?? (hud.getAdsCoinBtnObjNoAds is { ActiveInHierarchy: true } bonus ? bonus : null);
+        if (coin?.GetComponentInChildren<Button>() is not { } button)
+        {
+            return false;
+        }
+
+        sinceCoinTry += World.Clock.UnscaledDeltaTime;
+        if (sinceCoinTry >= OfferThinkSeconds)
+        {
+            Tap(input, button);
+            sinceCoinTry = 0f;
+            coinTries++;
+        }
+
+        return true;
+    }
+
+    private static Button? ButtonUnder(SceneObject root, SceneObject except)
+    {
+        foreach (var child in root.Children)
+        {
+            if (ReferenceEquals(child, except) || !child.ActiveSelf)
+            {
+                continue;
+            }
+
+            if (child.GetComponent<Button>() is { } button)
+            {
+                return button;
+            }
+
+            if (ButtonUnder(child, except) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     private void Bind(UIGameManager hud)
     {
         if (ReferenceEquals(hud, boundHud))
@@ -152,6 +256,10 @@ public sealed class HeroAutoplay : Component
         rightButton = canvas?.Find(HeroControls.MoveRightName)?.GetComponent<RectTransform>();
         shieldHeld = false;
         jumpHeld = -1f;
+        coinTries = 0;
+        sinceCoinTry = 0f;
+        offerSeconds = 0f;
+        offerAnswered = false;
     }
 
     /// <summary>The lowest falling building whose landing would hurt the hero where it stands.</summary>
@@ -165,8 +273,11 @@ public sealed class HeroAutoplay : Component
         }
 
         var heroY = hero.Owner.Position.Y;
-        foreach (var building in spawner.spawnBuildingList)
+        // Indexed, not foreach: the list is read through an interface, whose enumerator would be boxed every frame.
+        var buildings = spawner.spawnBuildingList;
+        for (var i = 0; i < buildings.Count; i++)
         {
+            var building = buildings[i];
             if (building.IsOnGround || building.myBuildingType == EBuilding.ITEM || building.LowestFloor is not { } floor || !Threatens(building, hero.positionIndex))
             {
                 continue;
@@ -264,8 +375,11 @@ public sealed class HeroAutoplay : Component
 
         Building? target = null;
         var lowest = float.MaxValue;
-        foreach (var building in spawner.spawnBuildingList)
+        // Indexed, not foreach: the list is read through an interface, whose enumerator would be boxed every frame.
+        var buildings = spawner.spawnBuildingList;
+        for (var i = 0; i < buildings.Count; i++)
         {
+            var building = buildings[i];
             if (!building.IsOnGround && building.myBuildingType != EBuilding.ITEM && building.LowestFloor is { } floor && floor.Owner.Position.Y < lowest)
             {
                 lowest = floor.Owner.Position.Y;
@@ -344,8 +458,11 @@ public sealed class HeroAutoplay : Component
         }
 
         var heroY = hero.Owner.Position.Y;
-        foreach (var building in spawner.spawnBuildingList)
+        // Indexed, not foreach: the list is read through an interface, whose enumerator would be boxed every frame.
+        var buildings = spawner.spawnBuildingList;
+        for (var i = 0; i < buildings.Count; i++)
         {
+            var building = buildings[i];
             if (building.LowestFloor is { } floor && Hittable(building, hero.positionIndex) && floor.Owner.Position.Y - heroY < hero.attackRange + 2f)
             {
                 return true;
