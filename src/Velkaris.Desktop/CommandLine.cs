@@ -30,7 +30,7 @@ public static class CommandLine
     private static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Step every frame by exactly 1/60 s instead of the time it took, so runs with the same seed draw the same frames" };
     private static readonly Option<int?> Stage = WholeNumber("--stage", "Start a run on this stage: 0 forest, 1 deep sea, 2 sky, 3 desert, 4 steam-punk, 5 hell, -1 the tutorial", StageStart.Tutorial, StageStart.LastStage, $"{StageStart.Tutorial} (the tutorial) or a stage from 0 to {StageStart.LastStage}");
     private static readonly Option<int?> Level = WholeNumber("--level", "Start at the L-th level (1-10) of the stage; 10 is its boss", 1, StageStart.LevelsPerStage, $"a level from 1 to {StageStart.LevelsPerStage}");
-    private static readonly Option<bool> Summary = new("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, scene, seconds, audio, and the run: stage, level, score, hearts, coins, diamonds, ended" };
+    private static readonly Option<bool> Summary = new("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, the scene shown at exit, seconds, audio, start-up times (first_frame_ms, menu_ready_ms), and the run: stage, level, score, hearts, coins, diamonds, ended" };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error, GameHost.Run);
 
@@ -78,7 +78,8 @@ public static class CommandLine
         ScreenshotPath = parse.GetValue(Screenshot),
         DataDirectory = parse.GetValue(DataDir),
         Seed = parse.GetValue(Seed),
-        Scene = parse.GetValue(Scene) ?? BattleScene.Name,
+        // A stage asked for opens the battle straight away; otherwise the game starts at its opening.
+        Scene = parse.GetValue(Scene) ?? (parse.GetValue(Stage) is null ? BootScene.Name : BattleScene.Name),
         Summary = parse.GetValue(Summary),
         Autoplay = parse.GetValue(Autoplay),
         FixedStep = parse.GetValue(FixedStep),
@@ -133,8 +134,6 @@ public static class CommandLine
     private static Option<string?> SceneOption()
     {
         var scenes = $"{string.Join(", ", HostScenes.PlayerScenes())}; for developers: {string.Join(", ", HostScenes.DeveloperScenes())}";
-        var option = Checked("--scene", $"Scene to open first ({BattleScene.Name} by default): {scenes}", text => HostScenes.Names().Contains(text), $"a scene ({scenes})");
-        option.DefaultValueFactory = _ => BattleScene.Name;
-        return option;
+        return Checked("--scene", $"Scene to open first ({BootScene.Name} by default: the opening, then the main menu; {BattleScene.Name} with --stage): {scenes}", text => HostScenes.Names().Contains(text), $"a scene ({scenes})");
     }
 }

@@ -12,6 +12,7 @@ using Velkaris.Engine.Input;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
 using Velkaris.Services;
+using Velkaris.Services.Boot;
 
 namespace Velkaris.Desktop;
 
@@ -66,6 +67,7 @@ public static class GameHost
         var timer = Stopwatch.StartNew();
         var exit = options.Headless ? RunHeadless(world, options, summary) : RunWindow(world, options, summary);
         summary.Run = run.Finish();
+        summary.Scene = world.Scenes.Active.Name;
         summary.Seconds = timer.Elapsed.TotalSeconds;
 
         // The last saves are on the disk (or their failure is counted) before the summary and the exit code.
@@ -152,6 +154,9 @@ public static class GameHost
         ApplyStageStart(world, options);
         GameScenes.RegisterAll(world);
         HostScenes.RegisterAll(world);
+        world.SetService<IUrlOpener>(new SystemBrowser());
+        world.SetService<IAppServicesCheck>(new DesktopServicesCheck(world.DataDirectory));
+        world.SetService<IAppLifetime>(new HostLifetime());
         return world;
     }
 
@@ -161,6 +166,9 @@ public static class GameHost
         world.SetService<IAudioDevice>(new SilentAudioDevice(world));
         world.Renderer = new HeadlessRenderer();
     }
+
+    /// <summary>A signal or the game (a quit from the menu) asked to end, as the window's close button would.</summary>
+    private static bool QuitAsked(World world) => (Quit?.Requested ?? false) || world.GetService<IAppLifetime>() is HostLifetime { QuitRequested: true };
 
     private static int RunHeadless(World world, HostOptions options, RunSummary summary)
     {
@@ -178,10 +186,11 @@ public static class GameHost
         // A bot with no frame limit plays until its run has ended, within a generous cap.
         var untilEnd = bot is not null && options.Frames is null;
         var frames = options.Frames ?? (untilEnd ? AutoplayFrameCap : HeadlessDefaultFrames);
-        for (var i = 0; i < frames && !(Quit?.Requested ?? false); i++)
+        for (var i = 0; i < frames && !QuitAsked(world); i++)
         {
             world.Step(HeadlessFrameSeconds);
             summary.Frames++;
+            summary.NoteFrame(world.Scenes.Active.Name);
             if (untilEnd && bot!.IsFinished)
             {
                 break;
@@ -273,7 +282,7 @@ public static class GameHost
         var timer = Stopwatch.StartNew();
         var focus = new FocusPause(audio);
         var captured = false;
-        while (!Raylib.WindowShouldClose() && !(Quit?.Requested ?? false))
+        while (!Raylib.WindowShouldClose() && !QuitAsked(world))
         {
             HandleHostKeys(renderer);
             tracker.Update();
@@ -315,6 +324,7 @@ public static class GameHost
             }
 
             summary.Frames++;
+            summary.NoteFrame(world.Scenes.Active.Name);
             if (last)
             {
                 break;

@@ -17,7 +17,7 @@ public sealed record HostOptions
 
     public int? Seed { get; init; }
 
-    public string Scene { get; init; } = BattleScene.Name;
+    public string Scene { get; init; } = BootScene.Name;
 
     public bool Summary { get; init; }
 

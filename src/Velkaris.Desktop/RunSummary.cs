@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Text;
+using Velkaris.Content.Scenes;
 using System.Text.Json;
 
 namespace Velkaris.Desktop;
@@ -6,7 +8,28 @@ namespace Velkaris.Desktop;
 /// <summary>The one JSON line <c>--summary</c> prints at exit.</summary>
 internal sealed class RunSummary(string scene)
 {
-    public string Scene { get; } = scene;
+    /// <summary>The scene shown at exit (the one asked for until the run ends).</summary>
+    public string Scene { get; set; } = scene;
+
+    /// <summary>Milliseconds from the process's start to the end of its first frame.</summary>
+    public double? FirstFrameMs { get; private set; }
+
+    /// <summary>Milliseconds from the process's start to the end of the first frame of the main menu, which takes input from then on.</summary>
+    public double? MenuReadyMs { get; private set; }
+
+    /// <summary>Notes the start-up moments; called after each frame with the scene then shown.</summary>
+    public void NoteFrame(string activeScene)
+    {
+        if (FirstFrameMs is null)
+        {
+            FirstFrameMs = SinceProcessStart();
+        }
+
+        if (MenuReadyMs is null && activeScene == MainMenuScene.Name)
+        {
+            MenuReadyMs = SinceProcessStart();
+        }
+    }
 
     public long Frames { get; set; }
 
@@ -26,6 +49,12 @@ internal sealed class RunSummary(string scene)
     /// <summary>The battle's run at exit; null when no battle was on.</summary>
     public RunFacts? Run { get; set; }
 
+    private static double SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
+    }
+
     public string ToJson()
     {
         using var stream = new MemoryStream();
@@ -38,6 +67,15 @@ internal sealed class RunSummary(string scene)
             json.WriteString("scene", Scene);
             json.WriteNumber("seconds", Math.Round(Seconds, 3));
             json.WriteString("audio", Audio);
+            if (FirstFrameMs is { } first)
+            {
+                json.WriteNumber("first_frame_ms", Math.Round(first, 1));
+            }
+
+            if (MenuReadyMs is { } menu)
+            {
+                json.WriteNumber("menu_ready_ms", Math.Round(menu, 1));
+            }
             if (MedianFrameMs is { } median)
             {
                 json.WriteNumber("median_frame_ms", Math.Round(median, 3));

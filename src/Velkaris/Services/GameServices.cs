@@ -8,7 +8,7 @@ using Velkaris.Hero;
 namespace Velkaris.Services;
 
 /// <summary>
-/// What a world needs from the game before its first scene: its physics layers' names, the sounds and the catalogue's
+/// What a world needs from the game before its first scene: its physics layers' names, the menu's pictures, the sounds and the catalogue's
 /// pictures (both made on worker threads from now on), the language settings the host passes in,
 /// and the pictures behind the catalogue's sprite keys (the catalogue art, then the costume parts).
 /// </summary>
@@ -17,6 +17,11 @@ public static class GameServices
     public static void Install(World world, SystemLanguage? forcedLanguage = null, IFontProvider? fonts = null)
     {
         BattlePhysicsLayers.Define(world.Physics2D.Layers);
+
+        // The menu's pictures first: the opening waits for them, the battle's pictures and sounds can follow.
+        var menuArt = new MenuArt(world.Log);
+        menuArt.StartPainting();
+        world.SetService(menuArt);
         var library = new SoundLibrary(world.Log);
         library.StartGenerating();
         world.SetService(library);

@@ -21,7 +21,7 @@ public sealed class CommandLineTests
     [InlineData("--level", "11", "a level from 1 to 10")]
     [InlineData("--lang", "xx", "a language")]
     [InlineData("--window", "3", "a size like 540x960")]
-    [InlineData("--scene", "nowhere", "a scene (battle")]
+    [InlineData("--scene", "nowhere", "a scene (boot, MainUI, battle")]
     public void Every_bad_value_is_refused_with_one_clear_line_and_the_usage_exit(string flag, string value, string expected)
     {
         var (exit, output, errors, ran) = Run(flag, value);

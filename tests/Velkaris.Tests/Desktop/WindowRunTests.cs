@@ -118,7 +118,7 @@ public sealed class WindowRunTests : IDisposable
         byte[] Shot(string name)
         {
             var shot = Path.Combine(folder, name + ".png");
-            var (exit, _, errors) = RunWindow([], "--seed", "3", "--autoplay", "--fixed-step", "--frames", "240", "--screenshot", shot, "--data-dir", Path.Combine(folder, name));
+            var (exit, _, errors) = RunWindow([], "--scene", "battle", "--seed", "3", "--autoplay", "--fixed-step", "--frames", "240", "--screenshot", shot, "--data-dir", Path.Combine(folder, name));
             Assert.True(exit == 0, $"exit {exit}\n{errors}");
             return File.ReadAllBytes(shot);
         }

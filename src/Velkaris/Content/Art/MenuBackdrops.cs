@@ -1,0 +1,32 @@
+using System.Collections.Concurrent;
+using Velkaris.Engine.Art;
+using Velkaris.Engine.Rendering;
+
+namespace Velkaris.Content.Art;
+
+/// <summary>
+/// The menu's six stage backdrops, each painted on a worker the first time a menu asks for it and
+/// kept for the process: a menu shows only the stage reached, so only that one is painted behind
+/// the opening.
+/// </summary>
+public sealed class MenuBackdrops
+{
+    private readonly ConcurrentDictionary<int, Lazy<Task<Sprite>>> painted = new();
+
+    public static MenuBackdrops Shared { get; } = new();
+
+    /// <summary>Starts painting backdrop <paramref name="index"/> (once) on a thread of its own, ahead of the pool's queue; the task ends with its sprite.</summary>
+    public Task<Sprite> Paint(int index) =>
+        painted.GetOrAdd(index, i => new Lazy<Task<Sprite>>(() => Task.Factory.StartNew(() => Make(MenuArtRecipes.Backdrop(i)), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default))).Value;
+
+    /// <summary>The backdrop when it is painted already, otherwise null.</summary>
+    public Sprite? Ready(int index) =>
+        painted.TryGetValue(index, out var lazy) && lazy.IsValueCreated && lazy.Value.IsCompletedSuccessfully ? lazy.Value.Result : null;
+
+    private static Sprite Make(ArtRecipe recipe)
+    {
+        var image = recipe.Render();
+        var texture = new Texture(recipe.Name, recipe.Width, recipe.Height, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+        return new Sprite(texture, new PixelRect(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Name);
+    }
+}
