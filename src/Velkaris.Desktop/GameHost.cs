@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Velkaris.Battle;
 using Velkaris.Content.Hero;
+using Velkaris.Content.BattleUI;
 using Velkaris.Content.Scenes;
 using Velkaris.Content.Sounds;
 using Velkaris.Data;
@@ -352,8 +353,15 @@ public static class GameHost
         return 0;
     }
 
-    private static HeroAutoplay? StartAutoplay(World world, HostOptions options) =>
-        options.Autoplay ? HeroAutoplay.Attach(world) : null;
+    private static HeroAutoplay? StartAutoplay(World world, HostOptions options)
+    {
+        if (options.HudScreen is { } screen)
+        {
+            HudScreenPreview.Attach(world, screen);
+        }
+
+        return options.Autoplay ? HeroAutoplay.Attach(world) : null;
+    }
 
     private static void HandleHostKeys(RaylibRenderer renderer)
     {

@@ -1,3 +1,4 @@
+using Velkaris.Content.BattleUI;
 using Velkaris.Content.Scenes;
 using Velkaris.Services;
 using Velkaris.Services.Ads;
@@ -44,4 +45,7 @@ public sealed record HostOptions
 
     /// <summary>Level within the stage the run opens at (1 to 10); null starts at its first level.</summary>
     public int? Level { get; init; }
+
+    /// <summary>A HUD screen to open once the run starts, for a look at it; null opens none.</summary>
+    public HudScreen? HudScreen { get; init; }
 }

@@ -3,9 +3,15 @@ using Velkaris.Engine.UI;
 
 namespace Velkaris.Services;
 
-/// <summary>Lets a <see cref="Translator"/> fill the text widget on its object, in the language's font.</summary>
+/// <summary>
+/// Lets a <see cref="Translator"/> fill the text widget on its object, in the language's font. A
+/// translation longer than its box is set smaller until it fits, so every language stays inside.
+/// </summary>
 public sealed class TextLabel : Component, ITextLabel
 {
+    /// <summary>The smallest share of the authored size a text may shrink to.</summary>
+    public const float SmallestShare = 0.45f;
+
     public void SetText(string text, GameFont? font)
     {
         if (GetComponent<Text>() is not { } widget)
@@ -18,5 +24,21 @@ public sealed class TextLabel : Component, ITextLabel
         {
             widget.FontName = font.Name;
         }
+
+        ShrinkToFit(widget);
     }
+
+    /// <summary>Steps the font size down until the text fits its rectangle (or reaches its smallest size).</summary>
+    public static void ShrinkToFit(Text widget)
+    {
+        var box = widget.RectTransform.Rect;
+        var smallest = widget.FontSize * SmallestShare;
+        while (widget.FontSize > smallest && !Fits(widget, box.Width, box.Height))
+        {
+            widget.FontSize *= 0.94f;
+        }
+    }
+
+    private static bool Fits(Text widget, float width, float height) =>
+        widget.Wrap == TextWrap.Overflow ? widget.PreferredWidth <= width : widget.PreferredHeight <= height;
 }

@@ -252,8 +252,8 @@ public sealed class HeroAutoplay : Component
 
         boundHud = hud;
         var canvas = hud.myCanvas?.Owner;
-        leftButton = canvas?.Find(HeroControls.MoveLeftName)?.GetComponent<RectTransform>();
-        rightButton = canvas?.Find(HeroControls.MoveRightName)?.GetComponent<RectTransform>();
+        leftButton = Named(canvas, HeroControls.MoveLeftName);
+        rightButton = Named(canvas, HeroControls.MoveRightName);
         shieldHeld = false;
         jumpHeld = -1f;
         coinTries = 0;
@@ -527,6 +527,10 @@ public sealed class HeroAutoplay : Component
 
     private static void Release(InputState input, int finger, RectTransform? rect) =>
         input.FeedTouchEnded(finger, rect is null ? Vector2.Zero : Centre(rect));
+
+    // The lane buttons sit somewhere under the HUD's canvas (inside its in-play group).
+    private static RectTransform? Named(SceneObject? canvas, string name) =>
+        canvas?.GetComponentsInChildren<RectTransform>(includeInactive: true).Find(rect => rect.Owner.Name == name);
 
     private static void Tap(InputState input, Button button)
     {

@@ -3,6 +3,7 @@ using Velkaris.Battle;
 using Velkaris.BattleUI;
 using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
+using Velkaris.Content.BattleUI;
 using Velkaris.Content.Hero;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
@@ -10,6 +11,7 @@ using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
 using Velkaris.Hero;
 using Velkaris.Presentation;
+using Velkaris.Services;
 
 namespace Velkaris.Content.Scenes;
 
@@ -23,8 +25,8 @@ public static class BattleScene
     public const string Name = "battle";
     public const int BuildIndex = 2;
 
-    /// <summary>Where the camera rig rests: the street sits low in the view, with room for the hero's buttons below it.</summary>
-    public static readonly Vector2 CameraRest = new(0f, 2.6f);
+    /// <summary>Where the camera rig rests: the street sits low in the view, with room below it for the hero's buttons above the ad banner.</summary>
+    public static readonly Vector2 CameraRest = new(0f, 1.5f);
 
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
 
@@ -44,6 +46,12 @@ public static class BattleScene
         if (world.GetService<ISpriteKeySource>() is null)
         {
             world.SetService<ISpriteKeySource>(HeroArt.Shared);
+        }
+
+        // The HUD's words and fonts come from the scene's language manager, made before any label.
+        if (LanguageManager.instance is null)
+        {
+            LanguageManager.CreateObject(world);
         }
 
         // One template for the whole scene, so every object's creation step sees its authored values.
@@ -68,7 +76,7 @@ public static class BattleScene
             BattleEffects.Attach(core, coreObject);
 
             // The HUD first, so the spawner's creation finds it to show the wave.
-            BuildHud(world, root);
+            BattleHud.Build(world, root);
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = backgrounds;
             spawner.itemSrc = BonusBox.Box;
@@ -85,85 +93,4 @@ public static class BattleScene
         SteamPunkStage.Build(root, CameraRest),
         HellStage.Build(root, CameraRest),
     ];
-
-    private static void BuildHud(World world, SceneObject root)
-    {
-        var hudObject = world.CreateObject("UIGameManager", root);
-        var hud = hudObject.AddComponent<UIGameManager>();
-        var canvas = world.CreateObject("Canvas", hudObject).AddComponent<Canvas>();
-
-        hud.waveNumText = Label(world, canvas.Owner, "Wave", 64f, Color.FromHex("#fff6d2"), new Vector2(0f, 1f), new Vector2(230f, -90f));
-        hud.scoreText = Label(world, canvas.Owner, "Score", 64f, Color.FromHex("#ffd45a"), new Vector2(1f, 1f), new Vector2(-230f, -90f));
-        hud.scoreText.Value = "0";
-        hud.comboTextPro = Label(world, canvas.Owner, "Combo", 84f, Color.FromHex("#ff8a3d"), new Vector2(0.5f, 0.5f), new Vector2(0f, 420f));
-        hud.comboTrans = hud.comboTextPro.Owner;
-        hud.comboCanvas = hud.comboTrans.AddComponent<CanvasGroup>();
-        hud.comboCanvas.Alpha = 0f;
-        BuildHearts(world, canvas.Owner, hud);
-
-        var floorHp = world.CreateObject("FloorHp", canvas.Owner);
-        RectTransform.Of(floorHp).Stretch();
-        hud.floorHpObj = floorHp;
-        hud.floorHpBarTrans = floorHp;
-        hud.floorHpText = Label(world, floorHp, "FloorHpText", 48f, Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -200f));
-        floorHp.SetActive(false);
-        HeroControls.Attach(hud, canvas);
-    }
-
-    /// <summary>Six heart seats under the wave number: the hearts left, and empty seats for the lost ones.</summary>
-    private static void BuildHearts(World world, SceneObject canvas, UIGameManager hud)
-    {
-        const int seats = 6;
-        const float size = 92f;
-        var row = world.CreateObject("Hearts", canvas);
-        var rect = RectTransform.Of(row);
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        rect.AnchoredPosition = new Vector2(70f, -200f);
-        rect.SizeDelta = new Vector2(seats * size, size);
-        var hearts = new List<SceneObject>();
-        var blanks = new List<SceneObject>();
-        for (var i = 0; i < seats; i++)
-        {
-            blanks.Add(Seat(world, row, $"Blank{i}", HeartArt.Empty, i, size, shown: false));
-            hearts.Add(Seat(world, row, $"Heart{i}", HeartArt.Full, i, size, shown: true));
-        }
-
-        hud.hearts = hearts;
-        hud.blanks = blanks;
-    }
-
-    private static SceneObject Seat(World world, SceneObject row, string name, Sprite sprite, int index, float size, bool shown)
-    {
-        var seat = world.CreateObject(name, row);
-        var image = seat.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
-        var rect = image.RectTransform;
-        rect.AnchorMin = new Vector2(0f, 0.5f);
-        rect.AnchorMax = new Vector2(0f, 0.5f);
-        rect.Pivot = new Vector2(0f, 0.5f);
-        rect.AnchoredPosition = new Vector2(index * size, 0f);
-        rect.SizeDelta = new Vector2(size * 0.9f, size * 0.9f);
-        seat.SetActive(shown);
-        return seat;
-    }
-
-    private static Text Label(World world, SceneObject parent, string name, float size, Color colour, Vector2 anchor, Vector2 position)
-    {
-        var text = world.CreateObject(name, parent).AddComponent(new Text
-        {
-            FontSize = size,
-            Color = colour,
-            OutlineColor = Color.FromHex("#2b1d14"),
-            OutlineWidth = 4f,
-        });
-        text.RaycastTarget = false;
-        var rect = text.RectTransform;
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(520f, 110f);
-        return text;
-    }
 }

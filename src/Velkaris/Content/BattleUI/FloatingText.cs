@@ -1,0 +1,27 @@
+using System.Numerics;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Tweening;
+using Velkaris.Engine.UI;
+
+namespace Velkaris.Content.BattleUI;
+
+/// <summary>The rise and fade of a damage number or coin notice: it pops, drifts up, fades and goes.</summary>
+public sealed class FloatingText : Component
+{
+    public float rise { get; set; } = 150f;
+
+    public float seconds { get; set; } = 0.8f;
+
+    /// <summary>How big the number pops before it settles.</summary>
+    public float pop { get; set; } = 1.3f;
+
+    protected override void OnFirstEnabled()
+    {
+        var rect = RectTransform.Of(Owner);
+        Owner.LocalScale = new Vector2(pop);
+        Owner.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack);
+        rect.MoveAnchoredY(rect.AnchoredPosition.Y + rise, seconds).SetEase(Ease.OutQuad);
+        var group = Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
+        group.FadeTo(0f, seconds * 0.45f).SetDelay(seconds * 0.55f).OnComplete(Owner.Destroy);
+    }
+}
