@@ -21,6 +21,9 @@ internal sealed class FrameStats
 
     public long AllocatedBytes { get; private set; }
 
+    /// <summary>Milliseconds the last frame spent handing the picture to the display (the swap and what the driver does then).</summary>
+    public double SwapMs { get; set; }
+
     public long Frames { get; private set; }
 
     public void EndFrame(double milliseconds, long allocatedBytes)

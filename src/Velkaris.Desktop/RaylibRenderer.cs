@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Velkaris.Engine.Core;
@@ -92,7 +93,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
         finally
         {
+            var swap = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            Stats.SwapMs = Stopwatch.GetElapsedTime(swap).TotalMilliseconds;
         }
     }
 

@@ -5,6 +5,7 @@ namespace Velkaris.Bench.Scenarios;
 
 /// <summary>
 /// Start-up sound generation: every effect and music loop rendered, as the game does when it starts.
+/// playable_ms is when every effect and the first track can play; wall_ms when everything is made.
 /// The first run in the process is the one a player waits for (cold JIT); later runs show the warm cost.
 /// </summary>
 public sealed class AudioGenScenario : IBenchScenario
@@ -12,6 +13,9 @@ public sealed class AudioGenScenario : IBenchScenario
     public string Name => "audio-gen";
 
     public string Description => "generate every sound effect and music loop (wall ms, cold and warm)";
+
+    /// <summary>The first track a player hears: the battle's.</summary>
+    private const string FirstTrack = "Hollywood_Traffic_Jam";
 
     public void Run(string[] args)
     {
@@ -21,8 +25,28 @@ public sealed class AudioGenScenario : IBenchScenario
         var library = new SoundLibrary();
         library.StartGenerating();
         var returnedMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        // As the game does: the battle asks for its track at once and plays it when it is there.
+        var effects = library.Paths.Where(p => p.StartsWith(SoundNames.EffectPrefix, StringComparison.Ordinal)).ToArray();
+        var playableMs = 0.0;
+        while (!library.IsComplete)
+        {
+            if (library.TryGet(SoundNames.MusicPrefix + FirstTrack, out _) && effects.All(p => library.TryGet(p, out _)))
+            {
+                playableMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                break;
+            }
+
+            Task.Delay(1).Wait();
+        }
+
         library.Completion.GetAwaiter().GetResult();
         var coldMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (playableMs == 0.0)
+        {
+            playableMs = coldMs;
+        }
+
         process.Refresh();
         var cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
         if (library.Failures.Count > 0)
@@ -49,6 +73,7 @@ public sealed class AudioGenScenario : IBenchScenario
         var warmMs = Measure.MedianMilliseconds(1, 3, () => new SoundLibrary().GenerateAndWait());
 
         new BenchResult(Name)
+            .Add("playable_ms", playableMs)
             .Add("wall_ms", coldMs)
             .Add("warm_wall_ms", warmMs)
             .Add("cpu_ms", cpuMs)
@@ -57,7 +82,8 @@ public sealed class AudioGenScenario : IBenchScenario
             .Add("sounds", library.Count)
             .Add("audio_seconds", seconds)
             .Add("samples", samples)
-            .Add("goal_ms", 1500L)
+            .Add("playable_goal_ms", 300L)
+            .Add("goal_ms", 1000L)
             .Print();
     }
 }

@@ -26,6 +26,9 @@ public sealed class SceneLoadOperation
 
     internal int FramesWaited { get; set; }
 
+    /// <summary>The painting of the scene's pictures; activation waits for it.</summary>
+    internal Task Preparation { get; init; } = Task.CompletedTask;
+
     internal void Complete()
     {
         Progress = 1f;

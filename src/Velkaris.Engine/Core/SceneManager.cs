@@ -1,9 +1,12 @@
+using Velkaris.Engine.Rendering;
+
 namespace Velkaris.Engine.Core;
 
 /// <summary>
 /// Registered scenes and the active one. Loading replaces every scene object except those kept
 /// across scenes; it takes effect at the end of the frame it was asked for (or later, for a
-/// background load whose activation is held).
+/// background load whose activation is held). A scene's pictures are painted on workers before it
+/// shows: a background load starts them when asked and waits for them; any other load waits then.
 /// </summary>
 public sealed class SceneManager
 {
@@ -25,14 +28,14 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneLoaded;
 
-    public void Register(string name, int buildIndex, Action<World> build)
+    public void Register(string name, int buildIndex, Action<World> build, PictureSet? pictures = null)
     {
         if (definitions.Exists(d => d.Name == name || d.BuildIndex == buildIndex))
         {
             throw new InvalidOperationException($"A scene named '{name}' or with index {buildIndex} is already registered.");
         }
 
-        definitions.Add(new SceneDefinition(name, buildIndex, build));
+        definitions.Add(new SceneDefinition(name, buildIndex, build, pictures));
     }
 
     public bool IsRegistered(string name) => definitions.Exists(d => d.Name == name);
@@ -108,7 +111,7 @@ public sealed class SceneManager
             var load = loads[i];
             load.FramesWaited++;
             load.Progress = Math.Min(0.9f, 0.9f * load.FramesWaited / BackgroundLoadFrames);
-            if (load.Progress >= 0.9f && load.AllowActivation)
+            if (load.Progress >= 0.9f && load.AllowActivation && load.Preparation.IsCompleted)
             {
                 loads.RemoveAt(i);
                 Activate(load.Definition);
@@ -131,7 +134,10 @@ public sealed class SceneManager
 
     private SceneLoadOperation Queue(SceneDefinition definition, bool allowActivation, bool immediate)
     {
-        var load = new SceneLoadOperation(definition, allowActivation);
+        var load = new SceneLoadOperation(definition, allowActivation)
+        {
+            Preparation = immediate ? Task.CompletedTask : definition.Pictures?.PaintAsync() ?? Task.CompletedTask,
+        };
         if (immediate)
         {
             load.FramesWaited = BackgroundLoadFrames;
@@ -143,6 +149,15 @@ public sealed class SceneManager
 
     private void Activate(SceneDefinition definition)
     {
+        try
+        {
+            definition.Pictures?.Paint();
+        }
+        catch (Exception e)
+        {
+            world.Log.Exception($"Painting the pictures of scene '{definition.Name}' failed", e);
+        }
+
         RemoveSceneRoots(Active);
         Active = new Scene(definition.Name, definition.BuildIndex);
         world.BeginConstruction();

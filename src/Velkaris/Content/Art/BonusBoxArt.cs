@@ -35,6 +35,9 @@ public static class BonusBoxArt
     private static readonly Lazy<Sprite> ChestSprite = Box("bonus_chest", PaintChest);
     private static readonly Lazy<Sprite> GiftSprite = Box("bonus_gift", PaintGift);
 
+    /// <summary>Every picture here, for the scenes that show them to paint before they open.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(ChestSprite, GiftSprite);
+
     public static Sprite Chest => ChestSprite.Value;
 
     public static Sprite Gift => GiftSprite.Value;

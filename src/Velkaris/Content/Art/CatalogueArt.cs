@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Collections.Frozen;
 using Velkaris.Engine.Art;
+using Velkaris.Engine.Core;
 using Velkaris.Engine.Diagnostics;
 using Velkaris.Engine.Rendering;
 using Velkaris.Hero;
@@ -75,7 +76,7 @@ public sealed class CatalogueArt : ISpriteKeySource
             return;
         }
 
-        _ = Task.Run(PaintAll);
+        _ = Workers.Run(PaintAll);
     }
 
     /// <summary>Starts painting if needed and blocks until it is done (for tools and tests, never the game loop).</summary>
@@ -107,7 +108,7 @@ public sealed class CatalogueArt : ISpriteKeySource
             // Biggest canvases first, one picture at a time per worker, so the long pet paintings
             // start at once and the small ones fill in around them.
             var order = Enumerable.Range(0, all.Count).OrderByDescending(i => (long)all[i].Width * all[i].Height).ThenBy(i => i).ToArray();
-            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => images[i] = Paint(all[i]));
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), Workers.LeaveMainCore, i => images[i] = Paint(all[i]));
             published = Pack(all, images);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)

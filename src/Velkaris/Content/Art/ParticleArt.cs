@@ -88,6 +88,9 @@ public static class ParticleArt
         p.Shape(bone, new ShapeStyle(Light, Ink, 0.03f));
     });
 
+    /// <summary>Every picture here, for the scenes that show them to paint before they open.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(ChipSprite, DropSprite, PetalSprite, LeafSprite, ShardSprite, PuffSprite, SparkSprite, CoinSprite, GemSprite, FeatherSprite, BubbleSprite, CogSprite, BoneSprite);
+
     public static Sprite Chip => ChipSprite.Value;
 
     public static Sprite Feather => FeatherSprite.Value;

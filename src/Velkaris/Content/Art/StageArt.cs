@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Collections.Frozen;
+using Velkaris.Engine.Core;
 using Velkaris.Engine.Diagnostics;
 using Velkaris.Engine.Rendering;
 
@@ -34,12 +35,12 @@ public sealed class StageArt
 
     public IEnumerable<string> Names => recipes.Select(r => r.Name);
 
-    /// <summary>Starts painting on the thread pool and returns at once; later calls do nothing.</summary>
+    /// <summary>Starts painting on the workers and returns at once; later calls do nothing.</summary>
     public void StartPainting()
     {
         if (Interlocked.Exchange(ref started, 1) == 0)
         {
-            _ = Task.Run(PaintAll);
+            _ = Workers.Run(PaintAll);
         }
     }
 
@@ -77,7 +78,7 @@ public sealed class StageArt
         try
         {
             var order = recipes.OrderByDescending(r => (long)r.Width * r.Height).ToArray();
-            Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, recipe =>
+            Parallel.ForEach(order, Workers.LeaveMainCore, recipe =>
             {
                 try
                 {

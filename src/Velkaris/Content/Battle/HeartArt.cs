@@ -27,6 +27,9 @@ internal static class HeartArt
         p.Stroke(HeartPath(0.85f), new StrokeStyle(5f), Rgba.FromHex("#fff6d2").WithOpacity(0.85f));
     }));
 
+    /// <summary>Every picture here, for the scenes that show them to paint before they open.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(FullSprite, EmptySprite);
+
     public static Sprite Full => FullSprite.Value;
 
     public static Sprite Empty => EmptySprite.Value;

@@ -32,6 +32,9 @@ internal static class HeroControlsArt
     private static readonly Lazy<Sprite> TrackSprite = new(() => Make("ui/hero/track", 128, 512, Track));
     private static readonly Lazy<Sprite> HollowSprite = new(() => Make("ui/hero/hollow", FaceSize, FaceSize, Hollow));
 
+    /// <summary>Every picture here, for the scenes that show them to paint before they open.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(AttackFace, JumpFace, ShieldFace, LeftFace, RightFace, SkillKnobSprite, JumpKnobSprite, GlowSprite, ShadeSprite, TrackSprite, HollowSprite);
+
     public static Sprite Attack => AttackFace.Value;
 
     public static Sprite Jump => JumpFace.Value;

@@ -13,6 +13,9 @@ internal static class HeroEffectArt
     private static readonly Lazy<Sprite> SparkSprite = new(() => Make("hero/spark", 0.6f, 0.6f, new Vector2(0.5f, 0.5f), Spark));
     private static readonly Lazy<Sprite> PuffSprite = new(() => Make("hero/puff", 0.5f, 0.5f, new Vector2(0.5f, 0.5f), Puff));
 
+    /// <summary>Every picture here, for the scenes that show them to paint before they open.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(BoltSprite, SlashSprite, SparkSprite, PuffSprite);
+
     public static Sprite Lightning => BoltSprite.Value;
 
     public static Sprite SlashBlade => SlashSprite.Value;

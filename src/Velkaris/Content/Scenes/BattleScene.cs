@@ -28,7 +28,19 @@ public static class BattleScene
     /// <summary>Where the camera rig rests: the street sits low in the view, with room below it for the hero's buttons above the ad banner.</summary>
     public static readonly Vector2 CameraRest = new(0f, 1.5f);
 
-    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
+    /// <summary>
+    /// Everything the battle shows, painted before it opens so a tower or burst never paints in play:
+    /// every stage's pictures, the bonus box, the particles, the hearts and the hero's buttons and effects.
+    /// </summary>
+    public static PictureSet Pictures { get; } = new PictureSet()
+        .Add(() => StageArt.Shared.PaintAndWait())
+        .Add(BonusBoxArt.Pictures)
+        .Add(ParticleArt.Pictures)
+        .Add(HeartArt.Pictures)
+        .Add(HeroControlsArt.Pictures)
+        .Add(HeroEffectArt.Pictures);
+
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, Pictures);
 
     public static void Build(World world)
     {

@@ -15,7 +15,7 @@ public static class GameScenes
     {
         foreach (var entry in All)
         {
-            world.Scenes.Register(entry.Name, entry.BuildIndex, entry.Build);
+            world.Scenes.Register(entry.Name, entry.BuildIndex, entry.Build, entry.Pictures);
         }
     }
 }

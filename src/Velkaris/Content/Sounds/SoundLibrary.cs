@@ -1,13 +1,16 @@
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using Velkaris.Engine.Core;
 using Velkaris.Engine.Diagnostics;
 
 namespace Velkaris.Content.Sounds;
 
 /// <summary>
 /// Every effect and music track of the game, made by the sound recipes. <see cref="StartGenerating"/> renders
-/// them on worker threads across all cores and returns at once; until a sound is finished,
-/// <see cref="TryGet"/> reports it missing, so it plays as silence, like an absent asset.
+/// them on the workers (every core but the game thread's) and returns at once: the short effects
+/// first, then the music tracks, except that a track asked for before it is made goes next, so the
+/// first track is ready soon after the effects. Until a sound is finished, <see cref="TryGet"/>
+/// reports it missing, so it plays as silence, like an absent asset.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -19,6 +22,11 @@ public sealed class SoundLibrary
     private readonly ConcurrentQueue<string> failures = new();
     private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly DebugLog? log;
+    private readonly int[] order;
+    private readonly int[] claimed;
+    private readonly int[] asked;
+    private readonly ConcurrentQueue<int> askedFirst = new();
+    private int cursor;
     private int started;
     private int finished;
 
@@ -28,6 +36,9 @@ public sealed class SoundLibrary
         this.log = log;
         recipes = SoundRecipes.All();
         ready = new GeneratedSound?[recipes.Length];
+        claimed = new int[recipes.Length];
+        asked = new int[recipes.Length];
+        order = [.. Enumerable.Range(0, recipes.Length).OrderBy(i => recipes[i].IsMusic ? 1 : 0)];
         for (var i = 0; i < recipes.Length; i++)
         {
             var name = recipes[i].Name;
@@ -66,7 +77,7 @@ public sealed class SoundLibrary
             return;
         }
 
-        _ = Task.Run(GenerateAll);
+        _ = Workers.Run(GenerateAll);
     }
 
     /// <summary>Starts generating if needed and blocks until every sound is done (for tools and export, never the game loop).</summary>
@@ -86,6 +97,11 @@ public sealed class SoundLibrary
         }
 
         sound = Volatile.Read(ref ready[slot]);
+        if (sound is null && Volatile.Read(ref claimed[slot]) == 0 && Interlocked.Exchange(ref asked[slot], 1) == 0)
+        {
+            askedFirst.Enqueue(slot);
+        }
+
         return sound is not null;
     }
 
@@ -93,26 +109,42 @@ public sealed class SoundLibrary
     {
         try
         {
-            // the long music renders start first so the effects fill the gaps around them
-            var order = new int[recipes.Length];
-            var next = 0;
-            for (var pass = 0; pass < 2; pass++)
+            Parallel.For(0, Workers.Count, Workers.LeaveMainCore, _ =>
             {
-                for (var i = 0; i < recipes.Length; i++)
+                while (TryClaimNext(out var slot))
                 {
-                    if (recipes[i].IsMusic == (pass == 0))
-                    {
-                        order[next++] = i;
-                    }
+                    Generate(slot);
                 }
-            }
-
-            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), Generate);
+            });
         }
         finally
         {
             completion.TrySetResult();
         }
+    }
+
+    /// <summary>The next sound to make: one asked for while missing, else the next in order.</summary>
+    private bool TryClaimNext(out int slot)
+    {
+        while (askedFirst.TryDequeue(out slot))
+        {
+            if (Interlocked.Exchange(ref claimed[slot], 1) == 0)
+            {
+                return true;
+            }
+        }
+
+        for (var i = Interlocked.Increment(ref cursor) - 1; i < order.Length; i = Interlocked.Increment(ref cursor) - 1)
+        {
+            slot = order[i];
+            if (Interlocked.Exchange(ref claimed[slot], 1) == 0)
+            {
+                return true;
+            }
+        }
+
+        slot = -1;
+        return false;
     }
 
     private void Generate(int slot)

@@ -1,0 +1,17 @@
+namespace Velkaris.Desktop.Benchmarks;
+
+/// <summary>
+/// What <see cref="HitchBenchmark"/> measured over the frames after start-up: the game's own work per
+/// frame (everything but the swap), what each frame allocated, and the full collections seen.
+/// </summary>
+internal sealed record HitchBenchmarkResult(
+    int Frames,
+    double WorstMs,
+    double P99Ms,
+    double MedianMs,
+    int FramesOver4Ms,
+    double WorstStartupMs,
+    long MedianAllocatedBytes,
+    double MeanAllocatedBytes,
+    int Gen2Collections,
+    int Gen0Collections);
