@@ -13,6 +13,8 @@ public abstract class BuildingBoss : Building
 {
     private static readonly BigInteger Hundred = 100;
 
+    private double spawnedAt;
+
     protected BuildingBoss(float targetRatio, float decreaseTargetRatio, int diamondMin, int diamondMax)
     {
         myBuildingType = EBuilding.BOSS;
@@ -80,7 +82,7 @@ public abstract class BuildingBoss : Building
     }
 
     /// <summary>The first floor, which carries the boss's looks, animator and invincibility.</summary>
-    protected Floor? FirstFloor => floorList.Count > 0 ? floorList[0] : null;
+    public Floor? FirstFloor => floorList.Count > 0 ? floorList[0] : null;
 
     /// <summary>Stops the body where it is: kinematic, no velocity.</summary>
     protected void Freeze()
@@ -120,10 +122,17 @@ public abstract class BuildingBoss : Building
     /// <summary>The reward: diamonds saved at once, a diamond burst, the counter text and the flight to it.</summary>
     protected internal override void BeforeDestroy()
     {
+        World.Log.Info($"{GetType().Name} beaten after {World.Clock.Time - spawnedAt:0.0} s");
         var diamonds = World.Random.Range(DiamondMin, DiamondMax + 1);
         PlayerInfo.Instance.AddDiamond(diamonds, isSave: true, delay: 1.6f, duration: 0.6f);
         GameManager.Instance?.DiamondEffect(Owner.Position);
         UIGameManager.Instance?.GetDiamond(diamonds);
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        spawnedAt = World.Clock.Time;
     }
 
     private void StepLadder(bool log)

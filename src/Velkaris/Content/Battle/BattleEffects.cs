@@ -68,7 +68,7 @@ public static class BattleEffects
         core.shieldBounceEffectSrc = ShieldBounce;
     }
 
-    private static Template OneShot(string name, BurstStyle style, int count) =>
+    internal static Template OneShot(string name, BurstStyle style, int count) =>
         new(name, root =>
         {
             var system = style.Create(root);

@@ -61,6 +61,7 @@ public static class DeepSeaStage
         stage.fuguSrc = FuguBuilding;
         stage.squidSrc = SquidBuilding;
         stage.whaleSrc = WhaleBuilding;
+        stage.bossSrc = BossTemplates.Submarine;
 
         var scales = new BurstStyle(ParticleArt.Petal, Color.FromHex("#27a7a2"), Color.FromHex("#6fd8c8"));
         var bubbles = new BurstStyle(ParticleArt.Bubble, Color.FromHex("#bff3ff"), Color.FromHex("#ffffff")) { Gravity = -0.5f, SpeedMin = 1.5f, SpeedMax = 4f, Spin = 0f };

@@ -62,6 +62,7 @@ public static class DesertStage
         stage.ammoSrc = AmmoBuilding;
         stage.cobraSrc = CobraBuilding;
         stage.scorpionSrc = ScorpionBuilding;
+        stage.bossSrc = BossTemplates.Sphinx;
 
         var spines = new BurstStyle(ParticleArt.Shard, Color.FromHex("#5e9e45"), Color.FromHex("#fbf1d4")) { SizeMin = 0.25f, SizeMax = 0.5f };
         var sand = new BurstStyle(ParticleArt.Puff, Color.FromHex("#e8c27a"), Color.FromHex("#c99a52")) { Gravity = 0.4f, SpeedMax = 5f, Spin = 90f };

@@ -23,6 +23,7 @@ public static class ForestStage
         stage.mushroomSrc = ForestBuildings.MushroomBuilding;
         stage.slimeSrc = ForestBuildings.SlimeBuilding;
         stage.flowerSrc = ForestBuildings.FlowerBuilding;
+        stage.bossRoseSrc = BossTemplates.Rose;
         ForestBursts.Attach(stage, background);
         StageBackdrop.Attach(background, ForestSceneryArt.Stage, rigRest, (-2.0f, 11.0f, 0.2f, 1), (4.0f, 13.0f, 0.12f, 2));
         return background;

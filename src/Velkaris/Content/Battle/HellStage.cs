@@ -61,6 +61,7 @@ public static class HellStage
         stage.type01Src = StoneBuilding;
         stage.type02Src = EyeBuilding;
         stage.type03Src = SpiderBuilding;
+        stage.bossSrc = BossTemplates.Devil;
 
         var bones = new BurstStyle(ParticleArt.Bone, Color.FromHex("#eadfc8"), Color.FromHex("#b9a88a"));
         var embers = new BurstStyle(ParticleArt.Spark, Color.FromHex("#ff7a1a"), Color.FromHex("#ffd04a")) { Gravity = -0.2f, SpeedMax = 5f };

@@ -61,6 +61,7 @@ public static class SkyStage
         stage.birdSrc = BirdBuilding;
         stage.wingSlimeSrc = WingSlimeBuilding;
         stage.rocketSrc = RocketBuilding;
+        stage.bossSrc = BossTemplates.Eagle;
 
         var cloud = new BurstStyle(ParticleArt.Puff, Color.FromHex("#ffffff"), Color.FromHex("#c6dcf2")) { Gravity = 0.2f, SpeedMax = 5f, SizeMin = 0.6f, SizeMax = 1.2f, Spin = 60f };
         var feathers = new BurstStyle(ParticleArt.Feather, Color.FromHex("#4aa3e0"), Color.FromHex("#fff3d6")) { Gravity = 0.35f, SpeedMax = 6f };

@@ -61,6 +61,7 @@ public static class SteamPunkStage
         stage.type01Src = ClockBuilding;
         stage.type02Src = CarBuilding;
         stage.type03Src = AirShipBuilding;
+        stage.bossSrc = BossTemplates.Train;
 
         var cogs = new BurstStyle(ParticleArt.Cog, Color.FromHex("#d2aa45"), Color.FromHex("#c0703c"));
         var steam = new BurstStyle(ParticleArt.Puff, Color.FromHex("#f1ede4"), Color.FromHex("#b7aa98")) { Gravity = -0.3f, SpeedMax = 4f, SizeMin = 0.6f, SizeMax = 1.2f, Spin = 45f };

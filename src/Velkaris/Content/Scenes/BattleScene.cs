@@ -66,6 +66,9 @@ public static class BattleScene
             LanguageManager.CreateObject(world);
         }
 
+        // The bosses are painted off the main thread now, long before the first one falls.
+        BossArt.StartPainting();
+
         // One template for the whole scene, so every object's creation step sees its authored values.
         new Template("Battle", root =>
         {
@@ -86,6 +89,7 @@ public static class BattleScene
             core.cameraTrans = shake;
             core.cameraModelTrans = model;
             BattleEffects.Attach(core, coreObject);
+            core.warningObj = BossHazards.Warning;
 
             // The HUD first, so the spawner's creation finds it to show the wave.
             BattleHud.Build(world, root);

@@ -9,7 +9,7 @@ namespace Velkaris.Content.Scenes;
 public static class GameScenes
 {
     /// <summary>The game's scenes; names and build indexes are unique.</summary>
-    public static IReadOnlyList<GameSceneEntry> All { get; } = [BootScene.Entry, MainMenuScene.Entry, BattleScene.Entry, DemoScene.Entry, SoundsScene.Entry, CostumesScene.Entry, ServicesScene.Entry];
+    public static IReadOnlyList<GameSceneEntry> All { get; } = [BootScene.Entry, MainMenuScene.Entry, BattleScene.Entry, DemoScene.Entry, SoundsScene.Entry, CostumesScene.Entry, ServicesScene.Entry, BossesScene.Entry];
 
     public static void RegisterAll(World world)
     {
