@@ -103,10 +103,10 @@ public static class BattleHud
         {
             var rect = notice.AddComponent<RectTransform>();
             rect.SizeDelta = new Vector2(260f, 70f);
-            rect.AnchoredPosition = new Vector2(20f, -70f);
+            rect.AnchoredPosition = new Vector2(20f, -105f);
             Label(notice, "Amount", 48f, GoldText, Centre, Vector2.Zero, new Vector2(260f, 70f));
             notice.AddComponent<CoinText>();
-            notice.AddComponent(new FloatingText { rise = 90f, seconds = 0.9f, pop = 1.15f });
+            notice.AddComponent(new FloatingText { rise = 45f, seconds = 0.9f, pop = 1.15f });
         });
     }
 

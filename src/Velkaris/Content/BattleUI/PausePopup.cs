@@ -35,8 +35,8 @@ internal static class PausePopup
         Service(panel, "Achievements", new Vector2(0f, -790f), "achievements", HudArt.MedalIcon, hud.SocialAchievement);
         Service(panel, "Credits", new Vector2(250f, -790f), "credits", HudArt.ScrollIcon, hud.Credit);
 
-        Pill(panel, "Retry", HudArt.BluePill, Bottom, new Vector2(-190f, 130f), new Vector2(360f, 130f), "retry", hud.GameRestart, HudArt.RetryIcon);
-        Pill(panel, "Menu", HudArt.GreyPill, Bottom, new Vector2(190f, 130f), new Vector2(360f, 130f), "menu", hud.GoMainUI, HudArt.HomeIcon);
+        Pill(panel, "Retry", HudArt.BluePill, Bottom, new Vector2(-202f, 130f), new Vector2(396f, 130f), "retry", hud.GameRestart, HudArt.RetryIcon);
+        Pill(panel, "Menu", HudArt.GreyPill, Bottom, new Vector2(202f, 130f), new Vector2(396f, 130f), "menu", hud.GoMainUI, HudArt.HomeIcon);
         popup.SetActive(false);
         hud.pausePopupObj = popup;
         hud.CreditObj = Credits(canvas, hud);

@@ -1,0 +1,118 @@
+using Velkaris.BattleUI;
+using Velkaris.Content.Hero;
+using Velkaris.Content.Scenes;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Input;
+using Velkaris.Engine.Rendering;
+using Velkaris.Engine.Timing;
+using Velkaris.Engine.UI;
+using Velkaris.Hero;
+using Velkaris.Services;
+using Velkaris.Services.Ads;
+using Velkaris.Tests.Battle;
+
+namespace Velkaris.Tests.BattleUI;
+
+public sealed class BattleHudSceneTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "velkaris-hud-" + Guid.NewGuid().ToString("N"));
+    private World? world;
+    private ManualClock? clock;
+
+    public static TheoryData<SystemLanguage> Languages => new([SystemLanguage.English, SystemLanguage.Spanish, SystemLanguage.French, SystemLanguage.German, SystemLanguage.Portuguese]);
+
+    private static UIGameManager Hud => UIGameManager.Instance!;
+
+    public void Dispose()
+    {
+        world?.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_battle_hud_hands_its_controller_every_piece_its_screens_use()
+    {
+        Open(SystemLanguage.English);
+
+        // Optional by design: the pet's heart burst and its own camera, and a mark for players without the double-coin purchase.
+        string[] optional = [nameof(UIGameManager.particle), nameof(UIGameManager.uiCamera), nameof(UIGameManager.getCoinNotDouble)];
+        var missing = typeof(UIGameManager).GetProperties()
+            .Where(p => p.CanWrite && p.SetMethod!.IsPublic && !p.PropertyType.IsValueType && p.PropertyType != typeof(string))
+            .Where(p => !p.Name.EndsWith("Sprite", StringComparison.Ordinal) || p.Name == nameof(UIGameManager.clearCharSprite))
+            .Where(p => !optional.Contains(p.Name) && p.GetValue(Hud) is null)
+            .Select(p => p.Name);
+        Assert.Empty(missing);
+        Assert.Equal(4, Hud.objSkills.Count);
+        Assert.Equal(6, Hud.hearts.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_word_on_the_hud_fits_its_box(SystemLanguage language)
+    {
+        Open(language);
+
+        // A hidden screen's words are put in the first time it shows, so every screen is shown here.
+        ShowAll(Hud.Owner);
+        var labels = Hud.Owner.GetComponentsInChildren<TextLabel>(includeInactive: true);
+        Assert.NotEmpty(labels);
+        var tooBig = labels
+            .Select(label => label.GetComponent<Text>()!)
+            .Where(text => text.Wrap == TextWrap.Overflow ? text.PreferredWidth > text.RectTransform.Rect.Width : text.PreferredHeight > text.RectTransform.Rect.Height)
+            .Select(text => $"{text.Owner.Parent?.Name}/{text.Owner.Name}: \"{text.Value}\"");
+        Assert.Empty(tooBig);
+        Assert.DoesNotContain(labels, label => string.IsNullOrEmpty(label.GetComponent<Text>()!.Value));
+    }
+
+    [Fact]
+    public void The_pause_button_answers_a_touch_only_while_touches_are_not_blocked()
+    {
+        Open(SystemLanguage.English);
+        var pause = Hud.mainObj!.Find("PauseButton")!.GetComponent<RectTransform>()!;
+        Assert.True(clock!.RunUntil(() => !Hud.isTouchBlock, 60 * 5));
+
+        Hud.TouchBlockOn();
+        Tap(pause);
+        Assert.False(Hud.pausePopupObj!.ActiveSelf);
+
+        Hud.TouchBlockOff();
+        Tap(pause);
+        Assert.True(Hud.pausePopupObj.ActiveSelf);
+        Assert.Equal(0f, world!.Clock.TimeScale);
+
+        var resume = Hud.pausePopupObj.Find("Panel/Resume")!.GetComponent<RectTransform>()!;
+        Tap(resume);
+        Assert.False(Hud.pausePopupObj.ActiveSelf);
+        Assert.Equal(1f, world.Clock.TimeScale);
+    }
+
+    private static void ShowAll(SceneObject obj)
+    {
+        obj.SetActive(true);
+        foreach (var child in obj.Children)
+        {
+            ShowAll(child);
+        }
+    }
+
+    private void Tap(RectTransform button)
+    {
+        InputState.For(world!).FeedTap(5, button.GetScreenRect().Center);
+        clock!.StepFrames(2);
+    }
+
+    private void Open(SystemLanguage language)
+    {
+        Directory.CreateDirectory(folder);
+        world = new World(new WorldOptions { Seed = 3, DataDirectory = folder });
+        world.SetService<Velkaris.Engine.Audio.IAudioDevice>(new RecordingAudioDevice(() => world.Clock.UnscaledTime));
+        world.Renderer = new HeadlessRenderer();
+        world.SetService<ISpriteKeySource>(HeroArt.Shared);
+        world.SetService(new LanguageEnvironment { ForcedLanguage = language });
+        world.SetService(new MobileServicesSettings { Videos = VideoSupply.AlwaysReady });
+        clock = new ManualClock(world);
+        GameScenes.RegisterAll(world);
+        world.Scenes.LoadSceneNow(BattleScene.Name);
+        clock.StepFrame();
+    }
+}
