@@ -161,11 +161,14 @@ public static class GameHost
         return world;
     }
 
-    /// <summary>No window and no sound device: the world runs on its own, a fixed step per frame.</summary>
+    /// <summary>
+    /// No window and no sound device: the world runs on its own, a fixed step per frame. Nothing
+    /// looks at a headless frame (a screenshot needs the window), so no draw list is built.
+    /// </summary>
     public static void MakeHeadless(World world)
     {
         world.SetService<IAudioDevice>(new SilentAudioDevice(world));
-        world.Renderer = new HeadlessRenderer();
+        world.Renderer = null;
     }
 
     /// <summary>A signal or the game (a quit from the menu) asked to end, as the window's close button would.</summary>

@@ -18,6 +18,14 @@ public sealed class CatalogueScenario : IBenchScenario
 
     public void Run(string[] args)
     {
+        // The first read in the process is the one a player waits for at start-up.
+        var coldStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        using (var first = new World())
+        {
+            DataManager.CreateObject(first);
+        }
+
+        var coldMs = System.Diagnostics.Stopwatch.GetElapsedTime(coldStart).TotalMilliseconds;
         var loadMs = Measure.MedianMilliseconds(3, 15, () =>
         {
             using var world = new World();
@@ -54,6 +62,7 @@ public sealed class CatalogueScenario : IBenchScenario
         var translateBytes = Measure.AllocatedBytesPerCall(3, Translations) / Calls;
 
         new BenchResult(Name)
+            .Add("cold_catalogue_ms", coldMs)
             .Add("words", language.words.Count)
             .Add("load_ms", loadMs)
             .Add("lookup_ns", lookupNs)

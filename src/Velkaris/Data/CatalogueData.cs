@@ -21,26 +21,27 @@ public sealed class CatalogueData
         RespectNullableAnnotations = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false) },
+        TypeInfoResolver = CatalogueJsonContext.Default,
     };
 
-    public List<WeaponDataBase> weaponDataList { get; init; } = [];
+    public List<WeaponDataBase> weaponDataList { get; set; } = [];
 
-    public List<CostumeHeadData> costumeHeadDataList { get; init; } = [];
+    public List<CostumeHeadData> costumeHeadDataList { get; set; } = [];
 
-    public List<CostumeClothesData> costumeClothesDataList { get; init; } = [];
+    public List<CostumeClothesData> costumeClothesDataList { get; set; } = [];
 
-    public List<CostumePantsData> costumePantsDataList { get; init; } = [];
+    public List<CostumePantsData> costumePantsDataList { get; set; } = [];
 
-    public List<CostumeHatData> costumeHatDataList { get; init; } = [];
+    public List<CostumeHatData> costumeHatDataList { get; set; } = [];
 
-    public List<CostumeShieldData> costumeShieldDataList { get; init; } = [];
+    public List<CostumeShieldData> costumeShieldDataList { get; set; } = [];
 
-    public List<PetData> petDataList { get; init; } = [];
+    public List<PetData> petDataList { get; set; } = [];
 
-    public List<SkillData> skillDataList { get; init; } = [];
+    public List<SkillData> skillDataList { get; set; } = [];
 
     /// <summary>Store offers by the name the store screen gives them (IncreaseHeart4, woodBox, ...).</summary>
-    public Dictionary<string, StoreInfo> storeInfoList { get; init; } = [];
+    public Dictionary<string, StoreInfo> storeInfoList { get; set; } = [];
 
     /// <summary>Reads catalogue text; throws <see cref="InvalidDataException"/> naming the fault.</summary>
     public static CatalogueData Parse(string json)

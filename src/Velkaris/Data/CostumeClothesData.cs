@@ -6,31 +6,31 @@ namespace Velkaris.Data;
 /// </summary>
 public sealed record CostumeClothesData
 {
-    public ECostumeClothes key { get; init; }
+    public ECostumeClothes key { get; set; }
 
-    public EGetCostumeType type { get; init; }
+    public EGetCostumeType type { get; set; }
 
     /// <summary>Diamonds, coins, or for <see cref="EGetCostumeType.ADVERTISEMENT"/> the videos to watch.</summary>
-    public int price { get; init; }
+    public int price { get; set; }
 
     /// <summary>Word id of the display name.</summary>
-    public string name { get; init; } = "";
+    public string name { get; set; } = "";
 
-    public string body { get; init; } = "";
+    public string body { get; set; } = "";
 
-    public string neck { get; init; } = "";
+    public string neck { get; set; } = "";
 
-    public string left_arm { get; init; } = "";
+    public string left_arm { get; set; } = "";
 
-    public string left_elbow { get; init; } = "";
+    public string left_elbow { get; set; } = "";
 
-    public string left_hand { get; init; } = "";
+    public string left_hand { get; set; } = "";
 
-    public string right_arm { get; init; } = "";
+    public string right_arm { get; set; } = "";
 
-    public string right_elbow { get; init; } = "";
+    public string right_elbow { get; set; } = "";
 
-    public string right_hand { get; init; } = "";
+    public string right_hand { get; set; } = "";
 
-    public string icon { get; init; } = "";
+    public string icon { get; set; } = "";
 }

@@ -6,17 +6,17 @@ namespace Velkaris.Data;
 /// </summary>
 public sealed record CostumeHatData
 {
-    public ECostumeHat key { get; init; }
+    public ECostumeHat key { get; set; }
 
-    public EGetCostumeType type { get; init; }
+    public EGetCostumeType type { get; set; }
 
     /// <summary>Diamonds, coins, or for <see cref="EGetCostumeType.ADVERTISEMENT"/> the videos to watch.</summary>
-    public int price { get; init; }
+    public int price { get; set; }
 
     /// <summary>Word id of the display name.</summary>
-    public string name { get; init; } = "";
+    public string name { get; set; } = "";
 
-    public string hat { get; init; } = "";
+    public string hat { get; set; } = "";
 
-    public string icon { get; init; } = "";
+    public string icon { get; set; } = "";
 }

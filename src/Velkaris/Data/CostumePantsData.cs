@@ -6,29 +6,29 @@ namespace Velkaris.Data;
 /// </summary>
 public sealed record CostumePantsData
 {
-    public ECostumePants key { get; init; }
+    public ECostumePants key { get; set; }
 
-    public EGetCostumeType type { get; init; }
+    public EGetCostumeType type { get; set; }
 
     /// <summary>Diamonds, coins, or for <see cref="EGetCostumeType.ADVERTISEMENT"/> the videos to watch.</summary>
-    public int price { get; init; }
+    public int price { get; set; }
 
     /// <summary>Word id of the display name.</summary>
-    public string name { get; init; } = "";
+    public string name { get; set; } = "";
 
-    public string butt { get; init; } = "";
+    public string butt { get; set; } = "";
 
-    public string left_foot { get; init; } = "";
+    public string left_foot { get; set; } = "";
 
-    public string left_leg2 { get; init; } = "";
+    public string left_leg2 { get; set; } = "";
 
-    public string left_leg1 { get; init; } = "";
+    public string left_leg1 { get; set; } = "";
 
-    public string right_foot { get; init; } = "";
+    public string right_foot { get; set; } = "";
 
-    public string right_leg2 { get; init; } = "";
+    public string right_leg2 { get; set; } = "";
 
-    public string right_leg1 { get; init; } = "";
+    public string right_leg1 { get; set; } = "";
 
-    public string icon { get; init; } = "";
+    public string icon { get; set; } = "";
 }

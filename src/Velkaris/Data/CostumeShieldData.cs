@@ -6,17 +6,17 @@ namespace Velkaris.Data;
 /// </summary>
 public sealed record CostumeShieldData
 {
-    public ECostumeShield key { get; init; }
+    public ECostumeShield key { get; set; }
 
-    public EGetCostumeType type { get; init; }
+    public EGetCostumeType type { get; set; }
 
     /// <summary>Diamonds, coins, or for <see cref="EGetCostumeType.ADVERTISEMENT"/> the videos to watch.</summary>
-    public int price { get; init; }
+    public int price { get; set; }
 
     /// <summary>Word id of the display name.</summary>
-    public string name { get; init; } = "";
+    public string name { get; set; } = "";
 
-    public string shield { get; init; } = "";
+    public string shield { get; set; } = "";
 
-    public string icon { get; init; } = "";
+    public string icon { get; set; } = "";
 }

@@ -9,22 +9,22 @@ namespace Velkaris.Data;
 /// </summary>
 public sealed record PetData
 {
-    public EPet key { get; init; }
+    public EPet key { get; set; }
 
-    public EObjectClass grade { get; init; }
+    public EObjectClass grade { get; set; }
 
-    public string name { get; init; } = "";
+    public string name { get; set; } = "";
 
-    public string content { get; init; } = "";
+    public string content { get; set; } = "";
 
-    public ImmutableArray<EPetAbility> petAbilitys { get; init; } = [];
+    public ImmutableArray<EPetAbility> petAbilitys { get; set; } = [];
 
-    public ImmutableArray<float> petAbilityValues { get; init; } = [];
+    public ImmutableArray<float> petAbilityValues { get; set; } = [];
 
     /// <summary>Name of the template that builds the pet's body.</summary>
-    public string petPrefabs { get; init; } = "";
+    public string petPrefabs { get; set; } = "";
 
-    public string icon { get; init; } = "";
+    public string icon { get; set; } = "";
 
     // The ability lists compare by content, so two rows read from the same data are equal.
     public bool Equals(PetData? other) =>

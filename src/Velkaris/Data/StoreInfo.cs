@@ -6,17 +6,17 @@ namespace Velkaris.Data;
 /// </summary>
 public sealed record StoreInfo
 {
-    public string nameText { get; init; } = "";
+    public string nameText { get; set; } = "";
 
-    public string contentText { get; init; } = "";
+    public string contentText { get; set; } = "";
 
-    public string priceText { get; init; } = "";
+    public string priceText { get; set; } = "";
 
     /// <summary>The price is paid in diamonds (otherwise in coins, unless it is a real-money purchase).</summary>
-    public bool isDiamond { get; init; }
+    public bool isDiamond { get; set; }
 
     /// <summary>The price is a real-money purchase.</summary>
-    public bool isInapp { get; init; }
+    public bool isInapp { get; set; }
 
-    public string iconSprite { get; init; } = "";
+    public string iconSprite { get; set; } = "";
 }

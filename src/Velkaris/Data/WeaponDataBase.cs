@@ -6,18 +6,18 @@ namespace Velkaris.Data;
 /// </summary>
 public sealed record WeaponDataBase
 {
-    public EWeapon weaponKey { get; init; }
+    public EWeapon weaponKey { get; set; }
 
     /// <summary>Selects the damage growth, upgrade costs, bonus percent and gacha band.</summary>
-    public EObjectClass weaponClass { get; init; }
+    public EObjectClass weaponClass { get; set; }
 
-    public ESkill weaponSkill { get; init; }
+    public ESkill weaponSkill { get; set; }
 
-    public string weaponSprite { get; init; } = "";
+    public string weaponSprite { get; set; } = "";
 
     /// <summary>Damage at level 1; the inventory grows it per level.</summary>
-    public int weaponDefaultDamage { get; init; }
+    public int weaponDefaultDamage { get; set; }
 
     /// <summary>Word id of the display name.</summary>
-    public string weaponName { get; init; } = "";
+    public string weaponName { get; set; } = "";
 }
