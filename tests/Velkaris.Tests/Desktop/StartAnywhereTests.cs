@@ -98,34 +98,6 @@ public sealed class StartAnywhereTests : IDisposable
         Assert.Contains("\"frames\"", await output);
     }
 
-    private static (int Exit, string Output, string Errors) Run(Dictionary<string, string> environment, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var (name, value) in environment)
-        {
-            start.Environment[name] = value;
-        }
-
-        start.ArgumentList.Add(typeof(GameHost).Assembly.Location);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the host did not finish within two minutes");
-        }
-
-        return (process.ExitCode, output.Result, errors.Result);
-    }
+    private static (int Exit, string Output, string Errors) Run(Dictionary<string, string> environment, params string[] args) =>
+        WindowRunTests.Run(environment, underXvfb: false, args);
 }

@@ -169,7 +169,8 @@ public sealed class WindowRunTests : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private static (int Exit, string Output, string Errors) Run(Dictionary<string, string> environment, bool underXvfb, params string[] args)
+    /// <summary>Runs the real executable to its end, under xvfb-run when asked; also used by the other host tests.</summary>
+    internal static (int Exit, string Output, string Errors) Run(Dictionary<string, string> environment, bool underXvfb, params string[] args)
     {
         var host = typeof(GameHost).Assembly.Location;
         var start = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
