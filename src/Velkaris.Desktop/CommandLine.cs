@@ -4,7 +4,6 @@ using System.Globalization;
 using Velkaris.Battle;
 using Velkaris.Content.BattleUI;
 using Velkaris.Content.Scenes;
-using Velkaris.Desktop.Scenes;
 using Velkaris.Services;
 using Velkaris.Services.Ads;
 
@@ -136,7 +135,7 @@ public static class CommandLine
 
     private static Option<string?> SceneOption()
     {
-        var scenes = $"{string.Join(", ", HostScenes.PlayerScenes())}; for developers: {string.Join(", ", HostScenes.DeveloperScenes())}";
-        return Checked("--scene", $"Scene to open first ({BootScene.Name} by default: the opening, then the main menu; {BattleScene.Name} with --stage): {scenes}", text => HostScenes.Names().Contains(text), $"a scene ({scenes})");
+        var scenes = $"{string.Join(", ", GameScenes.PlayerScenes())}; for developers: {string.Join(", ", GameScenes.DeveloperScenes())}";
+        return Checked("--scene", $"Scene to open first ({BootScene.Name} by default: the opening, then the main menu; {BattleScene.Name} with --stage): {scenes}", text => GameScenes.Names().Contains(text), $"a scene ({scenes})");
     }
 }

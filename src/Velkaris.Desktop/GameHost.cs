@@ -8,7 +8,6 @@ using Velkaris.Content.Sounds;
 using Velkaris.Data;
 using Velkaris.Engine.Audio;
 using Velkaris.Engine.Core;
-using Velkaris.Desktop.Scenes;
 using Velkaris.Engine.Input;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
@@ -62,7 +61,7 @@ public static class GameHost
         using var world = CreateWorld(options, Console.Error, folder);
         if (!world.Scenes.IsRegistered(options.Scene))
         {
-            Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", HostScenes.Names())})");
+            Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", GameScenes.Names())})");
             return ExitCodes.BadArguments;
         }
 
@@ -157,7 +156,6 @@ public static class GameHost
         world.SetService(options.MobileServices);
         ApplyStageStart(world, options);
         GameScenes.RegisterAll(world);
-        HostScenes.RegisterAll(world);
         world.SetService<IUrlOpener>(new SystemBrowser());
         world.SetService<IAppServicesCheck>(new DesktopServicesCheck(world.DataDirectory));
         world.SetService<IAppLifetime>(new HostLifetime());
