@@ -1,5 +1,6 @@
 using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
+using Velkaris.Content.BattleUI;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
@@ -29,7 +30,11 @@ public static class GameServices
         var art = new CatalogueArt(world.Log);
         art.StartPainting();
         world.SetService(art);
+        var shopArt = ShopArtSprites.Shared;
+        shopArt.StartPainting();
+        world.SetService(shopArt);
         StageArt.Shared.StartPainting();
+        HudArt.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
         world.SetService<ISpriteKeySource>(new GameSprites(art, HeroArt.Shared));
     }
