@@ -30,7 +30,7 @@ public static class BattleScene
 
     /// <summary>
     /// Everything the battle shows, painted before it opens so a tower or burst never paints in play:
-    /// every stage's pictures, the bonus box, the particles, the hearts and the hero's buttons and effects.
+    /// every stage's pictures, the bonus box, the particles, the hearts, the hero's buttons and effects and its weapon skills.
     /// </summary>
     public static PictureSet Pictures { get; } = new PictureSet()
         .Add(() => StageArt.Shared.PaintAndWait())
@@ -38,7 +38,8 @@ public static class BattleScene
         .Add(ParticleArt.Pictures)
         .Add(HeartArt.Pictures)
         .Add(HeroControlsArt.Pictures)
-        .Add(HeroEffectArt.Pictures);
+        .Add(HeroEffectArt.Pictures)
+        .Add(SkillEffectArt.Pictures);
 
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, Pictures);
 
@@ -89,6 +90,7 @@ public static class BattleScene
             core.cameraTrans = shake;
             core.cameraModelTrans = model;
             BattleEffects.Attach(core, coreObject);
+            BattleEffects.AttachBackdrops(core, model);
             core.warningObj = BossHazards.Warning;
 
             // The HUD first, so the spawner's creation finds it to show the wave.
