@@ -82,6 +82,19 @@ public sealed class RunEndTests : IDisposable
     }
 
     [Fact]
+    public void Towers_landing_after_the_run_is_over_take_no_more_hearts()
+    {
+        Hud.characterHp = 1;
+        Hud.HitCharacter();
+        battle.Audio.Played.Clear();
+
+        Hud.HitCharacter();
+
+        Assert.Equal(0, Hud.characterHp);
+        Assert.Empty(battle.Audio.Played);
+    }
+
+    [Fact]
     public void The_offer_counts_down_on_real_time_shows_no_thanks_at_1_5_s_and_expires_at_4_s()
     {
         battle.Spawner.SetBuildingLevel(10);
@@ -105,6 +118,24 @@ public sealed class RunEndTests : IDisposable
         Assert.True(battle.Game.isGameOver);
         Assert.False(Hud.onemorePopup.ActiveSelf);
         Assert.Equal(1f, battle.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void An_early_yes_with_no_video_ready_still_leaves_the_no_button_to_go_on()
+    {
+        battle.Spawner.SetBuildingLevel(10);
+        Ads.Settings = new MobileServicesSettings { Videos = VideoSupply.NeverReady };
+        Hud.characterHp = 1;
+        Hud.HitCharacter();
+        battle.Clock.StepSeconds(1.2);
+        Assert.False(Hud.noThanksGroup!.Owner.ActiveSelf);
+
+        Hud.OneMoreYes();
+        battle.Clock.StepSeconds(5);
+
+        Assert.True(Hud.onemorePopup!.ActiveSelf);
+        Assert.True(Hud.noThanksGroup.Owner.ActiveSelf);
+        Assert.False(battle.Game.isGameOver);
     }
 
     [Fact]

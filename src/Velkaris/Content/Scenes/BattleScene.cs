@@ -30,7 +30,8 @@ public static class BattleScene
 
     /// <summary>
     /// Everything the battle shows, painted before it opens so a tower or burst never paints in play:
-    /// every stage's pictures, the bonus box, the particles, the hearts, the hero's buttons and effects and its weapon skills.
+    /// every stage's pictures, the bonus box, the particles, the hearts, the hero's buttons, effects and
+    /// weapon skills, and the bosses with their hazards.
     /// </summary>
     public static PictureSet Pictures { get; } = new PictureSet()
         .Add(() => StageArt.Shared.PaintAndWait())
@@ -39,7 +40,8 @@ public static class BattleScene
         .Add(HeartArt.Pictures)
         .Add(HeroControlsArt.Pictures)
         .Add(HeroEffectArt.Pictures)
-        .Add(SkillEffectArt.Pictures);
+        .Add(SkillEffectArt.Pictures)
+        .Add(BossArt.Pictures);
 
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, Pictures);
 
@@ -67,9 +69,6 @@ public static class BattleScene
             LanguageManager.CreateObject(world);
         }
 
-        // The bosses are painted off the main thread now, long before the first one falls.
-        BossArt.StartPainting();
-
         // One template for the whole scene, so every object's creation step sees its authored values.
         new Template("Battle", root =>
         {
@@ -94,10 +93,14 @@ public static class BattleScene
             core.warningObj = BossHazards.Warning;
 
             // The HUD first, so the spawner's creation finds it to show the wave.
-            BattleHud.Build(world, root);
+            var hud = BattleHud.Build(world, root);
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = backgrounds;
             spawner.itemSrc = BonusBox.Box;
+            if (PlayerInfo.Instance.selectStageNum == StageStart.Tutorial)
+            {
+                TutorialScreens.Attach(root, spawner, hud);
+            }
         }).Instantiate();
     }
 
