@@ -8,8 +8,8 @@ namespace Velkaris.Content.Sounds;
 /// <summary>
 /// Every effect and music track of the game, made by the sound recipes. <see cref="StartGenerating"/> renders
 /// them on the workers (every core but the game thread's) and returns at once: the short effects
-/// first, then the music tracks, except that a track asked for before it is made goes next, so the
-/// first track is ready soon after the effects. Until a sound is finished, <see cref="TryGet"/>
+/// first, and the music tracks one after another beside them once the effects are under way, a
+/// track asked for before it is made going next, so the first track is ready with the effects. Until a sound is finished, <see cref="TryGet"/>
 /// reports it missing, so it plays as silence, like an absent asset.
 /// </summary>
 public sealed class SoundLibrary
@@ -22,11 +22,14 @@ public sealed class SoundLibrary
     private readonly ConcurrentQueue<string> failures = new();
     private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly DebugLog? log;
-    private readonly int[] order;
+    private readonly int[] effects;
+    private readonly int[] music;
     private readonly int[] claimed;
     private readonly int[] asked;
     private readonly ConcurrentQueue<int> askedFirst = new();
-    private int cursor;
+    private int effectCursor;
+    private int musicCursor;
+    private int musicLane;
     private int started;
     private int finished;
 
@@ -38,7 +41,8 @@ public sealed class SoundLibrary
         ready = new GeneratedSound?[recipes.Length];
         claimed = new int[recipes.Length];
         asked = new int[recipes.Length];
-        order = [.. Enumerable.Range(0, recipes.Length).OrderBy(i => recipes[i].IsMusic ? 1 : 0)];
+        effects = [.. Enumerable.Range(0, recipes.Length).Where(i => !recipes[i].IsMusic)];
+        music = [.. Enumerable.Range(0, recipes.Length).Where(i => recipes[i].IsMusic)];
         for (var i = 0; i < recipes.Length; i++)
         {
             var name = recipes[i].Name;
@@ -111,9 +115,25 @@ public sealed class SoundLibrary
         {
             Parallel.For(0, Workers.Count, Workers.LeaveMainCore, _ =>
             {
-                while (TryClaimNext(out var slot))
+                while (true)
                 {
-                    Generate(slot);
+                    if (TryTakeMusicLane())
+                    {
+                        while (TryClaimMusic(out var track))
+                        {
+                            Generate(track);
+                        }
+
+                        Volatile.Write(ref musicLane, 0);
+                        continue;
+                    }
+
+                    if (!TryClaimEffect(out var effect))
+                    {
+                        return;
+                    }
+
+                    Generate(effect);
                 }
             });
         }
@@ -123,8 +143,35 @@ public sealed class SoundLibrary
         }
     }
 
-    /// <summary>The next sound to make: one asked for while missing, else the next in order.</summary>
-    private bool TryClaimNext(out int slot)
+    /// <summary>
+    /// One worker at a time makes music, a track after another (each renders across the workers
+    /// itself), so the long tracks' mixing buffers never all exist at once. It starts once a track
+    /// is asked for or every effect is under way.
+    /// </summary>
+    private bool TryTakeMusicLane()
+    {
+        var wanted = !askedFirst.IsEmpty || Volatile.Read(ref effectCursor) >= effects.Length;
+        return wanted && Volatile.Read(ref musicCursor) < music.Length + askedFirst.Count
+            && Interlocked.CompareExchange(ref musicLane, 1, 0) == 0;
+    }
+
+    private bool TryClaimEffect(out int slot)
+    {
+        for (var i = Interlocked.Increment(ref effectCursor) - 1; i < effects.Length; i = Interlocked.Increment(ref effectCursor) - 1)
+        {
+            slot = effects[i];
+            if (Interlocked.Exchange(ref claimed[slot], 1) == 0)
+            {
+                return true;
+            }
+        }
+
+        slot = -1;
+        return false;
+    }
+
+    /// <summary>The next track to make: one asked for while missing, else the next in order.</summary>
+    private bool TryClaimMusic(out int slot)
     {
         while (askedFirst.TryDequeue(out slot))
         {
@@ -134,9 +181,9 @@ public sealed class SoundLibrary
             }
         }
 
-        for (var i = Interlocked.Increment(ref cursor) - 1; i < order.Length; i = Interlocked.Increment(ref cursor) - 1)
+        for (var i = Interlocked.Increment(ref musicCursor) - 1; i < music.Length; i = Interlocked.Increment(ref musicCursor) - 1)
         {
-            slot = order[i];
+            slot = music[i];
             if (Interlocked.Exchange(ref claimed[slot], 1) == 0)
             {
                 return true;
