@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Battle;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Timing;
 using Velkaris.Engine.Tweening;
@@ -122,6 +123,13 @@ public sealed partial class UIGameManager
         }
 
         isSideOn = false;
+
+        // Play goes on once the buttons have been used (unless the pause holds it).
+        if (GameManager.Instance is not { IsPaused: true })
+        {
+            World.Clock.TimeScale = 1f;
+        }
+
         SlideSideButton(leftMoveBtnTrans, null, -SideHiddenX);
         SlideSideButton(rightMoveBtnTrans, null, SideHiddenX);
         if (PlayerController.Instance is { } hero)

@@ -157,6 +157,12 @@ public sealed partial class UIGameManager : Component
     /// </summary>
     public void HitCharacter()
     {
+        // Once the run is over the hero has no hearts to lose; towers still landing change nothing.
+        if (GameManager.Instance?.isGameOver == true)
+        {
+            return;
+        }
+
         characterHp--;
         AudioManager.Instance.PlaySFX("player_hit");
         SetHeart();

@@ -53,8 +53,9 @@ public sealed class SaveFailureNotice : Component
         rect.AnchorMin = new Vector2(0.04f, 1f);
         rect.AnchorMax = new Vector2(0.96f, 1f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0f, -36f);
-        rect.SizeDelta = new Vector2(0f, 190f);
+        // Below the battle HUD's top row (wave, hearts, score), so the notice hides none of it.
+        rect.AnchoredPosition = new Vector2(0f, -300f);
+        rect.SizeDelta = new Vector2(0f, 240f);
         panel.AddComponent(new Image { Color = new Color(0.12f, 0.05f, 0.06f, 0.88f), RaycastTarget = false });
         label = World.CreateObject("Text", panel).AddComponent(new Text
         {

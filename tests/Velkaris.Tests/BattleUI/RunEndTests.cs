@@ -82,6 +82,19 @@ public sealed class RunEndTests : IDisposable
     }
 
     [Fact]
+    public void Towers_landing_after_the_run_is_over_take_no_more_hearts()
+    {
+        Hud.characterHp = 1;
+        Hud.HitCharacter();
+        battle.Audio.Played.Clear();
+
+        Hud.HitCharacter();
+
+        Assert.Equal(0, Hud.characterHp);
+        Assert.Empty(battle.Audio.Played);
+    }
+
+    [Fact]
     public void The_offer_counts_down_on_real_time_shows_no_thanks_at_1_5_s_and_expires_at_4_s()
     {
         battle.Spawner.SetBuildingLevel(10);

@@ -137,6 +137,39 @@ public sealed class HeroAutoplayTests : IDisposable
         Assert.Equal(hearts, Hud.characterHp);
     }
 
+    [Fact]
+    public void At_game_over_the_bot_takes_the_coin_video_and_watches_it_to_the_end()
+    {
+        BuildingOverHero();
+        Hud.GetCoin(1000);
+        var before = (int)PlayerInfo.Instance.myData.coin;
+        Hud.GameOverUI();
+
+        Assert.True(clock.RunUntil(() => bot.IsFinished, 60 * 30), "the bot never finished the score screen");
+        Assert.True(Hud.gotAdsCoinBtnObj!.ActiveSelf);
+        Assert.Equal(before + Hud.getCoinAdsValue, (int)PlayerInfo.Instance.myData.coin);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_bot_answers_the_revive_offer_with_a_watched_video_and_plays_on()
+    {
+        BuildingOverHero();
+        Hud.characterHp = 0;
+        Assert.True(Hud.ShowOneMore());
+
+        Assert.True(clock.RunUntil(() => Hud.onemorePopup!.ActiveInHierarchy, 120));
+        var ads = (SimulatedMobileServices)MobileServices.For(world);
+        var sawVideo = false;
+        Assert.True(clock.RunUntil(() => { sawVideo |= ads.IsVideoShown; return !Hud.onemorePopup!.ActiveInHierarchy; }, 60 * 20), "the offer was never answered");
+        Assert.True(sawVideo, $"no video; game over {GameManager.Instance!.isGameOver}");
+        clock.StepSeconds(1.5);
+
+        Assert.Equal(1, Hud.characterHp);
+        Assert.False(GameManager.Instance!.isGameOver);
+        Assert.Equal(1f, world.Clock.TimeScale);
+    }
+
     private Floor ReachableFloor()
     {
         var building = BuildingOverHero();

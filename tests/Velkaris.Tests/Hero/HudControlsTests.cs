@@ -31,6 +31,22 @@ public sealed class HudControlsTests : IDisposable
         Assert.Equal(ratio, hero.AttackButton.targetSlideImage!.FillAmount);
     }
 
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 6)]
+    public void Only_a_pet_with_a_bonus_heart_adds_a_heart(bool bonusHeart, int hearts)
+    {
+        Hud.hearts = Enumerable.Range(0, 6).Select(i => hero.World.CreateObject($"heart{i}")).ToArray();
+        Hud.characterHp = UIGameManager.HeartsFor(2);
+        Hud.SetHeart();
+        hero.Hero.SetPetData(new PetData { petAbilitys = [bonusHeart ? EPetAbility.BONUSHEART : EPetAbility.CRITICAL], petAbilityValues = [0.1f] });
+
+        Hud.SetHpFour();
+
+        Assert.Equal(hearts, Hud.characterHp);
+        Assert.Equal(hearts, Hud.hearts.Count(h => h.ActiveSelf));
+    }
+
     [Fact]
     public void The_shield_cool_down_image_shows_what_is_left_and_goes_when_it_ends()
     {
@@ -63,7 +79,7 @@ public sealed class HudControlsTests : IDisposable
     }
 
     [Fact]
-    public void The_side_move_buttons_slide_in_frozen_and_out_back_to_the_middle_lane()
+    public void The_side_move_buttons_slide_in_frozen_and_out_back_to_the_middle_lane_and_to_play()
     {
         Hud.leftMoveBtnTrans = hero.World.CreateObject("Left").AddComponent<RectTransform>();
         Hud.rightMoveBtnTrans = hero.World.CreateObject("Right").AddComponent<RectTransform>();
@@ -79,6 +95,7 @@ public sealed class HudControlsTests : IDisposable
 
         Hud.SideMoveOff();
         Assert.Equal(1, hero.Hero.positionIndex);
+        Assert.Equal(1f, hero.World.Clock.TimeScale);
         hero.Clock.StepSeconds(0.8);
         Assert.Equal(-400f, Hud.leftMoveBtnTrans.AnchoredPosition.X, 3);
         Assert.False(Hud.isSideOn);

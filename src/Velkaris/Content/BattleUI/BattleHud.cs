@@ -33,7 +33,7 @@ public static class BattleHud
         var canvas = world.CreateObject("Canvas", hudObject).AddComponent<Canvas>();
         hud.eventSystem = EventSystem.Ensure(world);
 
-        // Made first so the hero's buttons find them; moved to the front once everything is built.
+        // Made first so the hero's buttons find them; moved forward once the play HUD is built.
         hud.whiteScreenImage = Flash(canvas.Owner, "WhiteScreen", Color.White);
         var block = Shade(canvas.Owner, "TouchBlock", Color.Clear);
         block.Owner.SetActive(false);
@@ -59,12 +59,15 @@ public static class BattleHud
 
         hud.bloodScreenImage = Flash(canvas.Owner, "BloodScreen", new Color(1f, 0f, 0f, 0.3f));
         hud.whiteScreenImage.Owner.SetAsLastSibling();
+
+        // In front of the play HUD, behind the screens that must still take touches while it is on
+        // (the revive offer, the game clear's skip, the score screen, the pause popup).
+        block.Owner.SetAsLastSibling();
         RunEndScreens.Build(canvas.Owner, hud);
         PausePopup.Build(canvas.Owner, hud);
         hud.blackScreenImage = Flash(canvas.Owner, "BlackScreen", Color.Black);
         hud.blackScreenImage.RaycastTarget = true;
         hud.getItemDirectionManager = RewardFlight(canvas.Owner, hud);
-        block.Owner.SetAsLastSibling();
         return hud;
     }
 

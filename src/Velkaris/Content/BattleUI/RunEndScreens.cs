@@ -5,6 +5,7 @@ using Velkaris.Content.Services;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
+using Velkaris.Services.Boot;
 using static Velkaris.Content.BattleUI.HudKit;
 
 namespace Velkaris.Content.BattleUI;
@@ -39,7 +40,7 @@ internal static class RunEndScreens
         hud.clearCharSprite = HudArt.VictorEmblem;
 
         var panel = Sliced(screen, "Panel", HudArt.Panel, HudArt.PanelBorder, Centre, new Vector2(0f, -150f), new Vector2(1000f, 1060f), raycast: true).Owner;
-        Word(panel, "ScoreLabel", "score", 52f, CreamText, Top, new Vector2(0f, -90f), new Vector2(800f, 70f));
+        var scoreLabel = Word(panel, "ScoreLabel", "score", 52f, CreamText, Top, new Vector2(0f, -90f), new Vector2(800f, 70f));
         hud.endScoreText = Label(panel, "Score", 110f, GoldText, Top, new Vector2(0f, -190f), new Vector2(900f, 130f));
 
         var coins = Rect(panel, "Coins", Top, new Vector2(0f, -330f), new Vector2(900f, 100f)).Owner;
@@ -64,8 +65,15 @@ internal static class RunEndScreens
         hud.gotAdsCoinBtnObj = taken;
 
         var bottom = MobileServicesScreens.BannerHeight + 140f;
-        Pill(screen, "Retry", HudArt.BluePill, Bottom, new Vector2(-250f, bottom), new Vector2(460f, 160f), "retry", hud.GameRestart, HudArt.RetryIcon);
-        Pill(screen, "Menu", HudArt.GreyPill, Bottom, new Vector2(250f, bottom), new Vector2(460f, 160f), "menu", hud.GoMainUI, HudArt.HomeIcon);
+        var retry = Pill(screen, "Retry", HudArt.BluePill, Bottom, new Vector2(-250f, bottom), new Vector2(460f, 160f), "retry", hud.GameRestart, HudArt.RetryIcon);
+        var menu = Pill(screen, "Menu", HudArt.GreyPill, Bottom, new Vector2(250f, bottom), new Vector2(460f, 160f), "menu", hud.GoMainUI, HudArt.HomeIcon);
+
+        // The panel comes in row by row each time it is shown.
+        screen.AddComponent(new ScoreScene
+        {
+            characterTrans = Group(hud.otlImage.Owner),
+            canvasGroups = [.. new[] { scoreLabel.Owner, hud.endScoreText.Owner, coins, bonus, video.Owner, noAds.Owner, taken, retry.Owner, menu.Owner }.Select(Group)],
+        });
 
         var wallet = Sliced(screen, "Wallet", HudArt.Bar, 20f, TopRight, new Vector2(-170f, -80f), new Vector2(280f, 76f)).Owner;
         var target = Picture(wallet, "CoinTarget", HudArt.CoinIcon, new Vector2(0f, 0.5f), new Vector2(40f, 0f), GetItemDirectionMove.TargetRestSize);

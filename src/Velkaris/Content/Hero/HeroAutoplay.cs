@@ -6,6 +6,7 @@ using Velkaris.Engine.Core;
 using Velkaris.Engine.Input;
 using Velkaris.Engine.UI;
 using Velkaris.Hero;
+using Velkaris.MetaUI;
 using Velkaris.Services.Ads;
 using BigInteger = Velkaris.Battle.BigInteger;
 
@@ -19,7 +20,8 @@ namespace Velkaris.Content.Hero;
 /// when nothing is close, and slides the attack and jump knobs up when their gauges are full. Its
 /// touches go through the event system, so the touch block, the run's end and the stun after a lost
 /// heart hold it back exactly as they hold back a player. It takes the revive offer and the score
-/// screen's coin video, watches the simulated videos to their end and closes the ads.
+/// screen's coin video, watches the simulated videos to their end and closes the ads; on the main
+/// menu it presses Play and picks the furthest open stage.
 /// </summary>
 public sealed class HeroAutoplay : Component
 {
@@ -42,6 +44,12 @@ public sealed class HeroAutoplay : Component
 
     /// <summary>Real seconds the bot stays on a finished run's screens before it calls the run done.</summary>
     public const float EndLingerSeconds = 3f;
+
+    /// <summary>Real seconds the bot looks at the menu before each press.</summary>
+    public const float MenuLookSeconds = 1f;
+
+    /// <summary>The stage selection's first stage, always open.</summary>
+    public const string FirstStageButton = "Stage1";
 
     /// <summary>Real seconds the bot looks at an end screen before it presses.</summary>
     public const float OfferThinkSeconds = 0.5f;
@@ -71,6 +79,7 @@ public sealed class HeroAutoplay : Component
     private bool shieldHeld;
     private bool shieldSeenUp;
     private float offerSeconds;
+    private float menuSeconds;
     private bool offerAnswered;
     private int coinTries;
     private float sinceCoinTry;
@@ -95,6 +104,14 @@ public sealed class HeroAutoplay : Component
             return;
         }
 
+        if (UIMainManager.Instance is { } menu)
+        {
+            LiftFingers(input);
+            StartRun(input, menu, delta);
+            return;
+        }
+
+        menuSeconds = 0f;
         if (UIGameManager.Instance is not { } hud || PlayerController.Instance is not { } hero || hud.attackSlideCustomButton is not { } attack)
         {
             LiftFingers(input);
@@ -153,6 +170,44 @@ public sealed class HeroAutoplay : Component
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// From the main menu: Play, then the furthest stage open in the stage selection, each pressed
+    /// after a moment's look once nothing covers the menu.
+    /// </summary>
+    private void StartRun(InputState input, UIMainManager menu, float delta)
+    {
+        menuSeconds += delta;
+        if (menuSeconds < MenuLookSeconds || menu.touchBlockObj is { ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        menuSeconds = 0f;
+        if (menu.gameStartPopup is { IsShown: true } stages)
+        {
+            var furthest = stages.panel?.Find(FirstStageButton);
+            foreach (var open in stages.activeBtnObjs)
+            {
+                if (open.ActiveInHierarchy)
+                {
+                    furthest = open;
+                }
+            }
+
+            if (furthest?.GetComponent<Button>() is { } stage)
+            {
+                Tap(input, stage);
+            }
+
+            return;
+        }
+
+        if (menu.startButton?.Owner.GetComponent<Button>() is { } play && play.Owner.ActiveInHierarchy)
+        {
+            Tap(input, play);
+        }
     }
 
     /// <summary>
