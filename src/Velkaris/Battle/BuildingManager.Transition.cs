@@ -4,6 +4,7 @@ using Velkaris.Data;
 using Velkaris.Engine.Timing;
 using Velkaris.Hero;
 using Velkaris.Presentation;
+using Velkaris.Services;
 
 namespace Velkaris.Battle;
 
@@ -26,6 +27,7 @@ public sealed partial class BuildingManager
             profile.ClearStage(beaten);
         }
 
+        SocialPlatformManager.Instance?.WaveClearAchievementCheck(beaten);
         var hud = UIGameManager.Instance;
         hud?.TouchBlockOn();
         yield return Wait.Until(static () => !BattleHero.IsJumping);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.BattleUI;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Timing;
@@ -106,6 +107,7 @@ public sealed partial class BuildingManager
     private void CompleteTutorial()
     {
         tutorialCompletePopup?.SetActive(true);
+        UIGameManager.Instance?.getItemDirectionManager?.GetCoin();
         var profile = PlayerInfo.Instance;
         profile.AddCoin(TutorialReward, isSave: true, delay: 1.6f, duration: 0.6f);
         profile.myData.isShowTutorials = true;

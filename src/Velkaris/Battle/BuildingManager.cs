@@ -258,6 +258,7 @@ public sealed partial class BuildingManager : Component
             var beaten = StageOfLevel;
             if (selectBackGroundNum >= backGroundObjs.Count - 1)
             {
+                SocialPlatformManager.Instance?.WaveClearAchievementCheck(beaten);
                 yield return Wait.Until(static () => !BattleHero.IsJumping);
                 GameClear();
                 yield break;

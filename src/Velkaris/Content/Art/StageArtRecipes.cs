@@ -1,6 +1,6 @@
 namespace Velkaris.Content.Art;
 
-/// <summary>Every stage picture: each stage's floors and backdrop layers, forest first.</summary>
+/// <summary>Every stage picture: each stage's floors and backdrop layers, forest first, and the tutorial's panels.</summary>
 public static class StageArtRecipes
 {
     public static IReadOnlyList<ArtRecipe> All { get; } =
@@ -11,5 +11,6 @@ public static class StageArtRecipes
         .. DeepSeaFloorArt.Recipes, .. DeepSeaSceneryArt.Recipes,
         .. SteamPunkFloorArt.Recipes, .. SteamPunkSceneryArt.Recipes,
         .. HellFloorArt.Recipes, .. HellSceneryArt.Recipes,
+        .. TutorialArt.Recipes,
     ];
 }

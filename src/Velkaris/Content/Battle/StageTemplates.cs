@@ -40,16 +40,20 @@ public static class StageTemplates
         });
 
     public static Template Building(string name, EBuilding type, Template[] floors, float gravityScale = 1f) =>
-        new(name, root =>
-        {
-            root.Layer = BattlePhysicsLayers.Building;
-            var building = root.AddComponent<Building>();
-            building.myBuildingType = type;
-            building.floorAnchor = EFloorAnchor.ALL;
-            building.floorObjs = floors;
-            root.AddComponent<RigidBody>().GravityScale = gravityScale;
-            root.AddComponent<BoxCollider>().Size = new Vector2(Velkaris.Battle.Building.ColliderWidth, 1f);
-        });
+        new(name, root => BuildingParts(root, type, floors, gravityScale));
+
+    /// <summary>Puts a building's parts on <paramref name="root"/>: the building over all three lanes, its body and collider.</summary>
+    public static Building BuildingParts(SceneObject root, EBuilding type, Template[] floors, float gravityScale = 1f)
+    {
+        root.Layer = BattlePhysicsLayers.Building;
+        var building = root.AddComponent<Building>();
+        building.myBuildingType = type;
+        building.floorAnchor = EFloorAnchor.ALL;
+        building.floorObjs = floors;
+        root.AddComponent<RigidBody>().GravityScale = gravityScale;
+        root.AddComponent<BoxCollider>().Size = new Vector2(Velkaris.Battle.Building.ColliderWidth, 1f);
+        return building;
+    }
 
     /// <summary><paramref name="count"/> copies of one floor.</summary>
     public static Template[] Stack(Template floor, int count) => [.. Enumerable.Repeat(floor, count)];

@@ -92,10 +92,14 @@ public static class BattleScene
             core.warningObj = BossHazards.Warning;
 
             // The HUD first, so the spawner's creation finds it to show the wave.
-            BattleHud.Build(world, root);
+            var hud = BattleHud.Build(world, root);
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = backgrounds;
             spawner.itemSrc = BonusBox.Box;
+            if (PlayerInfo.Instance.selectStageNum == StageStart.Tutorial)
+            {
+                TutorialScreens.Attach(root, spawner, hud);
+            }
         }).Instantiate();
     }
 
