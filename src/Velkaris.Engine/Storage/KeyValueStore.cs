@@ -47,9 +47,6 @@ public abstract class KeyValueStore : IDisposable
     /// <summary>The last write to the disk failed and none has succeeded since.</summary>
     public bool SaveFailing => refusedBecause is not null || (writer?.Failing ?? false);
 
-    /// <summary>Writes that failed since the store was opened.</summary>
-    public int FailedWrites => writer?.FailedWrites ?? 0;
-
     protected DebugLog Log { get; }
 
     /// <summary>The file operations the store makes, one step each.</summary>

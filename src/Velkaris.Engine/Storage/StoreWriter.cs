@@ -23,15 +23,15 @@ internal sealed class StoreWriter
     private readonly string folder;
     private readonly DebugLog log;
 
+    private readonly Queue<PendingWrite> queue = new();
+
     // Touched only by the one thread that is writing.
     private byte[]? mainOnDisk;
     private byte[]? backupToPlace;
 
-    private readonly Queue<PendingWrite> queue = new();
     private PendingWrite? failed;
     private bool busy;
     private volatile bool failing;
-    private int failedWrites;
 
     public StoreWriter(IStoreFileSystem files, string mainPath, DebugLog log, byte[]? mainOnDisk)
     {
@@ -45,20 +45,6 @@ internal sealed class StoreWriter
 
     /// <summary>The last write failed and none has succeeded since.</summary>
     public bool Failing => failing;
-
-    /// <summary>Writes that failed since the store was opened.</summary>
-    public int FailedWrites => Volatile.Read(ref failedWrites);
-
-    public bool HasFailedWrite
-    {
-        get
-        {
-            lock (gate)
-            {
-                return failed is not null;
-            }
-        }
-    }
 
     /// <param name="content">the whole new file</param>
     /// <param name="rotate">the file on the disk is a good generation and becomes the backup</param>
@@ -198,7 +184,6 @@ internal sealed class StoreWriter
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             failing = true;
-            Interlocked.Increment(ref failedWrites);
             log.Error($"Could not write {mainPath}: {e.Message}; the values are kept in memory and written with the next commit");
             return false;
         }
