@@ -24,8 +24,11 @@ public static class GameHost
     /// <summary>Game time of one headless frame, and of every window frame with --fixed-step.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
-    /// <summary>An hour of play: where a bot's headless run is stopped as still running.</summary>
+    /// <summary>An hour of battle: where a bot's headless run is stopped as still running.</summary>
     private const int AutoplayFrameCap = 60 * 60 * 60;
+
+    /// <summary>How many times the battle cap a bot's headless run may take in all before it is stopped.</summary>
+    private const int AutoplayGuardFactor = 20;
 
     /// <summary>Ctrl+C and SIGTERM of the run in progress, which end its loop like closing the window.</summary>
     private static QuitSignal? Quit { get; set; }
@@ -182,15 +185,17 @@ public static class GameHost
         var bot = StartAutoplay(world, options);
 
         // Unpaced: each frame is a fixed step of game time, run as fast as the machine allows.
-        // A bot with no frame limit plays until its run has ended, within a generous cap.
+        // A bot with no frame limit plays until its run has ended, within a generous cap on its
+        // battle frames; the frames spent waiting for the start-up's painters count only toward a
+        // far larger guard, since unpaced they pass by the thousand.
         var untilEnd = bot is not null && options.Frames is null;
-        var frames = options.Frames ?? (untilEnd ? AutoplayFrameCap : HeadlessDefaultFrames);
+        var frames = options.Frames ?? (untilEnd ? AutoplayFrameCap * AutoplayGuardFactor : HeadlessDefaultFrames);
         for (var i = 0; i < frames && !QuitAsked(world); i++)
         {
             world.Step(HeadlessFrameSeconds);
             summary.Frames++;
             summary.NoteFrame(world.Scenes.Active.Name);
-            if (untilEnd && bot!.IsFinished)
+            if (untilEnd && (bot!.IsFinished || bot.BattleFrames >= AutoplayFrameCap))
             {
                 break;
             }

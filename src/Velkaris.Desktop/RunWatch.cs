@@ -14,6 +14,7 @@ internal sealed class RunWatch
     private readonly World world;
     private readonly int diamondsAtStart;
     private readonly bool clearedAtStart;
+    private readonly bool gameClearAtStart;
 
     public RunWatch(World world)
     {
@@ -22,6 +23,7 @@ internal sealed class RunWatch
         var profile = PlayerInfo.Instance;
         diamondsAtStart = profile.myData.crystal;
         clearedAtStart = profile.IsClearStage(StageStart.LastStage);
+        gameClearAtStart = profile.myData.gameClear;
     }
 
     /// <summary>The run as it stands, or null when no battle is on.</summary>
@@ -36,9 +38,7 @@ internal sealed class RunWatch
         var profile = PlayerInfo.Instance;
         var level = spawner.BUILDINGLEVEL;
         var hud = UIGameManager.Instance;
-        var ended = !core.isGameOver ? "running"
-            : !clearedAtStart && profile.IsClearStage(StageStart.LastStage) ? "game_clear"
-            : "game_over";
+        var ended = IsGameClear(hud, core, profile, level) ? "game_clear" : core.isGameOver ? "game_over" : "running";
         return new RunFacts(
             Stage: profile.selectStageNum < 0 ? profile.selectStageNum : (level - 1) / StageStart.LevelsPerStage,
             Level: level,
@@ -48,4 +48,14 @@ internal sealed class RunWatch
             Diamonds: profile.myData.crystal - diamondsAtStart,
             Ended: ended);
     }
+
+    /// <summary>
+    /// The game clear is on screen, or has been: the profile's flag or the last stage's mark came in
+    /// this run, or the run ended at the last level with hearts left (only the clear ends a run so).
+    /// </summary>
+    private bool IsGameClear(UIGameManager? hud, GameManager core, PlayerInfo profile, int level) =>
+        hud?.gameclearCanvasGroup is { Owner.ActiveInHierarchy: true }
+        || (core.isGameOver && ((!gameClearAtStart && profile.myData.gameClear)
+            || (!clearedAtStart && profile.IsClearStage(StageStart.LastStage))
+            || (level >= (StageStart.LastStage + 1) * StageStart.LevelsPerStage && hud?.characterHp > 0)));
 }

@@ -84,6 +84,9 @@ public sealed class HeroAutoplay : Component
     private int coinTries;
     private float sinceCoinTry;
 
+    /// <summary>Frames the bot has spent in a battle (not in the boot or the menu).</summary>
+    public long BattleFrames { get; private set; }
+
     /// <summary>The run is over and the bot has nothing more to do on its end screens.</summary>
     public bool IsFinished { get; private set; }
 
@@ -117,6 +120,8 @@ public sealed class HeroAutoplay : Component
             LiftFingers(input);
             return;
         }
+
+        BattleFrames++;
 
         Bind(hud);
         if (GameManager.Instance?.isGameOver == true)
