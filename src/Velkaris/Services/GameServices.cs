@@ -19,7 +19,7 @@ public static class GameServices
         BattlePhysicsLayers.Define(world.Physics2D.Layers);
 
         // The menu's pictures first: the opening waits for them, the battle's pictures and sounds can follow.
-        var menuArt = new MenuArt(world.Log);
+        var menuArt = MenuArt.Shared;
         menuArt.StartPainting();
         world.SetService(menuArt);
         var library = new SoundLibrary(world.Log);

@@ -38,6 +38,13 @@ public sealed class MenuWorld : IDisposable
 
     public RecordingAudioDevice Audio { get; }
 
+    /// <summary>Waits (in real time) until every sound is made, so the recording device hears each one played.</summary>
+    public void WaitForSounds()
+    {
+        var library = World.GetService<Velkaris.Content.Sounds.SoundLibrary>()!;
+        Assert.True(SpinWait.SpinUntil(() => library.IsComplete, 60000), "the sounds took over a minute to make");
+    }
+
     public void Dispose()
     {
         World.Dispose();

@@ -14,6 +14,9 @@ public sealed class MenuArt : ISpriteKeySource
 
     public MenuArt(DebugLog? log = null) => painter = new CatalogueArt(MenuArtRecipes.All(), log);
 
+    /// <summary>The process's one set: the recipes never change, so every world shares what is painted.</summary>
+    public static MenuArt Shared { get; } = new();
+
     public bool IsReady => painter.IsReady;
 
     public Task Completion => painter.Completion;

@@ -49,7 +49,7 @@ public static class BootScene
         var art = world.GetService<MenuArt>();
         if (art is null)
         {
-            art = new MenuArt(world.Log);
+            art = MenuArt.Shared;
             world.SetService(art);
         }
 

@@ -89,7 +89,7 @@ public static class MainMenuScene
         var art = world.GetService<MenuArt>();
         if (art is null)
         {
-            art = new MenuArt(world.Log);
+            art = MenuArt.Shared;
             world.SetService(art);
         }
 
