@@ -8,8 +8,8 @@ namespace Velkaris.Content.Sounds;
 /// <summary>
 /// Every effect and music track of the game, made by the sound recipes. <see cref="StartGenerating"/> renders
 /// them on the workers (every core but the game thread's) and returns at once: the short effects
-/// first, and the music tracks one after another beside them once the effects are under way, a
-/// track asked for before it is made going next, so the first track is ready with the effects. Until a sound is finished, <see cref="TryGet"/>
+/// first, then the music tracks, except that a track asked for before it is made goes next, so the
+/// first track is ready soon after the effects. Until a sound is finished, <see cref="TryGet"/>
 /// reports it missing, so it plays as silence, like an absent asset.
 /// </summary>
 public sealed class SoundLibrary
@@ -29,7 +29,6 @@ public sealed class SoundLibrary
     private readonly ConcurrentQueue<int> askedFirst = new();
     private int effectCursor;
     private int musicCursor;
-    private int musicLane;
     private int started;
     private int finished;
 
@@ -115,25 +114,9 @@ public sealed class SoundLibrary
         {
             Parallel.For(0, Workers.Count, Workers.LeaveMainCore, _ =>
             {
-                while (true)
+                while (TryClaimMusic(asked: true, out var slot) || TryClaimEffect(out slot) || TryClaimMusic(asked: false, out slot))
                 {
-                    if (TryTakeMusicLane())
-                    {
-                        while (TryClaimMusic(out var track))
-                        {
-                            Generate(track);
-                        }
-
-                        Volatile.Write(ref musicLane, 0);
-                        continue;
-                    }
-
-                    if (!TryClaimEffect(out var effect))
-                    {
-                        return;
-                    }
-
-                    Generate(effect);
+                    Generate(slot);
                 }
             });
         }
@@ -141,18 +124,6 @@ public sealed class SoundLibrary
         {
             completion.TrySetResult();
         }
-    }
-
-    /// <summary>
-    /// One worker at a time makes music, a track after another (each renders across the workers
-    /// itself), so the long tracks' mixing buffers never all exist at once. It starts once a track
-    /// is asked for or every effect is under way.
-    /// </summary>
-    private bool TryTakeMusicLane()
-    {
-        var wanted = !askedFirst.IsEmpty || Volatile.Read(ref effectCursor) >= effects.Length;
-        return wanted && Volatile.Read(ref musicCursor) < music.Length + askedFirst.Count
-            && Interlocked.CompareExchange(ref musicLane, 1, 0) == 0;
     }
 
     private bool TryClaimEffect(out int slot)
@@ -170,15 +141,21 @@ public sealed class SoundLibrary
         return false;
     }
 
-    /// <summary>The next track to make: one asked for while missing, else the next in order.</summary>
-    private bool TryClaimMusic(out int slot)
+    /// <summary>A track asked for while missing, or (not <paramref name="asked"/>) the next track in order.</summary>
+    private bool TryClaimMusic(bool asked, out int slot)
     {
-        while (askedFirst.TryDequeue(out slot))
+        if (asked)
         {
-            if (Interlocked.Exchange(ref claimed[slot], 1) == 0)
+            while (askedFirst.TryDequeue(out slot))
             {
-                return true;
+                if (Interlocked.Exchange(ref claimed[slot], 1) == 0)
+                {
+                    return true;
+                }
             }
+
+            slot = -1;
+            return false;
         }
 
         for (var i = Interlocked.Increment(ref musicCursor) - 1; i < music.Length; i = Interlocked.Increment(ref musicCursor) - 1)
