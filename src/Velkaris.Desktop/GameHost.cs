@@ -118,6 +118,11 @@ public static class GameHost
         {
             world.SetService(new StageStart(level));
         }
+
+        if (options.Pet is { } pet)
+        {
+            PlayerInfo.Instance.myData.myPet = pet;
+        }
     }
 
     private static int ExportSounds(string directory)

@@ -1,6 +1,7 @@
 using Velkaris.Content.BattleUI;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Scenes;
+using Velkaris.Data;
 using Velkaris.Services;
 using Velkaris.Services.Ads;
 
@@ -43,6 +44,9 @@ public sealed record HostOptions
 
     /// <summary>Stage the run opens on (0 to 5, or -1 for the tutorial); null keeps the profile's choice.</summary>
     public int? Stage { get; init; }
+
+    /// <summary>Pet chosen for the run; null keeps the profile's choice.</summary>
+    public EPet? Pet { get; init; }
 
     /// <summary>Level within the stage the run opens at (1 to 10); null starts at its first level.</summary>
     public int? Level { get; init; }

@@ -18,6 +18,9 @@ public sealed class CommandLineTests
     [InlineData("--stage", "forest", "-1 (the tutorial) or a stage from 0 to 5")]
     [InlineData("--level", "0", "a level from 1 to 10")]
     [InlineData("--level", "11", "a level from 1 to 10")]
+    [InlineData("--pet", "unicorn", "a pet name")]
+    [InlineData("--pet", "3", "a pet name")]
+    [InlineData("--pet", "end", "a pet name")]
     [InlineData("--lang", "xx", "a language")]
     [InlineData("--window", "3", "a size like 540x960")]
     [InlineData("--scene", "nowhere", "a scene (boot, MainUI, battle")]
@@ -48,7 +51,7 @@ public sealed class CommandLineTests
     {
         HostOptions? seen = null;
         var exit = CommandLine.Run(
-            ["--headless", "--frames", "2147483647", "--seed", "-5", "--stage", "3", "--level", "10", "--lang", "fr", "--window", "600x800", "--fixed-step", "--scene", "sounds"],
+            ["--headless", "--frames", "2147483647", "--seed", "-5", "--stage", "3", "--level", "10", "--lang", "fr", "--window", "600x800", "--fixed-step", "--scene", "sounds", "--pet", "Pegasus"],
             TextWriter.Null,
             TextWriter.Null,
             options =>
@@ -62,6 +65,7 @@ public sealed class CommandLineTests
         Assert.Equal(int.MaxValue, seen.Frames);
         Assert.Equal(-5, seen.Seed);
         Assert.Equal((3, 10), (seen.Stage, seen.Level));
+        Assert.Equal(Velkaris.Data.EPet.PEGASUS, seen.Pet);
         Assert.Equal(new WindowSize(600, 800), seen.Window);
         Assert.True(seen.FixedStep && seen.Headless);
         Assert.Equal("sounds", seen.Scene);

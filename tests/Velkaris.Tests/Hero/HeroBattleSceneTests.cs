@@ -58,6 +58,26 @@ public sealed class HeroBattleSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_battle_brings_the_chosen_pet_which_lends_the_hero_its_abilities_and_a_heart()
+    {
+        PlayerInfo.Instance.myData.myPet = EPet.PEGASUS;
+        world.Scenes.LoadSceneNow(BattleScene.Name);
+        clock.StepFrames(2);
+
+        var spawner = Hero.Owner.GetComponentInChildren<PetSpawner>()!;
+        var pet = spawner.prevSpawnObj!.GetComponent<Pet>()!;
+        Assert.Equal(EPet.PEGASUS, pet.myData.key);
+        Assert.True(pet.GetComponent<PetFlight>()!.IsWinged);
+        Assert.NotEqual(0, Hero.petBonusHeart);
+        Assert.Equal(1.3f - 0.4f, Hero.shieldCoolTime - Hero.petShieldCoolTime, 3);
+
+        // Its bonus heart comes once the hero has dropped in and landed, before the first tower arrives.
+        var hearts = Hud.characterHp;
+        Assert.True(clock.RunUntil(() => Hud.characterHp != hearts, 300));
+        Assert.Equal(hearts + 1, Hud.characterHp);
+    }
+
+    [Fact]
     public void Tapping_the_attack_button_strikes_the_floor_above_the_hero()
     {
         Floor? Reachable() => BuildingManager.Instance!.spawnBuildingList

@@ -103,6 +103,10 @@ public static class BattleScene
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = backgrounds;
             spawner.itemSrc = BonusBox.Box;
+
+            // After the battle core, so the pet knows it is in a battle; it floats free after a
+            // point on the hero, so it trails the hero's moves.
+            world.CreateObject("PetSpawner", hero).AddComponent(new PetSpawner { parentSetThis = false, templates = PetTemplates.Find });
             if (PlayerInfo.Instance.selectStageNum == StageStart.Tutorial)
             {
                 TutorialScreens.Attach(root, spawner, hud);
