@@ -1,4 +1,3 @@
-using Velkaris.Battle;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velkaris.BattleUI;
 using Velkaris.Content.Art;
-using Velkaris.Data;
 using Velkaris.Engine.Animation;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
