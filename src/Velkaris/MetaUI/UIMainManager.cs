@@ -7,6 +7,7 @@ using Velkaris.Engine.Input;
 using Velkaris.Engine.Timing;
 using Velkaris.Engine.UI;
 using Velkaris.Services;
+using Velkaris.Services.Ads;
 
 namespace Velkaris.MetaUI;
 
@@ -194,6 +195,7 @@ public sealed partial class UIMainManager : Component
             return;
         }
 
+        MobileServices.For(World).HideBanner();
         World.Clock.TimeScale = 1f;
         SetTitle("main");
         BGMManager.Instance.masterVolume = MusicVolume;
