@@ -4,7 +4,6 @@ using System.Globalization;
 using Velkaris.Battle;
 using Velkaris.Content.BattleUI;
 using Velkaris.Content.Scenes;
-using Velkaris.Desktop.Scenes;
 using Velkaris.Services;
 using Velkaris.Services.Ads;
 
@@ -24,7 +23,7 @@ public static class CommandLine
     private static readonly Option<string?> Scene = SceneOption();
     private static readonly Option<string?> Language = Checked("--lang", "Force the language (English, es, fr, de, pt-BR, ...) instead of the system's", text => SystemLanguageLookup.TryParse(text, out _), "a language (try English, Spanish, fr, de, pt-BR)");
     private static readonly Option<string?> ExportSounds = new("--export-sounds") { Description = "Write every sound effect and music track as WAV files into DIR, then exit" };
-    private static readonly Option<string?> Window = Checked("--window", "Window size as WIDTHxHEIGHT (default 540x960); the view is letterboxed to 9:16 inside", text => WindowSize.TryParse(text, out _), $"a size like 540x960 (1 to {WindowSize.MaxSide} pixels a side)");
+    private static readonly Option<string?> Window = Checked("--window", "Window size as WIDTHxHEIGHT (default: as it was when last closed, else 540x960); the view is letterboxed to 9:16 inside", text => WindowSize.TryParse(text, out _), $"a size like 540x960 (1 to {WindowSize.MaxSide} pixels a side)");
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "Let a bot play with touches on the on-screen buttons; headless with no --frames it plays until the run ends" };
     private static readonly Option<string?> Videos = Checked("--videos", "Simulated ads: normal (load over time, may fail), ready (always loaded), never (never loaded), instant (videos count as watched at once)", text => MobileServicesSettings.TryParseVideos(text, out _), "one of normal, ready, never, instant");
     private static readonly Option<string?> Purchases = Checked("--purchases", "Simulated store: ask (confirm on screen), approve (complete at once), decline (fail at once)", text => MobileServicesSettings.TryParsePurchases(text, out _), "one of ask, approve, decline");
@@ -136,7 +135,7 @@ public static class CommandLine
 
     private static Option<string?> SceneOption()
     {
-        var scenes = $"{string.Join(", ", HostScenes.PlayerScenes())}; for developers: {string.Join(", ", HostScenes.DeveloperScenes())}";
-        return Checked("--scene", $"Scene to open first ({BootScene.Name} by default: the opening, then the main menu; {BattleScene.Name} with --stage): {scenes}", text => HostScenes.Names().Contains(text), $"a scene ({scenes})");
+        var scenes = $"{string.Join(", ", GameScenes.PlayerScenes())}; for developers: {string.Join(", ", GameScenes.DeveloperScenes())}";
+        return Checked("--scene", $"Scene to open first ({BootScene.Name} by default: the opening, then the main menu; {BattleScene.Name} with --stage): {scenes}", text => GameScenes.Names().Contains(text), $"a scene ({scenes})");
     }
 }

@@ -8,7 +8,6 @@ using Velkaris.Content.Sounds;
 using Velkaris.Data;
 using Velkaris.Engine.Audio;
 using Velkaris.Engine.Core;
-using Velkaris.Desktop.Scenes;
 using Velkaris.Engine.Input;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
@@ -23,6 +22,11 @@ public static class GameHost
     private const int HeadlessDefaultFrames = 60;
     /// <summary>Game time of one headless frame, and of every window frame with --fixed-step.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
+
+    private const string WindowTitle = "Velkaris";
+
+    /// <summary>How long the loop rests between frames while the window is in the background.</summary>
+    private const double BackgroundWaitSeconds = 0.05;
 
     /// <summary>An hour of battle: where a bot's headless run is stopped as still running.</summary>
     private const int AutoplayFrameCap = 60 * 60 * 60;
@@ -57,7 +61,7 @@ public static class GameHost
         using var world = CreateWorld(options, Console.Error, folder);
         if (!world.Scenes.IsRegistered(options.Scene))
         {
-            Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", HostScenes.Names())})");
+            Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", GameScenes.Names())})");
             return ExitCodes.BadArguments;
         }
 
@@ -152,7 +156,6 @@ public static class GameHost
         world.SetService(options.MobileServices);
         ApplyStageStart(world, options);
         GameScenes.RegisterAll(world);
-        HostScenes.RegisterAll(world);
         world.SetService<IUrlOpener>(new SystemBrowser());
         world.SetService<IAppServicesCheck>(new DesktopServicesCheck(world.DataDirectory));
         world.SetService<IAppLifetime>(new HostLifetime());
@@ -219,14 +222,25 @@ public static class GameHost
 
     private static int RunInWindow(World world, HostOptions options, RunSummary summary)
     {
+        var settings = world.Singletons.GetOrCreate<DeviceStorage>(world).Plain;
+        var remembered = WindowPlacement.Load(settings);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        var size = options.Window ?? WindowSize.Default;
-        Raylib.InitWindow(size.Width, size.Height, "Velkaris");
+        var size = options.Window ?? remembered?.Size ?? WindowSize.Default;
+        Raylib.InitWindow(size.Width, size.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("the window could not be opened (is a display available?)");
             return ExitCodes.NoDisplay;
         }
+
+        WindowIcon.Set();
+        if (remembered is not null)
+        {
+            WindowTracker.Restore(remembered, keepSize: options.Window is not null);
+        }
+
+        var tracker = new WindowTracker();
+        tracker.Update();
 
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -252,10 +266,11 @@ public static class GameHost
         {
             world.Scenes.LoadSceneNow(options.Scene);
             StartAutoplay(world, options);
-            exit = Loop(world, options, summary, renderer, context, audio);
+            exit = Loop(world, options, summary, renderer, context, audio, tracker);
         }
         finally
         {
+            tracker.Placement().Save(settings);
             world.Renderer = null;
             renderer.Dispose();
             fonts.Dispose();
@@ -266,16 +281,18 @@ public static class GameHost
         return exit;
     }
 
-    private static int Loop(World world, HostOptions options, RunSummary summary, RaylibRenderer renderer, RenderContext context, RaylibAudioDevice? audio)
+    private static int Loop(World world, HostOptions options, RunSummary summary, RaylibRenderer renderer, RenderContext context, RaylibAudioDevice? audio, WindowTracker tracker)
     {
         var frameTimes = new FrameTimeHistogram();
         var input = new RaylibInput();
         var inputState = InputState.For(world);
         var timer = Stopwatch.StartNew();
+        var focus = new FocusPause(audio);
         var captured = false;
         while (!Raylib.WindowShouldClose() && !QuitAsked(world))
         {
             HandleHostKeys(renderer);
+            tracker.Update();
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Letterbox = box;
             context.ScreenSize = box.ScreenSize;
@@ -284,6 +301,15 @@ public static class GameHost
             if (!options.Autoplay)
             {
                 input.Feed(inputState, box);
+            }
+
+            if (!focus.Update(Raylib.IsWindowFocused()))
+            {
+                // In the background the game holds still; the window is still drawn so its events are read.
+                renderer.Render(world);
+                Raylib.WaitTime(BackgroundWaitSeconds);
+                timer.Restart();
+                continue;
             }
 
             var last = options.Frames is { } limit && summary.Frames + 1 >= limit;

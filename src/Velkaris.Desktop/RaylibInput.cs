@@ -4,7 +4,8 @@ using Velkaris.Engine.Input;
 namespace Velkaris.Desktop;
 
 /// <summary>
-/// Feeds the engine's input from raylib before each frame: the keys the game reads, the mouse
+/// Feeds the engine's input from raylib before each frame: the keys the game reads (a gamepad's
+/// buttons arrive as the keys of the same actions), the mouse
 /// mapped through the letterbox (touch 0 while its button is held) and the wheel. A key tapped
 /// and let go between two frames still arrives as a press and a release. Losing the window's
 /// focus lets go of everything, so nothing stays held.
@@ -79,8 +80,37 @@ internal sealed class RaylibInput
         (KeyboardKey.F12, Key.F12),
     ];
 
+    /// <summary>
+    /// Every gamepad button and the key whose action it takes: A strikes, B shields, Y jumps, X and
+    /// the right shoulder fire the weapon skill, the left shoulder the slide-jump skill, the d-pad
+    /// moves the lanes (up jumps, down shields), and Start or Back is Escape.
+    /// </summary>
+    internal static readonly (GamepadButton Button, Key Engine)[] PadMap =
+    [
+        (GamepadButton.RightFaceDown, Key.X),
+        (GamepadButton.RightFaceRight, Key.Down),
+        (GamepadButton.RightFaceUp, Key.Up),
+        (GamepadButton.RightFaceLeft, Key.Z),
+        (GamepadButton.RightTrigger1, Key.Z),
+        (GamepadButton.LeftTrigger1, Key.C),
+        (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.LeftFaceUp, Key.Up),
+        (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.MiddleLeft, Key.Escape),
+    ];
+
+    /// <summary>How far the left stick must lean to count as the d-pad.</summary>
+    private const float StickLean = 0.5f;
+    private const int MaxGamepads = 4;
+
     private static readonly Dictionary<int, int> IndexByCode = KeyMap.Select((entry, index) => ((int)entry.Raylib, index)).ToDictionary();
+    private static readonly int[] PadIndex = [.. PadMap.Select(entry => Array.FindIndex(KeyMap, k => k.Engine == entry.Engine))];
+    private static readonly int LeftIndex = Array.FindIndex(KeyMap, k => k.Engine == Key.Left);
+    private static readonly int RightIndex = Array.FindIndex(KeyMap, k => k.Engine == Key.Right);
     private readonly bool[] tapped = new bool[KeyMap.Length];
+    private readonly bool[] padHeld = new bool[KeyMap.Length];
     private bool focused = true;
 
     public void Feed(InputState input, Letterbox box)
@@ -106,10 +136,11 @@ internal sealed class RaylibInput
             }
         }
 
+        ReadGamepads();
         for (var i = 0; i < KeyMap.Length; i++)
         {
             var (raylibKey, key) = KeyMap[i];
-            var down = Raylib.IsKeyDown(raylibKey);
+            var down = Raylib.IsKeyDown(raylibKey) || padHeld[i];
             if (tapped[i] && !down)
             {
                 input.FeedKeyTap(key);
@@ -122,5 +153,27 @@ internal sealed class RaylibInput
 
         input.FeedMouse(box.WindowToScreen(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.FeedScroll(Raylib.GetMouseWheelMove());
+    }
+
+    /// <summary>Which keys the connected gamepads hold this frame.</summary>
+    private void ReadGamepads()
+    {
+        Array.Clear(padHeld);
+        for (var pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+
+            for (var i = 0; i < PadMap.Length; i++)
+            {
+                padHeld[PadIndex[i]] |= Raylib.IsGamepadButtonDown(pad, PadMap[i].Button);
+            }
+
+            var lean = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+            padHeld[LeftIndex] |= lean <= -StickLean;
+            padHeld[RightIndex] |= lean >= StickLean;
+        }
     }
 }

@@ -19,7 +19,7 @@ internal sealed class RunWatch
     public RunWatch(World world)
     {
         this.world = world;
-        world.MakeCurrent();
+        using var scope = world.Enter();
         var profile = PlayerInfo.Instance;
         diamondsAtStart = profile.myData.crystal;
         clearedAtStart = profile.IsClearStage(StageStart.LastStage);
@@ -29,7 +29,7 @@ internal sealed class RunWatch
     /// <summary>The run as it stands, or null when no battle is on.</summary>
     public RunFacts? Finish()
     {
-        world.MakeCurrent();
+        using var scope = world.Enter();
         if (BuildingManager.Instance is not { } spawner || GameManager.Instance is not { } core)
         {
             return null;

@@ -1,5 +1,5 @@
+using Velkaris.Content.Scenes;
 using Velkaris.Desktop.Benchmarks;
-using Velkaris.Desktop.Scenes;
 
 namespace Velkaris.Bench.Scenarios;
 

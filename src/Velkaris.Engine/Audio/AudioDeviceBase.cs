@@ -15,6 +15,7 @@ public abstract class AudioDeviceBase : IAudioDevice
     private readonly Dictionary<int, VoiceState> voices = [];
     private readonly Stack<VoiceState> spare = new();
     private readonly List<int> ended = [];
+    private readonly List<int> suspended = [];
     private int lastId;
 
     /// <param name="realTime">Seconds of real time, e.g. the world's unscaled time.</param>
@@ -96,6 +97,37 @@ public abstract class AudioDeviceBase : IAudioDevice
             state.Since = realTime();
             OnResume(voice.Id);
         }
+    }
+
+    /// <summary>Pauses every sounding voice, as when the window loses focus; <see cref="ResumeSuspended"/> brings back just those.</summary>
+    public void SuspendAll()
+    {
+        foreach (var (id, state) in voices)
+        {
+            if (!state.Paused && !HasEnded(state))
+            {
+                state.Position = PositionOf(state);
+                state.Paused = true;
+                suspended.Add(id);
+                OnPause(id);
+            }
+        }
+    }
+
+    /// <summary>Resumes the voices <see cref="SuspendAll"/> paused; voices paused by the game stay paused.</summary>
+    public void ResumeSuspended()
+    {
+        foreach (var id in suspended)
+        {
+            if (voices.TryGetValue(id, out var state) && state.Paused)
+            {
+                state.Paused = false;
+                state.Since = realTime();
+                OnResume(id);
+            }
+        }
+
+        suspended.Clear();
     }
 
     public void SetVolume(AudioVoice voice, float volume)

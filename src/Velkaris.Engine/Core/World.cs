@@ -22,6 +22,7 @@ public sealed class World : IDisposable
     private readonly Stack<int> constructionStarts = new();
     private readonly List<SceneObject> destroyQueue = [];
     private readonly Dictionary<Type, object> services = [];
+    private readonly World? previous;
     private double physicsAccumulator;
     private int constructionDepth;
     private bool disposed;
@@ -41,6 +42,7 @@ public sealed class World : IDisposable
         Physics = Physics2D;
         Singletons = new SingletonRegistry();
         Scenes = new SceneManager(this);
+        previous = current;
         current = this;
     }
 
@@ -80,8 +82,16 @@ public sealed class World : IDisposable
 
     internal Scheduler Scheduler { get; }
 
-    /// <summary>Makes this the world that new objects and static accessors use.</summary>
-    public void MakeCurrent() => current = this;
+    /// <summary>
+    /// Makes this the world that new objects and static accessors use until the returned scope is
+    /// disposed, which puts back the one that was current before: <c>using (world.Enter()) { … }</c>.
+    /// </summary>
+    public CurrentWorldScope Enter()
+    {
+        var before = current;
+        current = this;
+        return new CurrentWorldScope(before);
+    }
 
     public SceneObject CreateObject(string name, SceneObject? parent = null) => new(this, name, parent);
 
@@ -156,6 +166,7 @@ public sealed class World : IDisposable
             return;
         }
 
+        var before = current;
         current = this;
         Scenes.UnloadAll();
         FlushDestroyed();
@@ -165,8 +176,19 @@ public sealed class World : IDisposable
         Singletons.Clear();
         services.Clear();
         disposed = true;
-        current = null;
+
+        // Going away while current, the world made before this one (still open) is current again, as
+        // when a test's second world ends; going away in the background, the current one stays.
+        var next = ReferenceEquals(before, this) ? previous : before;
+        while (next is { disposed: true })
+        {
+            next = next.previous;
+        }
+
+        current = next;
     }
+
+    internal static void RestoreCurrent(World? world) => current = world is { disposed: false } ? world : null;
 
     internal void Track(SceneObject obj) => ObjectCount++;
 

@@ -36,7 +36,7 @@ public sealed class InputState
     private Vector2 mousePosition;
     private float scrollDelta;
 
-    public InputState(World world)
+    private InputState(World world)
     {
         this.world = world;
         frame = world.Clock.FrameCount;

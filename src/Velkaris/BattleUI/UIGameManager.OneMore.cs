@@ -43,10 +43,19 @@ public sealed partial class UIGameManager
         return true;
     }
 
-    /// <summary>Yes: the revive video, when one is ready; otherwise only the countdown stops.</summary>
+    /// <summary>
+    /// Yes: the revive video, when one is ready; otherwise only the countdown stops. The No button
+    /// shows at once if it had not yet, since the stopped countdown would never bring it and a Yes
+    /// without a video (or with a video closed early) would leave the player no way on.
+    /// </summary>
     public void OneMoreYes()
     {
         StopSequence(onemoreSequence);
+        if (noThanksGroup is { Owner.ActiveSelf: false })
+        {
+            ShowNoThanks();
+        }
+
         Videos.ShowVideo(ReviveVideo);
     }
 

@@ -13,25 +13,11 @@ public static class myCrypt
     public const string DefaultKey = "Qz7wK2vd";
     public const string KeyEnvironmentVariable = "VELKARIS_STAGE_DATA_KEY";
 
-    private static string key = Environment.GetEnvironmentVariable(KeyEnvironmentVariable) is { } configured && IsUsableKey(configured)
-        ? configured
-        : DefaultKey;
+    /// <summary>The cipher key, fixed for the process: 8 ASCII characters, not a weak DES key, read once from the environment, else the default.</summary>
+    public static string Key { get; } = KeyFrom(Environment.GetEnvironmentVariable(KeyEnvironmentVariable));
 
-    /// <summary>The cipher key: 8 ASCII characters, not a weak DES key. Read once from the environment, else the default.</summary>
-    public static string Key
-    {
-        get => key;
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            if (!IsUsableKey(value))
-            {
-                throw new ArgumentException("The stage data key must be exactly 8 ASCII characters and not a weak DES key.", nameof(value));
-            }
-
-            key = value;
-        }
-    }
+    /// <summary>The key a configured value gives: the value when it is usable, else the default.</summary>
+    internal static string KeyFrom(string? configured) => configured is not null && IsUsableKey(configured) ? configured : DefaultKey;
 
     public static string Encrypt(string text)
     {
@@ -56,7 +42,7 @@ public static class myCrypt
 
     private static DES CreateCipher(out byte[] iv)
     {
-        var bytes = Encoding.ASCII.GetBytes(key);
+        var bytes = Encoding.ASCII.GetBytes(Key);
         var des = DES.Create();
         des.Key = bytes;
         iv = bytes;

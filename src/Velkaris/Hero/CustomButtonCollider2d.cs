@@ -50,12 +50,12 @@ public sealed class CustomButtonCollider2d : Component
 
     protected override void OnFrame()
     {
-        if (UIGameManager.Instance?.isTouchBlock == true || World.GetService<InputState>() is not { } input)
+        if (UIGameManager.Instance?.isTouchBlock == true)
         {
             return;
         }
 
-        foreach (var touch in input.Touches)
+        foreach (var touch in InputState.For(World).Touches)
         {
             if (touch.IsEnding)
             {

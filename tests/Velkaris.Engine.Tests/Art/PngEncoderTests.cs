@@ -12,11 +12,12 @@ public class PngEncoderTests
     public void Round_trips_pixels_with_valid_header_chunks_and_crcs(int width, int height)
     {
         var image = Pattern(width, height);
-        var png = TestPngReader.Read(image.ToPng());
+        var png = PngReader.Read(image.ToPng());
 
         Assert.Equal(width, png.Width);
         Assert.Equal(height, png.Height);
         Assert.Equal(["IHDR", "IDAT", "IEND"], png.ChunkTypes);
+        Assert.Equal((8, 6, 0), (png.BitDepth, png.ColorType, png.Interlace));
         Assert.Equal(height * ((width * 4) + 1), png.InflatedLength);
         Assert.Equal(image.ToStraightRgba(), png.Rgba);
     }

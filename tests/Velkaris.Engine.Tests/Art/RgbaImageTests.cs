@@ -117,7 +117,7 @@ public class RgbaImageTests
             image.Fill(new Rgba(1, 2, 3, 4));
             var file = Path.Combine(folder, "nested", "sprite.png");
             image.SavePng(file);
-            var png = TestPngReader.Read(File.ReadAllBytes(file));
+            var png = PngReader.Read(File.ReadAllBytes(file));
             Assert.Equal((5, 4), (png.Width, png.Height));
         }
         finally

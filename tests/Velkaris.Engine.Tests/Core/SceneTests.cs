@@ -86,7 +86,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void Disposing_the_world_leaves_no_instance_behind()
+    public void Disposing_the_world_leaves_no_instance_behind_and_the_world_before_it_current()
     {
         var other = new World();
         other.CreateObject("app").AddComponent<AppService>();
@@ -94,9 +94,38 @@ public sealed class SceneTests : IDisposable
 
         other.Dispose();
 
-        Assert.Null(World.Current);
-        world.MakeCurrent();
+        Assert.Same(world, World.Current);
         Assert.Null(AppService.Instance);
+    }
+
+    [Fact]
+    public void An_entered_world_is_current_until_its_scope_ends()
+    {
+        using var other = new World();
+        Assert.Same(other, World.Current);
+        using (world.Enter())
+        {
+            Assert.Same(world, World.Current);
+            using (other.Enter())
+            {
+                Assert.Same(other, World.Current);
+            }
+
+            Assert.Same(world, World.Current);
+        }
+
+        Assert.Same(other, World.Current);
+    }
+
+    [Fact]
+    public void A_world_disposed_in_the_background_leaves_the_current_one_and_is_skipped_later()
+    {
+        var first = new World();
+        using var second = new World();
+        first.Dispose();
+        Assert.Same(second, World.Current);
+        second.Dispose();
+        Assert.Same(world, World.Current);
     }
 
     private sealed class Manager : Component

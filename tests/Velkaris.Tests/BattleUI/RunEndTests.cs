@@ -121,6 +121,24 @@ public sealed class RunEndTests : IDisposable
     }
 
     [Fact]
+    public void An_early_yes_with_no_video_ready_still_leaves_the_no_button_to_go_on()
+    {
+        battle.Spawner.SetBuildingLevel(10);
+        Ads.Settings = new MobileServicesSettings { Videos = VideoSupply.NeverReady };
+        Hud.characterHp = 1;
+        Hud.HitCharacter();
+        battle.Clock.StepSeconds(1.2);
+        Assert.False(Hud.noThanksGroup!.Owner.ActiveSelf);
+
+        Hud.OneMoreYes();
+        battle.Clock.StepSeconds(5);
+
+        Assert.True(Hud.onemorePopup!.ActiveSelf);
+        Assert.True(Hud.noThanksGroup.Owner.ActiveSelf);
+        Assert.False(battle.Game.isGameOver);
+    }
+
+    [Fact]
     public void No_thanks_ends_the_run_and_yes_without_a_video_only_stops_the_countdown()
     {
         battle.Spawner.SetBuildingLevel(20);

@@ -51,6 +51,7 @@ public sealed class BossesSceneTests : IDisposable
         Assert.True(clock.RunUntil(() => boss.Owner.IsDestroyed, 60 * 120), world.Log.Lines.LastOrDefault().ToString());
 
         Assert.Equal(0, world.Log.ErrorCount);
+        Assert.False(GameManager.Instance!.isGameOver);
         Assert.True(world.Log.Contains(LogLevel.Info, "beaten after"));
     }
 }

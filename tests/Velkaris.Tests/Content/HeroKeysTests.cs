@@ -115,6 +115,30 @@ public sealed class HeroKeysTests : IDisposable
         Assert.False(Hero.character!.isShield);
     }
 
+    [Fact]
+    public void Escape_opens_the_pause_popup_in_play_holds_the_hero_and_closes_it_again()
+    {
+        var popup = PausePopup();
+        Assert.True(clock.RunUntil(() => Hud.isTouchBlock, 120));
+        Tap(Key.Escape);
+        Assert.False(popup.ActiveSelf);
+
+        StartRun();
+        Tap(Key.Escape);
+        Assert.True(popup.ActiveSelf);
+        Assert.True(GameManager.Instance!.IsPaused);
+        Assert.Equal(0f, world.Clock.TimeScale);
+        Tap(Key.Left);
+        Assert.Equal(1, Hero.positionIndex);
+
+        Tap(Key.Escape);
+        Assert.False(popup.ActiveSelf);
+        Assert.False(GameManager.Instance.IsPaused);
+        Assert.Equal(1f, world.Clock.TimeScale);
+        Tap(Key.Left);
+        Assert.Equal(0, Hero.positionIndex);
+    }
+
     private void StartRun()
     {
         Assert.True(clock.RunUntil(() => GameManager.Instance!.IsGameStart && !Hud.isTouchBlock, 600));
@@ -148,6 +172,18 @@ public sealed class HeroKeysTests : IDisposable
                 button.isButtonBlock = true;
                 break;
         }
+    }
+
+    /// <summary>A stand-in pause popup: a sheet over the whole HUD, hidden until opened.</summary>
+    private SceneObject PausePopup()
+    {
+        var canvas = world.CreateObject("PauseCanvas").AddComponent<Canvas>();
+        canvas.SortOrder = 50;
+        var sheet = world.CreateObject("PausePopup", canvas.Owner).AddComponent(new Image { Color = Color.Black.WithAlpha(0.6f) });
+        sheet.RectTransform.Stretch();
+        sheet.Owner.SetActive(false);
+        Hud.pausePopupObj = sheet.Owner;
+        return sheet.Owner;
     }
 
     private CustomButton ButtonFor(Key key)

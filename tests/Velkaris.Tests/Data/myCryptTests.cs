@@ -42,9 +42,15 @@ public sealed class myCryptTests
     [InlineData("nine char")]
     [InlineData("ключ1234")]
     [InlineData("\u0001\u0001\u0001\u0001\u0001\u0001\u0001\u0001")]
-    public void KeyMustBeEightAsciiCharactersAndNotWeak(string key)
+    public void A_configured_key_that_is_not_eight_ascii_characters_or_is_weak_gives_the_default(string key)
     {
-        Assert.Throws<ArgumentException>(() => myCrypt.Key = key);
-        Assert.Equal(myCrypt.DefaultKey, myCrypt.Key);
+        Assert.Equal(myCrypt.DefaultKey, myCrypt.KeyFrom(key));
+    }
+
+    [Fact]
+    public void A_usable_configured_key_is_taken_and_none_gives_the_default()
+    {
+        Assert.Equal("Pq4rT8xz", myCrypt.KeyFrom("Pq4rT8xz"));
+        Assert.Equal(myCrypt.DefaultKey, myCrypt.KeyFrom(null));
     }
 }

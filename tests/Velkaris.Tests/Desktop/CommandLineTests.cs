@@ -1,6 +1,5 @@
 using Velkaris.Content.Scenes;
 using Velkaris.Desktop;
-using Velkaris.Desktop.Scenes;
 
 namespace Velkaris.Tests.Desktop;
 
@@ -75,7 +74,7 @@ public sealed class CommandLineTests
         Assert.Equal(0, exit);
         Assert.False(ran);
         var sceneLine = output.Split('\n').Single(l => l.TrimStart().StartsWith("--scene", StringComparison.Ordinal));
-        foreach (var name in GameScenes.All.Select(e => e.Name).Append(HostScenes.Showcase).Append(HostScenes.ShowcaseCrowd))
+        foreach (var name in GameScenes.All.Select(e => e.Name))
         {
             Assert.Contains(name, sceneLine);
         }

@@ -99,6 +99,20 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
+    public void The_window_reopens_at_the_size_it_had_when_it_was_last_closed()
+    {
+        var data = Path.Combine(folder, "data");
+        var first = RunWindow([], "--window", "600x700", "--frames", "5", "--data-dir", data);
+        Assert.True(first.Exit == 0, $"exit {first.Exit}\n{first.Errors}");
+
+        var shot = Path.Combine(folder, "again.png");
+        var second = RunWindow([], "--frames", "5", "--screenshot", shot, "--data-dir", data);
+        Assert.True(second.Exit == 0, $"exit {second.Exit}\n{second.Errors}");
+        var png = PngReader.Read(File.ReadAllBytes(shot));
+        Assert.Equal((600, 700), (png.Width, png.Height));
+    }
+
+    [Fact]
     public void Two_fixed_step_window_runs_with_the_same_seed_draw_the_same_frame()
     {
         byte[] Shot(string name)

@@ -1,3 +1,4 @@
+using Velkaris.Battle;
 using Velkaris.BattleUI;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Input;
@@ -10,7 +11,8 @@ namespace Velkaris.Content.Hero;
 /// The battle keys (the gamepad and the bot arrive as the same keys): each works its on-screen
 /// button's action, and only when a finger could press that button now — the HUD's touch block is
 /// off, the button is shown and not blocked, and nothing is drawn over its middle (a popup, a
-/// tutorial panel). A key already holding its button always lets go, as a finger would.
+/// tutorial panel). A key already holding its button always lets go, as a finger would. Escape is
+/// back: it opens the pause popup during play and closes it again.
 /// </summary>
 public sealed class HeroKeys : Component
 {
@@ -21,6 +23,7 @@ public sealed class HeroKeys : Component
     public const Key Shield = Key.Down;
     public const Key LaneLeft = Key.Left;
     public const Key LaneRight = Key.Right;
+    public const Key Back = Key.Escape;
 
     private bool jumpHeld;
     private bool shieldHeld;
@@ -39,12 +42,22 @@ public sealed class HeroKeys : Component
 
     protected override void OnFrame()
     {
-        if (hud is not { } controls || PlayerController.Instance is not { } hero)
+        if (hud is not { } controls)
         {
             return;
         }
 
         var input = InputState.For(World);
+        if (input.GetKeyDown(Back))
+        {
+            GoBack(controls);
+        }
+
+        if (PlayerController.Instance is not { } hero)
+        {
+            return;
+        }
+
         if (input.GetKey(Attack) && Reaches(attackButton))
         {
             controls.Attack();
@@ -92,6 +105,21 @@ public sealed class HeroKeys : Component
         if (input.GetKeyDown(LaneRight) && Reaches(rightButton))
         {
             hero.MoveRight();
+        }
+    }
+
+    /// <summary>Back in battle: opens the pause popup while the run is in play, and closes it again.</summary>
+    private static void GoBack(UIGameManager controls)
+    {
+        if (controls.pausePopupObj is null || GameManager.Instance is not { } game)
+        {
+            return;
+        }
+
+        var inPlay = game.IsGameStart && !game.isGameOver && !controls.isTouchBlock && !controls.isSideOn;
+        if (game.IsPaused || inPlay)
+        {
+            controls.GamePause();
         }
     }
 

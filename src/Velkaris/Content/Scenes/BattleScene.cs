@@ -30,7 +30,8 @@ public static class BattleScene
 
     /// <summary>
     /// Everything the battle shows, painted before it opens so a tower or burst never paints in play:
-    /// every stage's pictures, the bonus box, the particles, the hearts and the hero's buttons and effects.
+    /// every stage's pictures, the bonus box, the particles, the hearts, the hero's buttons and effects,
+    /// and the bosses with their hazards.
     /// </summary>
     public static PictureSet Pictures { get; } = new PictureSet()
         .Add(() => StageArt.Shared.PaintAndWait())
@@ -38,7 +39,8 @@ public static class BattleScene
         .Add(ParticleArt.Pictures)
         .Add(HeartArt.Pictures)
         .Add(HeroControlsArt.Pictures)
-        .Add(HeroEffectArt.Pictures);
+        .Add(HeroEffectArt.Pictures)
+        .Add(BossArt.Pictures);
 
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, Pictures);
 
@@ -65,9 +67,6 @@ public static class BattleScene
         {
             LanguageManager.CreateObject(world);
         }
-
-        // The bosses are painted off the main thread now, long before the first one falls.
-        BossArt.StartPainting();
 
         // One template for the whole scene, so every object's creation step sees its authored values.
         new Template("Battle", root =>

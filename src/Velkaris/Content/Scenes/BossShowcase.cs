@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Battle;
+using Velkaris.BattleUI;
 using Velkaris.Content.Battle;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
@@ -11,12 +12,14 @@ namespace Velkaris.Content.Scenes;
 /// Drives the boss review: holds back the ordinary buildings, has the shown stage drop its boss once the
 /// run has started, and after each calm spell strikes it down to its next threshold, so its patterns
 /// come one after another through its own threshold test; past the last one the boss is struck
-/// dead and a fresh one falls. A boss that lands on the hero is struck back up.
+/// dead and a fresh one falls. A boss that lands on the hero is struck back up, and the hero's
+/// hearts come back, so the review runs on.
 /// </summary>
 public sealed class BossShowcase : Component
 {
     private const float CalmSeconds = 2.5f;
     private const float GroundedSeconds = 0.8f;
+    private const int Hearts = 3;
     private static readonly BigInteger Hundred = 100;
 
     private BuildingBoss? boss;
@@ -32,6 +35,7 @@ public sealed class BossShowcase : Component
             return;
         }
 
+        KeepHeroStanding();
         if (boss is null || boss.Owner.IsDestroyed)
         {
             boss = Drop();
@@ -62,6 +66,16 @@ public sealed class BossShowcase : Component
         if (calm >= CalmSeconds)
         {
             Strike(floor, toNextThreshold: true);
+        }
+    }
+
+    // The review never ends in game over: the hearts the boss takes come back at once.
+    private static void KeepHeroStanding()
+    {
+        if (UIGameManager.Instance is { characterHp: < Hearts } hud)
+        {
+            hud.characterHp = Hearts;
+            hud.SetHeart();
         }
     }
 

@@ -12,7 +12,7 @@ public static class BossesScene
     public const string Name = "bosses";
     public const int BuildIndex = 903;
 
-    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, BattleScene.Pictures) { ForDevelopers = true };
 
     public static void Build(World world)
     {

@@ -20,7 +20,7 @@ public static class ServicesScene
     private const float RowGap = 12f;
     private const float Top = 280f;
 
-    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build) { ForDevelopers = true };
 
     public static void Build(World world)
     {

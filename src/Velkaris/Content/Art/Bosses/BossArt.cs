@@ -10,7 +10,7 @@ namespace Velkaris.Content.Art;
 /// desert's sphinx (with its golden ghost look and its blazing attack look), the sky's eagle and its
 /// wings, the deep sea's submarine, the steam-punk locomotive and its boiler glow, the hell devil
 /// (with wings and a white-hot attack look); the vine, poison bomb, fire ball, warning marker and
-/// magic circle. <see cref="StartPainting"/> paints them all on worker threads before a battle shows.
+/// magic circle. They are part of the battle's <see cref="Pictures"/>, painted on workers before it shows.
 /// </summary>
 public static class BossArt
 {
@@ -40,14 +40,11 @@ public static class BossArt
     private static readonly Lazy<Sprite> MagicRunesSprite = Make("boss_magic_runes", 8f, 8f, Centre, HellPaintings.MagicRunes);
     private static readonly Lazy<Sprite> WarningSprite = Make("hazard_warning", 1.6f, 1.5f, BottomCentre, PaintWarning);
 
-    private static readonly Lazy<Sprite>[] All =
-    [
+    /// <summary>Every boss and hazard picture.</summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(
         RoseSprite, RoseTendrilSprite, VineSprite, SubmarineSprite, PropellerSprite, BombSprite, EagleSprite, EagleWingSprite,
         SphinxSprite, SphinxGhostSprite, SphinxAttackSprite, TrainSprite, TrainGlowSprite, DevilSprite, DevilAttackSprite,
-        DevilWingSprite, FireBallSprite, MagicRingSprite, MagicRunesSprite, WarningSprite,
-    ];
-
-    private static int started;
+        DevilWingSprite, FireBallSprite, MagicRingSprite, MagicRunesSprite, WarningSprite);
 
     public static Sprite Rose => RoseSprite.Value;
 
@@ -88,26 +85,6 @@ public static class BossArt
     public static Sprite MagicRunes => MagicRunesSprite.Value;
 
     public static Sprite Warning => WarningSprite.Value;
-
-    /// <summary>
-    /// Paints every boss picture on the thread pool and returns at once, so a battle's bosses are
-    /// ready long before the first one falls; a picture asked for sooner waits for its own painting.
-    /// </summary>
-    public static void StartPainting()
-    {
-        if (Interlocked.Exchange(ref started, 1) == 1)
-        {
-            return;
-        }
-
-        foreach (var sprite in All)
-        {
-            _ = Task.Run(() => sprite.Value);
-        }
-    }
-
-    /// <summary>Every picture, painted now (for tools and tests).</summary>
-    public static IReadOnlyList<Sprite> PaintAll() => [.. All.Select(s => s.Value)];
 
     private static Lazy<Sprite> Make(string name, float width, float height, Vector2 pivot, Action<Painter> paint) =>
         new(() => PaintedSprite.Make(name, new Vector2(width, height), PixelsPerUnit, pivot, paint), LazyThreadSafetyMode.ExecutionAndPublication);

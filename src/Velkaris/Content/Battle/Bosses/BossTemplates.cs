@@ -48,9 +48,10 @@ public static class BossTemplates
     public static Template Eagle { get; } = Boss<BuildingBossEagle, EagleEffect>("EagleBoss", 9f, 6.2f, floor =>
     {
         var look = Look(floor);
-        Part(look, "Body", BossArt.Eagle, Vector2.Zero, order: 1);
-        Part(look, "WingR", BossArt.EagleWing, new Vector2(1.1f, 4.1f), order: 0);
-        Part(look, "WingL", BossArt.EagleWing, new Vector2(-1.1f, 4.1f), order: 0).LocalScale = new Vector2(-1f, 1f);
+        // Kept squat, so at its perch the head and wings stay under the HUD's top bar.
+        Part(look, "Body", BossArt.Eagle, Vector2.Zero, order: 1).LocalScale = new Vector2(0.85f);
+        Part(look, "WingR", BossArt.EagleWing, new Vector2(0.95f, 3.4f), order: 0).LocalScale = new Vector2(0.9f);
+        Part(look, "WingL", BossArt.EagleWing, new Vector2(-0.95f, 3.4f), order: 0).LocalScale = new Vector2(-0.9f, 0.9f);
         Animate(floor, new AnimatorController()
             .AddState("Idle", Loop("Idle", 0.7f,
                 Swing("Sprite/WingR", AnimatedProperty.Rotation, 0.7f, 0f, 22f),

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velkaris.Engine.Art;
 using Velkaris.Engine.Rendering;
 
-namespace Velkaris.Desktop.Scenes;
+namespace Velkaris.Content.Scenes;
 
 /// <summary>
 /// The showcase's pictures, painted with the Art kit at start-up and packed into one atlas, so the

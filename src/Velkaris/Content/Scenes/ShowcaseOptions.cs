@@ -1,4 +1,4 @@
-namespace Velkaris.Desktop.Scenes;
+namespace Velkaris.Content.Scenes;
 
 /// <summary>How heavy to make the showcase: the bench adds moving sprites and texts to load it.</summary>
 public sealed record ShowcaseOptions

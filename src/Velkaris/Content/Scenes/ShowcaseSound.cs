@@ -2,7 +2,7 @@ using Velkaris.Engine.Audio;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Timing;
 
-namespace Velkaris.Desktop.Scenes;
+namespace Velkaris.Content.Scenes;
 
 /// <summary>
 /// The showcase's sounds, synthesised here: a soft looping hum, a pop for each particle burst, and

@@ -6,7 +6,7 @@ using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Tweening;
 using Velkaris.Engine.UI;
 
-namespace Velkaris.Desktop.Scenes;
+namespace Velkaris.Content.Scenes;
 
 /// <summary>
 /// One screen that shows what the kits can draw, to judge the look by eye: painted shapes with
@@ -14,8 +14,19 @@ namespace Velkaris.Desktop.Scenes;
 /// world; texts, a button, fill gauges and a scroll view in the UI. The bench adds a crowd of
 /// drifting sprites and labels on top.
 /// </summary>
-internal static class ShowcaseScene
+public static class ShowcaseScene
 {
+    public const string Name = "showcase";
+
+    /// <summary>The showcase under the render bench's load of 1,000 sprites and 60 texts.</summary>
+    public const string CrowdName = "showcase-crowd";
+
+    private const int BuildIndex = 1000;
+
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, w => Build(w, ShowcaseOptions.Default)) { ForDevelopers = true };
+
+    public static GameSceneEntry CrowdEntry { get; } = new(CrowdName, BuildIndex + 1, w => Build(w, ShowcaseOptions.Crowd)) { ForDevelopers = true };
+
     public const string BackgroundLayer = "Background";
     public const string EffectLayer = "Effect";
     public const string FrontLayer = "Front";
