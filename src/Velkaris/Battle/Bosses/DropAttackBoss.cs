@@ -81,7 +81,10 @@ public abstract class DropAttackBoss : BuildingBoss
     {
         isDownSkill = true;
         isSkilling = true;
-        SetKinematic(true);
+
+        // Stopped as well as kinematic: a kinematic body keeps its speed, and the bounce of the hit
+        // that started the attack would carry the boss on past its height (or the fall, through the street).
+        Freeze();
         RiseToTarget();
         ShowAttackLook();
         yield return Wait.Seconds(WindUpSeconds);

@@ -103,6 +103,20 @@ public sealed class BossPatternTests : IDisposable
     }
 
     [Fact]
+    public void A_drop_attack_started_while_the_boss_flies_up_from_a_bounce_still_holds_at_its_height()
+    {
+        var train = BossWorld.Spawn<BuildingBossTrain>(battle, y: 0f);
+        BossWorld.SetPercent(train, 95);
+        train.body!.Velocity = new Vector2(0f, 16f);
+
+        BossWorld.Hit(train, 10);
+        battle.Clock.StepSeconds(1.2);
+
+        Assert.Equal(train.targetY, train.Owner.Position.Y, 1);
+        Assert.False(train.isDropDown);
+    }
+
+    [Fact]
     public void A_slam_that_lands_ends_with_the_next_hit_which_bounces_it_and_lowers_the_ladder()
     {
         var sphinx = SphinxWithLayers();
