@@ -197,6 +197,9 @@ public sealed partial class UIMainManager : Component
 
         MobileServices.For(World).HideBanner();
         World.Clock.TimeScale = 1f;
+
+        // The battle's banner stays up across scenes until someone hides it; the menu shows none.
+        MobileServices.For(World).HideBanner();
         SetTitle("main");
         BGMManager.Instance.masterVolume = MusicVolume;
         var profile = PlayerInfo.Instance;
