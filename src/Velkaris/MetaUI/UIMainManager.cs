@@ -195,7 +195,6 @@ public sealed partial class UIMainManager : Component
             return;
         }
 
-        MobileServices.For(World).HideBanner();
         World.Clock.TimeScale = 1f;
 
         // The battle's banner stays up across scenes until someone hides it; the menu shows none.
