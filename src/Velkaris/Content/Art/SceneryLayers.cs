@@ -33,7 +33,7 @@ public static class SceneryLayers
 
     public static string Street(string stage) => stage + "_street";
 
-    public static string Cloud(string stage, int index) => $"{stage}_cloud{index}";
+    public static string Cloud(string stage, int index) => $"{stage}_drift{index}";
 
     /// <summary>The six pictures of one stage's backdrop.</summary>
     public static IReadOnlyList<ArtRecipe> Recipes(string stage, Action<Painter> sky, Action<Painter> far, Action<Painter> near, Action<Painter> street, Action<Painter> cloud1, Action<Painter> cloud2) =>

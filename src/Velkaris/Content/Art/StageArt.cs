@@ -1,101 +1,98 @@
 using System.Collections.Concurrent;
 using System.Collections.Frozen;
-using Velkaris.Engine.Core;
+using System.Numerics;
 using Velkaris.Engine.Diagnostics;
 using Velkaris.Engine.Rendering;
 
 namespace Velkaris.Content.Art;
 
 /// <summary>
-/// The battle's stage pictures (every stage's floors, backdrops, parallax layers and clouds),
-/// painted on worker threads. <see cref="StartPainting"/> is called at start-up; the battle scene
-/// waits for <see cref="PaintAndWait"/> while it is built behind the loading cover, so nothing is
-/// painted on first use in play. The pictures are immutable and shared by every world.
+/// The battle's stage pictures (every stage's floors, backdrop layers and clouds, and the tutorial's
+/// panels), painted on worker threads from start-up, each at most once. The battle scene waits,
+/// while it is built behind the cover, only for the pictures of the stage it opens on
+/// (<see cref="Prepare"/>); the other stages keep painting on the workers and are long done when a
+/// run reaches them behind the stage-change cover. A picture asked for before a worker reached it is
+/// painted by the caller (once, never twice). The pictures are immutable and shared by every world.
 /// </summary>
 public sealed class StageArt
 {
     private readonly IReadOnlyList<ArtRecipe> recipes;
-    private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly FrozenDictionary<string, Lazy<Sprite>> pictures;
     private readonly ConcurrentQueue<string> failures = new();
-    private FrozenDictionary<string, Sprite>? sprites;
     private int started;
 
     public StageArt(IReadOnlyList<ArtRecipe> recipes)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         this.recipes = recipes;
+        pictures = recipes.ToFrozenDictionary(r => r.Name, r => new Lazy<Sprite>(() => Paint(r), LazyThreadSafetyMode.ExecutionAndPublication), StringComparer.Ordinal);
     }
 
     /// <summary>Every stage's pictures.</summary>
     public static StageArt Shared { get; } = new(StageArtRecipes.All);
 
-    public bool IsReady => Volatile.Read(ref sprites) is not null;
-
     public IReadOnlyCollection<string> Failures => failures.ToArray();
 
-    public IEnumerable<string> Names => recipes.Select(r => r.Name);
+    public IEnumerable<string> Names => pictures.Keys;
 
-    /// <summary>Starts painting on the workers and returns at once; later calls do nothing.</summary>
+    /// <summary>Starts painting everything on the thread pool, biggest first, and returns at once; later calls do nothing.</summary>
     public void StartPainting()
     {
-        if (Interlocked.Exchange(ref started, 1) == 0)
+        if (Interlocked.Exchange(ref started, 1) == 1)
         {
-            _ = Workers.Run(PaintAll);
+            return;
         }
+
+        var order = recipes.OrderByDescending(r => (long)r.Width * r.Height).Select(r => pictures[r.Name]).ToArray();
+        _ = Task.Run(() => Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, picture => _ = picture.Value));
     }
 
-    /// <summary>Starts painting if needed and blocks until every picture is done (scene loading and tools, never play).</summary>
-    public void PaintAndWait(DebugLog? log = null)
+    /// <summary>Makes sure every picture whose name starts with one of <paramref name="prefixes"/> is painted; failures go to <paramref name="log"/>.</summary>
+    public void Prepare(DebugLog? log, params ReadOnlySpan<string> prefixes)
     {
         StartPainting();
-        completion.Task.GetAwaiter().GetResult();
-        if (log is not null)
+        var before = failures.Count;
+        foreach (var (name, picture) in pictures)
         {
-            foreach (var failure in failures)
+            foreach (var prefix in prefixes)
             {
-                log.Error($"stage art: {failure}");
+                if (name.StartsWith(prefix, StringComparison.Ordinal))
+                {
+                    _ = picture.Value;
+                    break;
+                }
             }
         }
-    }
 
-    /// <summary>The picture of that name, waiting for the painting if it is still under way.</summary>
-    public Sprite Get(string name)
-    {
-        if (Volatile.Read(ref sprites) is not { } ready)
+        foreach (var failure in failures.Skip(before))
         {
-            PaintAndWait();
-            ready = Volatile.Read(ref sprites)!;
+            log?.Error($"stage art: {failure}");
         }
-
-        return ready.TryGetValue(name, out var sprite)
-            ? sprite
-            : throw new KeyNotFoundException($"no stage picture is named '{name}'");
     }
 
-    private void PaintAll()
+    /// <summary>Paints every picture (tools and tests).</summary>
+    public void PaintAndWait(DebugLog? log = null) => Prepare(log, string.Empty);
+
+    /// <summary>The picture of that name; painted here if no worker has reached it yet.</summary>
+    public Sprite Get(string name) =>
+        pictures.TryGetValue(name, out var picture)
+            ? picture.Value
+            : throw new KeyNotFoundException($"no stage picture is named '{name}'");
+
+    // A picture that cannot be painted shows as nothing rather than stopping the battle.
+    private Sprite Paint(ArtRecipe recipe)
     {
-        var painted = new ConcurrentDictionary<string, Sprite>(StringComparer.Ordinal);
         try
         {
-            var order = recipes.OrderByDescending(r => (long)r.Width * r.Height).ToArray();
-            Parallel.ForEach(order, Workers.LeaveMainCore, recipe =>
-            {
-                try
-                {
-                    var image = recipe.Render();
-                    var texture = new Texture(recipe.Name, recipe.Width, recipe.Height, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
-                    painted[recipe.Name] = new Sprite(texture, new PixelRect(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Name);
-                }
-                catch (Exception exception) when (exception is not OutOfMemoryException)
-                {
-                    failures.Enqueue($"{recipe.Name}: {exception.Message}");
-                }
-            });
+            var image = recipe.Render();
+            var texture = new Texture(recipe.Name, recipe.Width, recipe.Height, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+            return new Sprite(texture, new PixelRect(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Name);
         }
-        finally
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            Volatile.Write(ref sprites, painted.ToFrozenDictionary(StringComparer.Ordinal));
-            completion.TrySetResult();
+            failures.Enqueue($"{recipe.Name}: {exception.Message}");
+            var blank = new Texture(recipe.Name, 1, 1, new byte[4]);
+            return new Sprite(blank, new PixelRect(0, 0, 1, 1), new Vector2(0.5f), recipe.PixelsPerUnit, recipe.Name);
         }
     }
 }

@@ -33,12 +33,8 @@ public static class StageBackdrop
         {
             var cloud = background.World.CreateObject($"Cloud{drifting.Count}", sky);
             cloud.Position = new Vector2(x, ground + height);
-            cloud.AddComponent(new SpriteRenderer
-            {
-                Sprite = StageArt.Shared.Get(SceneryLayers.Cloud(stage, picture)),
-                SortingLayerName = BattleLayers.Background,
-                SortingOrder = -35,
-            });
+            cloud.AddComponent(new SpriteRenderer { SortingLayerName = BattleLayers.Background, SortingOrder = -35 });
+            cloud.AddComponent(new StagePicture { picture = SceneryLayers.Cloud(stage, picture) });
             drifting.Add(new CloudInfo { moveSpeed = speed, myTrans = cloud });
         }
 
@@ -52,7 +48,8 @@ public static class StageBackdrop
     {
         var layer = background.World.CreateObject(name, background);
         layer.LocalPosition = position;
-        layer.AddComponent(new SpriteRenderer { Sprite = StageArt.Shared.Get(picture), SortingLayerName = BattleLayers.Background, SortingOrder = order });
+        layer.AddComponent(new SpriteRenderer { SortingLayerName = BattleLayers.Background, SortingOrder = order });
+        layer.AddComponent(new StagePicture { picture = picture });
         if (factor > 0f)
         {
             layer.AddComponent(new ParallaxLayer { factor = factor, rigRest = rigRest, restPosition = position });

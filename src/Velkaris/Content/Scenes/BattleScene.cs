@@ -42,13 +42,19 @@ public static class BattleScene
         .Add(HeroEffectArt.Pictures)
         .Add(BossArt.Pictures);
 
+    /// <summary>The picture-name prefix of each stage, in the order a run visits them.</summary>
+    private static readonly string[] StagePictures =
+        [ForestSceneryArt.Stage, DeepSeaSceneryArt.Stage, SkySceneryArt.Stage, DesertSceneryArt.Stage, SteamPunkSceneryArt.Stage, HellSceneryArt.Stage];
+
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, Pictures);
 
     public static void Build(World world)
     {
-        // The stages' pictures are painted on workers from start-up; the scene waits for them here,
-        // while it is built behind the cover, so none is painted when first seen in play.
-        StageArt.Shared.PaintAndWait(world.Log);
+        // The stages' pictures are painted on workers from start-up; the scene waits here, behind
+        // the cover, for those of the stage it opens on (and the forest's, which the tutorial's
+        // tower is built of); the later stages' are done long before a run reaches them.
+        var stage = Math.Clamp(PlayerInfo.Instance.selectStageNum, 0, StagePictures.Length - 1);
+        StageArt.Shared.Prepare(world.Log, StagePictures[stage], ForestSceneryArt.Stage, "tutorial");
         RenderContext.For(world).SortingLayers.SetOrder(BattleLayers.BackToFront);
 
         // Opened on its own (not from the menu), the battle brings the app-wide pieces the hero needs.
