@@ -1,5 +1,6 @@
 using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
+using Velkaris.Content.BattleUI;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
@@ -30,6 +31,7 @@ public static class GameServices
         art.StartPainting();
         world.SetService(art);
         StageArt.Shared.StartPainting();
+        HudArt.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
         world.SetService<ISpriteKeySource>(new GameSprites(art, HeroArt.Shared));
     }

@@ -1,4 +1,6 @@
+using Velkaris.Battle;
 using Velkaris.BattleUI;
+using Velkaris.Content.BattleUI;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Scenes;
 using Velkaris.Engine.Core;
@@ -86,6 +88,46 @@ public sealed class BattleHudSceneTests : IDisposable
         Assert.Equal(1f, world.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(HudScreen.Pause)]
+    [InlineData(HudScreen.Credits)]
+    [InlineData(HudScreen.Boss)]
+    [InlineData(HudScreen.OneMore)]
+    [InlineData(HudScreen.GameOver)]
+    [InlineData(HudScreen.CoinVideo)]
+    [InlineData(HudScreen.Clear)]
+    public void Each_screen_opens_from_the_command_line_preview_as_play_would_reach_it(HudScreen screen)
+    {
+        Open(SystemLanguage.English, level: screen == HudScreen.OneMore ? 10 : null);
+        HudScreenPreview.Attach(world!, screen);
+        clock!.StepSeconds(5);
+        var ads = (SimulatedMobileServices)MobileServices.For(world!);
+        if (ads.IsInterstitialShown)
+        {
+            clock.StepSeconds(SimulatedMobileServices.InterstitialLockSeconds);
+            ads.CloseInterstitial();
+            clock.StepFrames(2);
+        }
+
+        var shown = screen switch
+        {
+            HudScreen.Pause => Hud.pausePopupObj,
+            HudScreen.Credits => Hud.CreditObj,
+            HudScreen.Boss => null,
+            HudScreen.OneMore => Hud.onemorePopup,
+            HudScreen.Clear => Hud.gameclearCanvasGroup!.Owner,
+            _ => Hud.scoreObj,
+        };
+        if (shown is not null)
+        {
+            Assert.True(shown.ActiveInHierarchy);
+        }
+
+        Assert.Equal(screen is HudScreen.GameOver or HudScreen.CoinVideo, Hud.scoreObj!.ActiveSelf);
+        Assert.Equal(screen == HudScreen.CoinVideo, ads.IsVideoShown);
+        Assert.Equal(0, world!.Log.ErrorCount);
+    }
+
     private static void ShowAll(SceneObject obj)
     {
         obj.SetActive(true);
@@ -101,7 +143,7 @@ public sealed class BattleHudSceneTests : IDisposable
         clock!.StepFrames(2);
     }
 
-    private void Open(SystemLanguage language)
+    private void Open(SystemLanguage language, int? level = null)
     {
         Directory.CreateDirectory(folder);
         world = new World(new WorldOptions { Seed = 3, DataDirectory = folder });
@@ -110,6 +152,11 @@ public sealed class BattleHudSceneTests : IDisposable
         world.SetService<ISpriteKeySource>(HeroArt.Shared);
         world.SetService(new LanguageEnvironment { ForcedLanguage = language });
         world.SetService(new MobileServicesSettings { Videos = VideoSupply.AlwaysReady });
+        if (level is { } start)
+        {
+            world.SetService(new StageStart(start));
+        }
+
         clock = new ManualClock(world);
         GameScenes.RegisterAll(world);
         world.Scenes.LoadSceneNow(BattleScene.Name);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Engine.Art;
+using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
 
 namespace Velkaris.Content.BattleUI;
@@ -207,7 +208,18 @@ internal static class HudArt
 
     private static readonly Lazy<Sprite> PlayIcon = Paint("ui/hud/icon_play", IconSize, IconSize, p => p.Shape(Poly(P(44f, 30f), P(100f, 64f), P(44f, 98f)), Style(Cream)));
 
-    /// <summary>Paints every HUD picture at once, on worker threads, so none is painted during play.</summary>
+    private static int started;
+
+    /// <summary>Starts painting every HUD picture on the workers at start-up, well before the battle is built.</summary>
+    public static void StartPainting()
+    {
+        if (Interlocked.Exchange(ref started, 1) == 0)
+        {
+            _ = Workers.Run(PaintAll);
+        }
+    }
+
+    /// <summary>Paints every HUD picture not painted yet, on the workers, so none is painted during play.</summary>
     public static void PaintAll()
     {
         Lazy<Sprite>[] pictures;
@@ -216,7 +228,7 @@ internal static class HudArt
             pictures = [.. All];
         }
 
-        Parallel.ForEach(pictures, picture => _ = picture.Value);
+        Parallel.ForEach(pictures, Workers.LeaveMainCore, picture => _ = picture.Value);
     }
 
     private static Lazy<Sprite> Pill(string name, Rgba tone) => Sprite(name, PillWidth, PillHeight, p =>

@@ -2,6 +2,7 @@ using Velkaris.Battle;
 using Velkaris.BattleUI;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Timing;
+using Velkaris.Services.Ads;
 
 namespace Velkaris.Content.BattleUI;
 
@@ -62,7 +63,8 @@ public sealed class HudScreenPreview : Component
 
         if (screen == HudScreen.CoinVideo)
         {
-            yield return Wait.Until(() => hud.eventSystem?.Enabled != false && hud.scoreObj?.ActiveInHierarchy == true && !hud.isTouchBlock);
+            // As a player would: once the score screen takes touches and the interstitial is closed.
+            yield return Wait.Until(() => hud.eventSystem?.Enabled != false && hud.scoreObj?.ActiveInHierarchy == true && !hud.isTouchBlock && !MobileServices.Instance.IsShowingAd);
             hud.ShowADSGetCoin();
         }
     }
