@@ -102,6 +102,16 @@ public sealed class InventoryManager : Component
     /// <summary>Grants <paramref name="count"/> copies of a weapon (the first grant makes it owned at level 1), marks it new, saves.</summary>
     public void AddNewWeapon(EWeapon key, int count)
     {
+        GrantWeapon(key, count);
+        SaveData();
+    }
+
+    /// <summary>
+    /// <see cref="AddNewWeapon"/> without the save: a purchase that grants several weapons and pays
+    /// for them puts them all in memory and then saves once, so the disk never holds half of it.
+    /// </summary>
+    public void GrantWeapon(EWeapon key, int count)
+    {
         if (!myWeaponDataDic.TryGetValue(key, out var weapon))
         {
             World.Log.Warning($"AddNewWeapon: {key} is not a weapon of the inventory; nothing granted");
@@ -125,7 +135,6 @@ public sealed class InventoryManager : Component
         }
 
         weapon.isNew = true;
-        SaveData();
     }
 
     /// <summary>

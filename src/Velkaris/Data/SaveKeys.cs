@@ -17,6 +17,9 @@ public static class SaveKeys
     public const string GoldBoxCoolTime = "GoldBoxCoolTime";
     public const string ExpensiveGoldBoxCoolTime = "ExpensiveGoldBoxCoolTime";
 
+    /// <summary>Product identifiers whose purchase completed while the shop was closed, one a line, granted when it opens.</summary>
+    public const string PendingPurchases = "PENDINGPURCHASES";
+
     /// <summary>Plain store: extra hearts bought, 0 to 3.</summary>
     public const string HeartsAll = "heartsAll";
 

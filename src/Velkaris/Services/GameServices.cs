@@ -30,6 +30,9 @@ public static class GameServices
         var art = new CatalogueArt(world.Log);
         art.StartPainting();
         world.SetService(art);
+        var shopArt = ShopArtSprites.Shared;
+        shopArt.StartPainting();
+        world.SetService(shopArt);
         StageArt.Shared.StartPainting();
         HudArt.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });

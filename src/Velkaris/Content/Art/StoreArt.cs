@@ -19,7 +19,7 @@ internal static class StoreArt
     private static readonly Rgba GoldShade = Rgba.FromHex("#c7861f");
     private static readonly Rgba PaleGold = Rgba.FromHex("#ffe48a");
 
-    private enum Chest
+    internal enum Chest
     {
         Wood,
         Silver,
@@ -300,7 +300,7 @@ internal static class StoreArt
     }
 
     /// <summary>A treasure chest of <paramref name="width"/> centred on (cx, cy): body, domed lid, straps and a lock.</summary>
-    private static void ChestAt(Painter p, Chest kind, float cx, float cy, float width)
+    internal static void ChestAt(Painter p, Chest kind, float cx, float cy, float width)
     {
         var (body, bodyShade, trim, trimShade) = kind switch
         {
