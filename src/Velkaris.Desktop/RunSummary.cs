@@ -46,6 +46,16 @@ internal sealed class RunSummary(string scene)
 
     public string? Screenshot { get; set; }
 
+    /// <summary>The most memory the process held at once, in megabytes (its peak resident set).</summary>
+    public double PeakResidentMegabytes
+    {
+        get
+        {
+            using var process = Process.GetCurrentProcess();
+            return process.PeakWorkingSet64 / (1024.0 * 1024.0);
+        }
+    }
+
     /// <summary>The battle's run at exit; null when no battle was on.</summary>
     public RunFacts? Run { get; set; }
 
@@ -96,6 +106,8 @@ internal sealed class RunSummary(string scene)
             {
                 json.WriteString("screenshot", Screenshot);
             }
+
+            json.WriteNumber("peak_rss_mb", Math.Round(PeakResidentMegabytes, 1));
 
             json.WriteEndObject();
         }

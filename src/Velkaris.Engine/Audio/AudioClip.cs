@@ -9,10 +9,17 @@ public sealed class AudioClip
     public const int MaxChannels = 8;
 
     private static int lastId;
-    private readonly short[] samples;
+    private readonly ReadOnlyMemory<short> samples;
 
     /// <param name="samples">Interleaved PCM16 samples, a whole number of frames; copied.</param>
     public AudioClip(string name, ReadOnlySpan<short> samples, int sampleRate, int channels = 1)
+        : this(name, new ReadOnlyMemory<short>(samples.ToArray()), sampleRate, channels)
+    {
+    }
+
+    /// <param name="samples">Interleaved PCM16 samples, a whole number of frames, that nobody changes
+    /// any more: the clip keeps them as they are rather than a copy (long music need not be held twice).</param>
+    public AudioClip(string name, ReadOnlyMemory<short> samples, int sampleRate, int channels = 1)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
@@ -26,7 +33,7 @@ public sealed class AudioClip
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
-        this.samples = samples.ToArray();
+        this.samples = samples;
         Id = Interlocked.Increment(ref lastId);
     }
 
@@ -39,7 +46,7 @@ public sealed class AudioClip
 
     public int Channels { get; }
 
-    public ReadOnlySpan<short> Samples => samples;
+    public ReadOnlySpan<short> Samples => samples.Span;
 
     /// <summary>Samples per channel.</summary>
     public int FrameCount => samples.Length / Channels;
@@ -67,9 +74,10 @@ public sealed class AudioClip
         WriteInt16(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         WriteInt32(span[40..], dataSize);
-        for (var i = 0; i < samples.Length; i++)
+        var pcm = samples.Span;
+        for (var i = 0; i < pcm.Length; i++)
         {
-            WriteInt16(span[(headerSize + (i * 2))..], samples[i]);
+            WriteInt16(span[(headerSize + (i * 2))..], pcm[i]);
         }
 
         return wav;

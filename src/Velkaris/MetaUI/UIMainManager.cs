@@ -7,6 +7,7 @@ using Velkaris.Engine.Input;
 using Velkaris.Engine.Timing;
 using Velkaris.Engine.UI;
 using Velkaris.Services;
+using Velkaris.Services.Ads;
 
 namespace Velkaris.MetaUI;
 
@@ -195,6 +196,9 @@ public sealed partial class UIMainManager : Component
         }
 
         World.Clock.TimeScale = 1f;
+
+        // The battle's banner stays up across scenes until someone hides it; the menu shows none.
+        MobileServices.For(World).HideBanner();
         SetTitle("main");
         BGMManager.Instance.masterVolume = MusicVolume;
         var profile = PlayerInfo.Instance;

@@ -24,7 +24,7 @@ public sealed class SoundAssets
     {
         var paths = new HashSet<string>(library.Paths, StringComparer.Ordinal);
         return new SoundAssets(paths.Contains, path => library.TryGet(path, out var sound)
-            ? new AudioClip(sound.Name, sound.Samples.Span, sound.SampleRate, sound.Channels)
+            ? new AudioClip(sound.Name, sound.Samples, sound.SampleRate, sound.Channels)
             : null);
     }
 

@@ -57,7 +57,7 @@ public sealed class AnimatorTests : IDisposable
     {
         animator.Play("Jump");
         clock.StepFrames(30, 0.02f); // 0.6 s of a 0.5 s clip; the exit to Landing needs ≥ 1
-        Assert.True(animator.NormalizedTime >= 1f || animator.IsInState("Landing"));
+        Assert.True(animator.IsInState("Landing"));
 
         var lonelyObject = world.CreateObject("lonely");
         var lonelyBody = world.CreateObject("Body", lonelyObject);

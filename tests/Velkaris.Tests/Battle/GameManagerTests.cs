@@ -36,7 +36,7 @@ public sealed class GameManagerTests : IDisposable
 
         battle.Clock.StepFrames(6);
         var shown = Game.SCORE;
-        Assert.InRange(shown, 40, 60);
+        Assert.Equal(46, shown); // seven frames of the quarter second, counted on a straight line
 
         Game.AddScore(100);
         Assert.Equal(200, Game.score);

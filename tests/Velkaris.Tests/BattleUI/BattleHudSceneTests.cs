@@ -128,6 +128,35 @@ public sealed class BattleHudSceneTests : IDisposable
         Assert.Equal(0, world!.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData("Menu", MainMenuScene.Name)]
+    [InlineData("Retry", BattleScene.Name)]
+    public void The_score_screen_s_buttons_lead_on_to_the_menu_or_a_fresh_run(string button, string scene)
+    {
+        Open(SystemLanguage.English);
+        Assert.True(clock!.RunUntil(() => !Hud.isTouchBlock, 60 * 5));
+        var finished = Hud;
+        while (finished.characterHp > 0)
+        {
+            finished.HitCharacter();
+        }
+
+        clock.StepSeconds(2);
+        var ads = (SimulatedMobileServices)MobileServices.For(world!);
+        if (ads.IsInterstitialShown)
+        {
+            clock.StepSeconds(SimulatedMobileServices.InterstitialLockSeconds);
+            ads.CloseInterstitial();
+        }
+
+        Tap(finished.scoreObj!.Find(button)!.GetComponent<RectTransform>()!);
+        clock.StepSeconds(2);
+
+        Assert.Equal(scene, world!.Scenes.Active.Name);
+        Assert.NotSame(finished, UIGameManager.Instance);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
     private static void ShowAll(SceneObject obj)
     {
         obj.SetActive(true);

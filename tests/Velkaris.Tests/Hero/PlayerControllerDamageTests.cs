@@ -135,7 +135,7 @@ public sealed class PlayerControllerDamageTests : IDisposable
         hero.Body.rigidbody2D!.GravityScale = 3f;
         hero.World.Random.Script(0, 50);
         Controller.AttackFloorRayCast(1.0, 1f);
-        Assert.True(building.floorList.Count == 0 || building.floorList[0].IsBroken);
+        Assert.Empty(building.floorList);
         Assert.Equal(1f, hero.Body.rigidbody2D.GravityScale);
     }
 

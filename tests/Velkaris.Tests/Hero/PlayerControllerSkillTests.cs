@@ -64,7 +64,7 @@ public sealed class PlayerControllerSkillTests : IDisposable
 
         hero.Clock.StepPhysics(20);
 
-        Assert.True(building.Owner.IsDestroyed || building.floorList.Count == 0 || building.floorList.All(f => f.IsBroken));
+        Assert.True(building.Owner.IsDestroyed);
         Assert.True(slash.Owner.IsDestroyed);
         Assert.All(Controller.spriteRenderers, s => Assert.Equal(1f, s.Color.A));
     }

@@ -22,11 +22,13 @@ public sealed class SoundLibrary
     private readonly ConcurrentQueue<string> failures = new();
     private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly DebugLog? log;
-    private readonly int[] order;
+    private readonly int[] effects;
+    private readonly int[] music;
     private readonly int[] claimed;
     private readonly int[] asked;
     private readonly ConcurrentQueue<int> askedFirst = new();
-    private int cursor;
+    private int effectCursor;
+    private int musicCursor;
     private int started;
     private int finished;
 
@@ -38,7 +40,8 @@ public sealed class SoundLibrary
         ready = new GeneratedSound?[recipes.Length];
         claimed = new int[recipes.Length];
         asked = new int[recipes.Length];
-        order = [.. Enumerable.Range(0, recipes.Length).OrderBy(i => recipes[i].IsMusic ? 1 : 0)];
+        effects = [.. Enumerable.Range(0, recipes.Length).Where(i => !recipes[i].IsMusic)];
+        music = [.. Enumerable.Range(0, recipes.Length).Where(i => recipes[i].IsMusic)];
         for (var i = 0; i < recipes.Length; i++)
         {
             var name = recipes[i].Name;
@@ -111,7 +114,7 @@ public sealed class SoundLibrary
         {
             Parallel.For(0, Workers.Count, Workers.LeaveMainCore, _ =>
             {
-                while (TryClaimNext(out var slot))
+                while (TryClaimMusic(asked: true, out var slot) || TryClaimEffect(out slot) || TryClaimMusic(asked: false, out slot))
                 {
                     Generate(slot);
                 }
@@ -123,20 +126,41 @@ public sealed class SoundLibrary
         }
     }
 
-    /// <summary>The next sound to make: one asked for while missing, else the next in order.</summary>
-    private bool TryClaimNext(out int slot)
+    private bool TryClaimEffect(out int slot)
     {
-        while (askedFirst.TryDequeue(out slot))
+        for (var i = Interlocked.Increment(ref effectCursor) - 1; i < effects.Length; i = Interlocked.Increment(ref effectCursor) - 1)
         {
+            slot = effects[i];
             if (Interlocked.Exchange(ref claimed[slot], 1) == 0)
             {
                 return true;
             }
         }
 
-        for (var i = Interlocked.Increment(ref cursor) - 1; i < order.Length; i = Interlocked.Increment(ref cursor) - 1)
+        slot = -1;
+        return false;
+    }
+
+    /// <summary>A track asked for while missing, or (not <paramref name="asked"/>) the next track in order.</summary>
+    private bool TryClaimMusic(bool asked, out int slot)
+    {
+        if (asked)
         {
-            slot = order[i];
+            while (askedFirst.TryDequeue(out slot))
+            {
+                if (Interlocked.Exchange(ref claimed[slot], 1) == 0)
+                {
+                    return true;
+                }
+            }
+
+            slot = -1;
+            return false;
+        }
+
+        for (var i = Interlocked.Increment(ref musicCursor) - 1; i < music.Length; i = Interlocked.Increment(ref musicCursor) - 1)
+        {
+            slot = music[i];
             if (Interlocked.Exchange(ref claimed[slot], 1) == 0)
             {
                 return true;
