@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using Velkaris.Battle;
 using Velkaris.Content.BattleUI;
+using Velkaris.Content.Hero;
 using Velkaris.Content.Scenes;
 using Velkaris.Services;
 using Velkaris.Services.Ads;
@@ -30,6 +31,7 @@ public static class CommandLine
     private static readonly Option<bool> FixedStep = new("--fixed-step") { Description = "Step every frame by exactly 1/60 s instead of the time it took, so runs with the same seed draw the same frames" };
     private static readonly Option<int?> Stage = WholeNumber("--stage", "Start a run on this stage: 0 forest, 1 deep sea, 2 sky, 3 desert, 4 steam-punk, 5 hell, -1 the tutorial", StageStart.Tutorial, StageStart.LastStage, $"{StageStart.Tutorial} (the tutorial) or a stage from 0 to {StageStart.LastStage}");
     private static readonly Option<string?> HudScreenToOpen = Checked("--hud-screen", "Open a battle HUD screen once the run starts, to look at it: pause, credits, boss, onemore (with --level 10), gameover, coinvideo, clear", text => Enum.TryParse<HudScreen>(text, ignoreCase: true, out _), "one of pause, credits, boss, onemore, gameover, coinvideo, clear");
+    private static readonly Option<string?> SkillToFire = Checked("--skill", "Fire a hero skill early in the run, to look at it: critical, gigantic, onepunch, spell, slash", text => Enum.TryParse<SkillShowcase>(text, ignoreCase: true, out _), "one of critical, gigantic, onepunch, spell, slash");
     private static readonly Option<int?> Level = WholeNumber("--level", "Start at the L-th level (1-10) of the stage; 10 is its boss", 1, StageStart.LevelsPerStage, $"a level from 1 to {StageStart.LevelsPerStage}");
     private static readonly Option<bool> Summary = new("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, the scene shown at exit, seconds, audio, start-up times (first_frame_ms, menu_ready_ms), and the run: stage, level, score, hearts, coins, diamonds, ended" };
 
@@ -67,7 +69,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
         {
-            Headless, Frames, Screenshot, DataDir, Seed, Scene, Language, ExportSounds, Window, Autoplay, FixedStep, Videos, Purchases, Stage, Level, HudScreenToOpen, Summary,
+            Headless, Frames, Screenshot, DataDir, Seed, Scene, Language, ExportSounds, Window, Autoplay, FixedStep, Videos, Purchases, Stage, Level, HudScreenToOpen, SkillToFire, Summary,
         };
         return root;
     }
@@ -80,7 +82,7 @@ public static class CommandLine
         DataDirectory = parse.GetValue(DataDir),
         Seed = parse.GetValue(Seed),
         // A stage asked for opens the battle straight away; otherwise the game starts at its opening.
-        Scene = parse.GetValue(Scene) ?? (parse.GetValue(Stage) is null ? BootScene.Name : BattleScene.Name),
+        Scene = parse.GetValue(Scene) ?? (parse.GetValue(Stage) is null && parse.GetValue(SkillToFire) is null ? BootScene.Name : BattleScene.Name),
         Summary = parse.GetValue(Summary),
         Autoplay = parse.GetValue(Autoplay),
         FixedStep = parse.GetValue(FixedStep),
@@ -95,6 +97,7 @@ public static class CommandLine
         Stage = parse.GetValue(Stage),
         Level = parse.GetValue(Level),
         HudScreen = Enum.TryParse<HudScreen>(parse.GetValue(HudScreenToOpen), ignoreCase: true, out var screen) ? screen : null,
+        Skill = Enum.TryParse<SkillShowcase>(parse.GetValue(SkillToFire), ignoreCase: true, out var skill) ? skill : null,
     };
 
     /// <summary>An integer flag; anything but a whole number within the bounds is refused with <paramref name="expected"/>.</summary>

@@ -366,6 +366,11 @@ public static class GameHost
             HudScreenPreview.Attach(world, screen);
         }
 
+        if (options.Skill is { } skill)
+        {
+            SkillPreview.Attach(world, skill);
+        }
+
         return options.Autoplay ? HeroAutoplay.Attach(world) : null;
     }
 

@@ -1,4 +1,5 @@
 using Velkaris.Content.BattleUI;
+using Velkaris.Content.Hero;
 using Velkaris.Content.Scenes;
 using Velkaris.Services;
 using Velkaris.Services.Ads;
@@ -48,4 +49,7 @@ public sealed record HostOptions
 
     /// <summary>A HUD screen to open once the run starts, for a look at it; null opens none.</summary>
     public HudScreen? HudScreen { get; init; }
+
+    /// <summary>A hero skill to fire early in the run, for a look at it.</summary>
+    public SkillShowcase? Skill { get; init; }
 }

@@ -19,6 +19,12 @@ public sealed class Character : Component, IContactEnterHandler
     /// <summary>The street level the hero stands on.</summary>
     public const float floorHeight = -2.9f;
 
+    /// <summary>The four swing states of the hero's animator, in the order the swings take them.</summary>
+    public static readonly string[] SwingStates = ["Attack", "Attack2", "Attack3", "Attack4"];
+
+    private int swing;
+    private bool swingEntered;
+
     /// <summary>A hero falling faster than this onto a body is not stopped by it.</summary>
     public const float RideSpeedLimit = 15f;
 
@@ -100,10 +106,29 @@ public sealed class Character : Component, IContactEnterHandler
         anim?.SetBool("JumpReady", false);
     }
 
-    /// <summary>Swing animation and one of the two swing sounds.</summary>
+    /// <summary>
+    /// Swing animation and one of the two swing sounds. Swings take the four swing states in turn;
+    /// the next is chosen only once the last has played, so a held attack finishes each swing.
+    /// </summary>
     public void Attack()
     {
-        anim?.SetTrigger("Attack");
+        if (anim is { } animator)
+        {
+            var current = SwingStates[swing];
+            if (animator.IsInState(current))
+            {
+                swingEntered = true;
+            }
+            else if (swingEntered)
+            {
+                animator.ResetTrigger(current);
+                swing = (swing + 1) % SwingStates.Length;
+                swingEntered = false;
+            }
+
+            animator.SetTrigger(SwingStates[swing]);
+        }
+
         PlaySound(World.Random.Range(0, 2) == 0 ? "player_weapon1" : "player_weapon2");
     }
 

@@ -33,9 +33,6 @@ public sealed class PlayerController : Component
     public const int GhostSpacing = 2;
 
     private static readonly Color GhostColor = new(0f, 1f, 1f, 1f);
-    private static readonly BigInteger Hundred = 100;
-    private static readonly BigInteger Three = 3;
-    private static readonly BigInteger Two = 2;
     private static readonly BigInteger SlashHpFactor = 8;
 
     private readonly List<RaycastHit> rayHits = [];
@@ -192,21 +189,18 @@ public sealed class PlayerController : Component
     /// </summary>
     public BigInteger HitDamage(double damageRatio)
     {
-        var damage = MyDamage;
-        BigInteger spread = World.Random.Range(-20, 20);
-        var hit = damage + (spread * damage / Hundred);
+        var hit = HitMath.Spread(World.Random, MyDamage);
         if (IsCriticalMode)
         {
-            hit *= Three;
+            hit *= HitMath.Three;
         }
 
         if (IsDragonMode)
         {
-            hit += hit / Two;
+            hit += hit / HitMath.Two;
         }
 
-        BigInteger percent = (int)(damageRatio * 100);
-        return percent * hit / Hundred;
+        return HitMath.Percent(damageRatio, hit);
     }
 
     public void FloorAttack(Floor floor, BigInteger damage) => ApplyHit(floor, damage, special: false);
@@ -514,7 +508,7 @@ public sealed class PlayerController : Component
         var isPetCritical = World.Random.Range(0f, 100f) < petCriticalPercent;
         if (isPetCritical)
         {
-            damage *= Two;
+            damage *= HitMath.Two;
             PlaySound("player_critical");
             GameManager.Instance?.ShakePositionCamera(0.6f, 0.2f);
         }
@@ -527,8 +521,7 @@ public sealed class PlayerController : Component
 
         if (petAttackPowerPercent > 0)
         {
-            BigInteger percent = (int)(petAttackPowerPercent * 100);
-            if (floor.Hit(percent * damage / Hundred, isCritical: false, 1f, isPetCritical: false, isBonusDamage: true))
+            if (floor.Hit(HitMath.Percent(petAttackPowerPercent, damage), isCritical: false, 1f, isPetCritical: false, isBonusDamage: true))
             {
                 character?.Velocity();
             }
@@ -542,20 +535,10 @@ public sealed class PlayerController : Component
 
         if (IsCriticalMode)
         {
-            Spark(hitParticle01Src, floor.Owner.Position);
-            Spark(hitParticle02Src, floor.Owner.Position);
-            Spark(hitParticle03Src, floor.Owner.Position);
+            HitMath.Sparks(World, floor.Owner.Position, hitParticle01Src, hitParticle02Src, hitParticle03Src);
         }
     }
 
-    private void Spark(Template? source, Vector2 around)
-    {
-        var random = World.Random;
-        var position = around + new Vector2(random.Range(-3.5f, 3.5f), random.Range(0f, 3f));
-        var rotation = random.Range(0f, 360f);
-        source?.Instantiate(position, rotation);
-        PlaySound("player_lightning");
-    }
 
     private void MoveToLane(int index)
     {

@@ -1,3 +1,4 @@
+using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Battle;
@@ -26,10 +27,13 @@ public sealed class WeaponBase : Component
     private const string CriticalOffCall = nameof(SkillCirticalBuffOff);
     private const string GiganticOffCall = nameof(SkillGianticBuffOff);
     private const float GiganticRange = 5.6f;
-    private static readonly BigInteger Hundred = 100;
-    private static readonly BigInteger Two = 2;
-    private static readonly BigInteger Five = 5;
-    private static readonly BigInteger One = 1;
+    private const int EmptyStrikes = 7;
+
+    /// <summary>
+    /// The spell circle turns over to lie under the hero. Turned the full 88° it would be a line seen
+    /// straight on, so it lies down to this share of its height, which reads as a circle on the ground.
+    /// </summary>
+    public const float SpellCircleLyingHeight = 0.3f;
 
     private readonly Action criticalBuffOff;
     private readonly Action giganticBuffOff;
@@ -144,7 +148,7 @@ public sealed class WeaponBase : Component
 
         var damage = data.Damage;
         BigInteger bonus = InventoryManager.Instance.GetBonusPercent();
-        MyDamage = damage + (damage * bonus / Hundred);
+        MyDamage = damage + (damage * bonus / HitMath.Hundred);
         skillGauge = data.baseData.weaponClass switch
         {
             EObjectClass.C => 60f,
@@ -261,7 +265,7 @@ public sealed class WeaponBase : Component
         UIGameManager.Instance?.FlashScreen(0.2f, 0.1f);
         PlaySound("player_skill_thunder_bomb");
         var around = hero?.Owner.Position ?? Owner.Position;
-        RedSparks(around, 3.5f);
+        HitMath.Sparks(World, around, redSparkSrc01, redSparkSrc02, redSparkSrc03);
         hero?.CharacterFlash();
         IsDragonMode = true;
         GameManager.Instance?.ShakeRotateCamera(2.5f, 0.4f);
@@ -310,9 +314,16 @@ public sealed class WeaponBase : Component
         {
             ShowPicture();
         }
+
+        if (dragonSprite is null)
+        {
+            dragonSprite = Pictures?.Find(CatalogueSpriteNames.DragonWeaponInHand);
+        }
     }
 
-    private static void PlaySound(string name) => AudioManager.Instance.PlaySFX(name);
+    private ISpriteKeySource? Pictures => spriteSource ?? World.GetService<ISpriteKeySource>();
+
+    private static void PlaySound(string name) => AudioManager.Instance?.PlaySFX(name);
 
     private void ShowPicture()
     {
@@ -321,9 +332,18 @@ public sealed class WeaponBase : Component
             return;
         }
 
-        if ((spriteSource ?? World.GetService<ISpriteKeySource>())?.Find(pictureKey) is { } picture)
+        if (Pictures?.Find(pictureKey) is { } picture)
         {
-            renderer.Sprite = picture;
+            // Arriving mid-buff, the picture waits behind the dragon until the buff ends.
+            if (IsDragonMode)
+            {
+                prevSprite = picture;
+            }
+            else
+            {
+                renderer.Sprite = picture;
+            }
+
             pictureKey = null;
         }
     }
@@ -362,24 +382,6 @@ public sealed class WeaponBase : Component
         game.SkillAction(start, isSameTime);
     }
 
-    private void RedSparks(Vector2 around, float spread)
-    {
-        foreach (var spark in new[] { redSparkSrc01, redSparkSrc02, redSparkSrc03 })
-        {
-            var random = World.Random;
-            var position = around + new Vector2(random.Range(-spread, spread), random.Range(0f, 3f));
-            var rotation = random.Range(0f, 360f);
-            spark?.Instantiate(position, rotation);
-            PlaySound("player_lightning");
-        }
-    }
-
-    private BigInteger SpreadDamage()
-    {
-        BigInteger spread = World.Random.Range(-20, 20);
-        return MyDamage + (spread * MyDamage / Hundred);
-    }
-
     private Template? AxeMan(int index) => (index % 4) switch
     {
         0 => axeMan01Src,
@@ -391,85 +393,122 @@ public sealed class WeaponBase : Component
     private IEnumerator<Wait> OnePunch()
     {
         var hero = Hero;
-        var body = hero?.character?.rigidbody2D;
-        if (body is not null)
+        VanishHero(hero);
+        if (FindTargetFloor() is { } floor)
+        {
+            var pivot = floor.Owner.Position;
+            var darkened = Spotlight(floor);
+            yield return Wait.RealSeconds(0.2);
+
+            var damage = HitMath.Spread(World.Random, MyDamage);
+            var power = damage * (BigInteger)OnePunchMultiplier;
+            var strikes = OnePunchStrikes;
+            var shownPerStrike = power / (BigInteger)strikes / HitMath.Two;
+            for (var j = 0; j < strikes; j++)
+            {
+                yield return Wait.RealSeconds(StrikeWait(j));
+                Strike(floor, pivot, j, shownPerStrike);
+            }
+
+            SetHeroAlpha(hero, 1f);
+            EndSpotlight(floor, darkened);
+            FinalBlow(hero, floor, pivot, power, damage);
+            yield return Wait.RealSeconds(0.4);
+            hero?.Owner.Position = pivot - new Vector2(0f, 2f);
+        }
+        else
+        {
+            var pivot = (hero?.Owner.Position ?? Owner.Position) + new Vector2(0f, 2.5f);
+            World.Log.Info("floor is null");
+            yield return Wait.RealSeconds(0.2);
+            for (var k = 0; k < EmptyStrikes; k++)
+            {
+                yield return Wait.RealSeconds(0.1);
+                SpawnAxeMan(k, pivot);
+            }
+
+            SetHeroAlpha(hero, 1f);
+        }
+
+        EndOnePunch(hero);
+    }
+
+    /// <summary>The wait before strike <paramref name="index"/>: 0.4 s, 0.035 s less each time, never under 0.07 s.</summary>
+    public static double StrikeWait(int index) => Math.Max(0.4 - (0.035 * index), 0.07);
+
+    /// <summary>The hero stands still and vanishes while the axe-men strike.</summary>
+    private static void VanishHero(PlayerController? hero)
+    {
+        if (hero?.character?.rigidbody2D is { } body)
         {
             body.IsKinematic = true;
             body.Velocity = Vector2.Zero;
         }
 
         SetHeroAlpha(hero, 0f);
-        var target = FindTargetFloor();
-        Vector2 pivot;
-        if (target is { } floor)
+    }
+
+    /// <summary>Darkens the rest of the target's building, lifts the target in front and swings the camera onto it.</summary>
+    private static List<SpriteRenderer> Spotlight(Floor floor)
+    {
+        var darkened = SetOthersColor(floor, Color.Black);
+        ShiftOrder(floor, 100);
+        if (CameraFollow.Instance is { } follow)
         {
-            pivot = floor.Owner.Position;
-            var others = SetOthersColor(floor, Color.Black);
-            ShiftOrder(floor, 100);
-            var follow = CameraFollow.Instance;
-            follow?.isPause = true;
-            follow?.transform.MoveY(pivot.Y + 1.5f, 0.5f).SetEase(Ease.OutQuart).SetRealTime();
-            yield return Wait.RealSeconds(0.2);
-
-            var damage = SpreadDamage();
-            BigInteger strikes = OnePunchStrikes;
-            var power = damage * (BigInteger)OnePunchMultiplier;
-            for (var j = 0; j < OnePunchStrikes; j++)
-            {
-                yield return Wait.RealSeconds(Math.Max(0.4 - (0.035 * j), 0.07));
-                GameManager.Instance?.ShakePositionCamera(0.8f, 0.15f);
-                var random = World.Random;
-                var figure = AxeMan(j)?.Instantiate(pivot + new Vector2(random.Range(-3f, 3f), random.Range(0f, 3f)));
-                if (figure?.GetComponentInChildren<Animator>() is { } animator)
-                {
-                    animator.Speed = float.Lerp(0.3f, 1f, Math.Clamp(j / 5f, 0f, 1f));
-                }
-
-                RedSparks(pivot, 3.5f);
-                UIGameManager.Instance?.DamageUI(pivot, power / strikes / Two);
-                floor.fbe?.HitSound();
-                floor.HitColor();
-                GameManager.Instance?.PlayTempParticle(floor.Owner.Position + new Vector2(0f, 1.5f));
-            }
-
-            SetHeroAlpha(hero, 1f);
-            foreach (var sprite in others)
-            {
-                sprite.Color = Color.White;
-            }
-
-            ShiftOrder(floor, -100);
-            floor.myBuilding?.body?.Velocity = Vector2.Zero;
-            UIGameManager.Instance?.FlashScreen(0.1f, 0.1f);
-            GameManager.Instance?.ShakePositionCamera(0.3f, 0.8f);
-            floor.Hit(power, isCritical: true, 0.5f, isPetCritical: false, isBonusDamage: false);
-            if (hero is { petAttackPowerPercent: > 0 } pet)
-            {
-                BigInteger percent = (int)(pet.petAttackPowerPercent * 100);
-                floor.Hit(percent * damage / Hundred, isCritical: false, 1f, isPetCritical: false, isBonusDamage: true);
-            }
-
-            superExplosionSrc?.Instantiate(pivot + new Vector2(0f, 1.5f));
-            PlaySound("player_skill_thunder_bomb");
-            follow?.isPause = false;
-            yield return Wait.RealSeconds(0.4);
-            hero?.Owner.Position = pivot - new Vector2(0f, 2f);
-        }
-        else
-        {
-            pivot = (hero?.Owner.Position ?? Owner.Position) + new Vector2(0f, 2.5f);
-            World.Log.Info("floor is null");
-            yield return Wait.RealSeconds(0.2);
-            for (var k = 0; k < 7; k++)
-            {
-                yield return Wait.RealSeconds(0.1);
-                var random = World.Random;
-                AxeMan(k)?.Instantiate(pivot + new Vector2(random.Range(-3f, 3f), random.Range(0f, 3f)));
-            }
-
-            SetHeroAlpha(hero, 1f);
+            follow.isPause = true;
+            follow.transform.MoveY(floor.Owner.Position.Y + 1.5f, 0.5f).SetEase(Ease.OutQuart).SetRealTime();
         }
 
+        return darkened;
+    }
+
+    private static void EndSpotlight(Floor floor, List<SpriteRenderer> darkened)
+    {
+        foreach (var sprite in darkened)
+        {
+            sprite.Color = Color.White;
+        }
+
+        ShiftOrder(floor, -100);
+    }
+
+    /// <summary>One axe-man blow: a figure, sparks and a shown number, with no hit points taken yet.</summary>
+    private void Strike(Floor floor, Vector2 pivot, int index, BigInteger shown)
+    {
+        var game = GameManager.Instance;
+        game?.ShakePositionCamera(0.8f, 0.15f);
+        if (SpawnAxeMan(index, pivot)?.GetComponentInChildren<Animator>() is { } animator)
+        {
+            animator.Speed = float.Lerp(0.3f, 1f, Math.Clamp(index / 5f, 0f, 1f));
+        }
+
+        HitMath.Sparks(World, pivot, redSparkSrc01, redSparkSrc02, redSparkSrc03);
+        UIGameManager.Instance?.DamageUI(pivot, shown);
+        floor.fbe?.HitSound();
+        floor.HitColor();
+        game?.PlayTempParticle(floor.Owner.Position + new Vector2(0f, 1.5f));
+    }
+
+    /// <summary>The full power lands at once (its number shown at half), then the pet's bonus blow on a floor that still stands.</summary>
+    private void FinalBlow(PlayerController? hero, Floor floor, Vector2 pivot, BigInteger power, BigInteger damage)
+    {
+        floor.myBuilding?.body?.Velocity = Vector2.Zero;
+        UIGameManager.Instance?.FlashScreen(0.1f, 0.1f);
+        GameManager.Instance?.ShakePositionCamera(0.3f, 0.8f);
+        var broke = floor.Hit(power, isCritical: true, 0.5f, isPetCritical: false, isBonusDamage: false);
+        if (!broke && hero is { petAttackPowerPercent: > 0 } pet)
+        {
+            floor.Hit(HitMath.Percent(pet.petAttackPowerPercent, damage), isCritical: false, 1f, isPetCritical: false, isBonusDamage: true);
+        }
+
+        superExplosionSrc?.Instantiate(pivot + new Vector2(0f, 1.5f));
+        PlaySound("player_skill_thunder_bomb");
+        CameraFollow.Instance?.isPause = false;
+    }
+
+    /// <summary>The hero drops back into play and the strike ends the freeze itself.</summary>
+    private void EndOnePunch(PlayerController? hero)
+    {
         if (hero?.character is { } character)
         {
             character.collider2D?.IsTrigger = false;
@@ -487,6 +526,12 @@ public sealed class WeaponBase : Component
         BgReset();
         UIGameManager.Instance?.TouchBlockOff();
         GameManager.Instance?.SkillCancel();
+    }
+
+    private SceneObject? SpawnAxeMan(int index, Vector2 pivot)
+    {
+        var random = World.Random;
+        return AxeMan(index)?.Instantiate(pivot + new Vector2(random.Range(-3f, 3f), random.Range(0f, 3f)));
     }
 
     private Floor? FindTargetFloor()
@@ -550,6 +595,7 @@ public sealed class WeaponBase : Component
 
             var destination = (hero?.Owner.Position ?? Owner.Position) + new Vector2(0f, 2f);
             circle.MoveTo(destination, 0.5f).SetDelay(0.5f).SetRealTime();
+            circle.ScaleTo(new Vector2(1f, SpellCircleLyingHeight), 0.5f).SetDelay(0.5f).SetRealTime();
         }
 
         yield return Wait.RealSeconds(1);
@@ -560,10 +606,10 @@ public sealed class WeaponBase : Component
         GameManager.Instance?.ShakeRotateCamera(3f, 3f);
         var waves = SpellWaves;
         var interval = 2.5 / waves;
-        var waveDamage = SpreadDamage() / Five;
-        if (waveDamage < One)
+        var waveDamage = HitMath.Spread(World.Random, MyDamage) / HitMath.Five;
+        if (waveDamage < HitMath.One)
         {
-            waveDamage = One;
+            waveDamage = HitMath.One;
         }
 
         var buildings = BuildingManager.Instance?.spawnBuildingList.ToList() ?? [];

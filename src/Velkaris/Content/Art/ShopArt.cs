@@ -66,26 +66,46 @@ internal static class ShopArt
 
     private static void OpenChest(Painter p, StoreArt.Chest kind)
     {
-        var light = kind switch
+        var (body, shade, trim, trimShade, light) = kind switch
         {
-            StoreArt.Chest.Wood => Rgba.FromHex("#ffd9a0"),
-            StoreArt.Chest.Silver => Rgba.FromHex("#bfe3ff"),
-            _ => Rgba.FromHex("#ffe48a"),
+            StoreArt.Chest.Wood => (Rgba.FromHex("#b5763e"), Rgba.FromHex("#7e4f28"), Rgba.FromHex("#8a939e"), Rgba.FromHex("#5d6470"), Rgba.FromHex("#ffd9a0")),
+            StoreArt.Chest.Silver => (Rgba.FromHex("#cdd8e6"), Rgba.FromHex("#8e9db0"), Rgba.FromHex("#3f7fe0"), Rgba.FromHex("#1f3f9a"), Rgba.FromHex("#bfe3ff")),
+            _ => (Rgba.FromHex("#f7c744"), Rgba.FromHex("#c7861f"), Rgba.FromHex("#c0303f"), Rgba.FromHex("#7e1030"), Rgba.FromHex("#ffe48a")),
         };
-        Glow(p, 0.5f, 0.45f, 0.48f, light.WithOpacity(0.7f));
-        // A fan of light from the open chest, widest at the top.
+        Glow(p, 0.5f, 0.48f, 0.48f, light.WithOpacity(0.65f));
+        const float left = 0.2f, right = 0.8f, rim = 0.56f, bottom = 0.86f;
+
+        // The lid thrown back: its inside faces us, darker, hinged at the back of the rim.
+        var lid = Poly(P(left + 0.03f, rim - 0.05f), P(right - 0.03f, rim - 0.05f), P(right - 0.07f, 0.26f), P(left + 0.07f, 0.26f));
+        Shape(p, lid, shade.Darken(0.15f), shade.Darken(0.4f));
+        Shape(p, Box(left + 0.05f, 0.22f, 0.5f, 0.06f, 0.02f), trim, trimShade, ThinLine);
+
+        // Light pours up from the open chest, widest at the top.
         for (var i = -2; i <= 2; i++)
         {
-            var spread = i * 0.11f;
-            var beam = Poly(P(0.47f + (i * 0.02f), 0.55f), P(0.53f + (i * 0.02f), 0.55f), P(0.56f + spread + 0.05f, 0.02f), P(0.44f + spread - 0.05f, 0.02f));
-            p.Fill(beam, Paint.LinearGradient(new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.02f), light.WithOpacity(0.85f), light.WithOpacity(0f)));
+            var spread = i * 0.1f;
+            var beam = Poly(P(0.46f + (i * 0.05f), rim), P(0.54f + (i * 0.05f), rim), P(0.56f + spread + 0.05f, 0.03f), P(0.44f + spread - 0.05f, 0.03f));
+            p.Fill(beam, Paint.LinearGradient(new Vector2(0.5f, rim), new Vector2(0.5f, 0.03f), light.WithOpacity(0.9f), light.WithOpacity(0f)));
         }
 
-        StoreArt.ChestAt(p, kind, 0.5f, 0.66f, 0.62f);
-        p.FillEllipse(0.5f, 0.57f, 0.22f, 0.035f, Rgba.White.WithOpacity(0.9f));
-        Sparkle(p, 0.22f, 0.3f, 0.06f, Rgba.White);
-        Sparkle(p, 0.8f, 0.22f, 0.05f, Rgba.White);
-        Sparkle(p, 0.72f, 0.42f, 0.035f, light);
+        // The opening, full of light, then the body in front of it.
+        Shape(p, Ellipse(0.5f, rim, 0.28f, 0.06f), Rgba.White, light, ThinLine);
+        Shape(p, Box(left, rim, right - left, bottom - rim, 0.04f), body, shade);
+        if (kind == StoreArt.Chest.Wood)
+        {
+            p.FillRect(left + 0.01f, rim + 0.14f, right - left - 0.02f, Line * 0.6f, shade);
+        }
+
+        foreach (var x in (ReadOnlySpan<float>)[left + 0.12f, right - 0.12f])
+        {
+            Shape(p, Box(x - 0.035f, rim - 0.01f, 0.07f, bottom - rim + 0.02f, 0.015f), trim, trimShade, ThinLine);
+        }
+
+        Shape(p, Box(0.44f, rim + 0.02f, 0.12f, 0.13f, 0.02f), kind == StoreArt.Chest.Gold ? Rgba.FromHex("#f1f4f8") : Rgba.FromHex("#f7c744"), kind == StoreArt.Chest.Gold ? Rgba.FromHex("#a9b3c4") : Rgba.FromHex("#c7861f"), ThinLine);
+        p.FillCircle(0.5f, rim + 0.075f, 0.016f, Outline);
+        Sparkle(p, 0.2f, 0.3f, 0.06f, Rgba.White);
+        Sparkle(p, 0.8f, 0.2f, 0.05f, Rgba.White);
+        Sparkle(p, 0.7f, 0.42f, 0.035f, light);
     }
 
     private static void CardBack(Painter p, EObjectClass tier, float height)

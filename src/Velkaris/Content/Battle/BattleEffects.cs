@@ -14,6 +14,13 @@ public static class BattleEffects
 {
     private const float OneShotSeconds = 1.2f;
 
+    private static readonly Lazy<Sprite> Plain = new(() =>
+    {
+        var white = new byte[4 * 4 * 4];
+        Array.Fill(white, (byte)255);
+        return new Sprite(new Texture("backdrop", 4, 4, white), new PixelRect(0, 0, 4, 4), new System.Numerics.Vector2(0.5f), 4f, "backdrop");
+    });
+
     private static readonly BurstStyle Dust = new(ParticleArt.Puff, Color.FromHex("#d8c7a6").WithAlpha(0.85f), Color.FromHex("#b9a27c").WithAlpha(0.85f))
     {
         SizeMin = 0.8f,
@@ -66,6 +73,29 @@ public static class BattleEffects
         core.fireHitSrc = FireHit;
         core.criticalHitSrc = CriticalHit;
         core.shieldBounceEffectSrc = ShieldBounce;
+    }
+
+    /// <summary>
+    /// Where the skill backdrops sort: over every floor and boss, under the hero and the effects, and
+    /// under a floor the one-punch strike lifts by 100 to show it alone.
+    /// </summary>
+    public const int BackdropOrder = 60;
+
+    /// <summary>The skill freeze's white and black backdrops, hung under the camera so they fill the view wherever it looks.</summary>
+    public static void AttachBackdrops(GameManager core, SceneObject view)
+    {
+        core.whiteBGObj = Backdrop(view, "WhiteBackdrop", Color.White);
+        core.blackBGObj = Backdrop(view, "BlackBackdrop", Color.Black);
+    }
+
+    private static SceneObject Backdrop(SceneObject view, string name, Color colour)
+    {
+        var backdrop = view.World.CreateObject(name, view);
+        // A plain square stretched past the view's edges, with room for a camera shake.
+        backdrop.LocalScale = new System.Numerics.Vector2(16f, 26f);
+        backdrop.AddComponent(new SpriteRenderer { Sprite = Plain.Value, Color = colour, SortingLayerName = BattleLayers.Building, SortingOrder = BackdropOrder });
+        backdrop.SetActive(false);
+        return backdrop;
     }
 
     internal static Template OneShot(string name, BurstStyle style, int count) =>

@@ -1,5 +1,6 @@
 using Velkaris.Engine.Animation;
 using Velkaris.Engine.Tweening;
+using Velkaris.Hero;
 
 namespace Velkaris.Content.Hero;
 
@@ -44,6 +45,9 @@ internal static class HeroAnimations
         (RightShin, AnimatedProperty.Rotation, 0f),
     ];
 
+    /// <summary>When in a swing the blow lands and its effect appears.</summary>
+    public const float SwingBlowSeconds = 0.1f;
+
     private static readonly Lazy<AnimatorController> Shared = new(Build);
 
     /// <summary>One controller for every hero figure.</summary>
@@ -67,12 +71,10 @@ internal static class HeroAnimations
             .AddState("Landing", Clip("Landing", 0.22f, false,
                 Key(0f, (Model, AnimatedProperty.ScaleY, -0.22f), (Model, AnimatedProperty.ScaleX, 0.14f), (LeftThigh, AnimatedProperty.Rotation, -14f), (RightThigh, AnimatedProperty.Rotation, 14f), (LeftShin, AnimatedProperty.Rotation, 22f), (RightShin, AnimatedProperty.Rotation, -22f)),
                 Key(0.22f)))
-            .AddState("Attack", Clip("Attack", 0.3f, false,
-                Key(0f),
-                Key(0.05f, (RightArm, AnimatedProperty.Rotation, 30f), (RightElbow, AnimatedProperty.Rotation, 35f), (RightHand, AnimatedProperty.Rotation, -95f), (Body, AnimatedProperty.Rotation, 5f)),
-                Key(0.12f, (RightArm, AnimatedProperty.Rotation, 140f), (RightElbow, AnimatedProperty.Rotation, 0f), (RightHand, AnimatedProperty.Rotation, -150f), (Body, AnimatedProperty.Rotation, -6f), (Model, AnimatedProperty.ScaleY, 0.06f)),
-                Key(0.2f, (RightArm, AnimatedProperty.Rotation, 130f), (RightElbow, AnimatedProperty.Rotation, -5f), (RightHand, AnimatedProperty.Rotation, -140f), (Body, AnimatedProperty.Rotation, -4f)),
-                Key(0.3f)))
+            .AddState(Character.SwingStates[0], Swing(Character.SwingStates[0], nameof(HeroAttackSync.AttackEffect01), body: 5f, reach: 140f, dip: 0.06f))
+            .AddState(Character.SwingStates[1], Swing(Character.SwingStates[1], nameof(HeroAttackSync.AttackEffect02), body: -4f, reach: 118f, dip: 0.03f))
+            .AddState(Character.SwingStates[2], Swing(Character.SwingStates[2], nameof(HeroAttackSync.AttackEffect03), body: 7f, reach: 150f, dip: 0.09f))
+            .AddState(Character.SwingStates[3], Swing(Character.SwingStates[3], nameof(HeroAttackSync.AttackEffect04), body: -2f, reach: 128f, dip: 0.05f))
             .AddState("Shield", Clip("Shield", 0.6f, true,
                 Key(0f, Guard(0f)),
                 Key(0.3f, Guard(0.008f)),
@@ -93,11 +95,16 @@ internal static class HeroAnimations
         var shieldUp = AnimatorCondition.Flag("Shield", true);
         var shieldDown = AnimatorCondition.Flag("Shield", false);
         const float Blend = 0.06f;
+        foreach (var swing in Character.SwingStates)
+        {
+            controller
+                .AddTransition(null, swing, null, 0.03f, AnimatorCondition.Trigger(swing))
+                .AddTransition(swing, "Shield", 1f, Blend, shieldUp)
+                .AddTransition(swing, "Jump", 1f, Blend, isJump)
+                .AddTransition(swing, "Idle", 1f, Blend);
+        }
+
         controller
-            .AddTransition(null, "Attack", null, 0.03f, AnimatorCondition.Trigger("Attack"))
-            .AddTransition("Attack", "Shield", 1f, Blend, shieldUp)
-            .AddTransition("Attack", "Jump", 1f, Blend, isJump)
-            .AddTransition("Attack", "Idle", 1f, Blend)
             .AddTransition("Idle", "Shield", null, Blend, shieldUp)
             .AddTransition("Idle", "JumpReady", null, Blend, AnimatorCondition.Flag("JumpReady", true))
             .AddTransition("Idle", "Jump", null, Blend, isJump)
@@ -112,6 +119,21 @@ internal static class HeroAnimations
             .AddTransition("Shield", "Jump", null, Blend, shieldDown, isJump)
             .AddTransition("Shield", "Idle", null, Blend, shieldDown, onStreet);
         return controller;
+    }
+
+    /// <summary>
+    /// One swing of the weapon: wind-up, the blow at the top and the follow-through. The clip's
+    /// event at the blow lays the swing effect over it; the four swings differ in lean, reach and dip.
+    /// </summary>
+    private static AnimationClip Swing(string name, string effect, float body, float reach, float dip)
+    {
+        var clip = Clip(name, 0.3f, false,
+            Key(0f),
+            Key(0.05f, (RightArm, AnimatedProperty.Rotation, 30f), (RightElbow, AnimatedProperty.Rotation, 35f), (RightHand, AnimatedProperty.Rotation, -95f), (Body, AnimatedProperty.Rotation, body)),
+            Key(0.12f, (RightArm, AnimatedProperty.Rotation, reach), (RightElbow, AnimatedProperty.Rotation, 0f), (RightHand, AnimatedProperty.Rotation, 10f - reach), (Body, AnimatedProperty.Rotation, -body - 1f), (Model, AnimatedProperty.ScaleY, dip)),
+            Key(0.2f, (RightArm, AnimatedProperty.Rotation, reach - 10f), (RightElbow, AnimatedProperty.Rotation, -5f), (RightHand, AnimatedProperty.Rotation, 0f - reach), (Body, AnimatedProperty.Rotation, -body / 2f)),
+            Key(0.3f));
+        return new AnimationClip(name, clip.Length, clip.Loop, clip.Tracks, [new AnimationEvent(SwingBlowSeconds, effect)]);
     }
 
     private static (string, AnimatedProperty, float)[] Crouch(float breathe = 0f) =>

@@ -34,6 +34,8 @@ public static class HeroTemplate
         var world = root.World;
         var model = world.CreateObject("Model", root);
         model.AddComponent(new Animator { Controller = HeroAnimations.Controller });
+        // Every figure answers its swing events; only the battle hero's has effects to show.
+        model.AddComponent<HeroAttackSync>();
         var costume = model.AddComponent<CharacterCostume>();
 
         var butt = Part(model, "butt", HeroFrames.ButtAt, 13, flash);
@@ -85,7 +87,22 @@ public static class HeroTemplate
     private static Template WeaponTemplate(Material flash) => new("Weapon", root =>
     {
         var look = root.AddComponent(new SpriteRenderer { SortingOrder = 18, SharedMaterial = flash });
-        root.AddComponent(new WeaponBase { spriteRenderer = look });
+        root.AddComponent(new WeaponBase
+        {
+            spriteRenderer = look,
+            thunderParticleObj = SkillEffects.Lightning,
+            dragonHeadObj = SkillEffects.DragonHead,
+            redSparkSrc01 = SkillEffects.RedSpark01,
+            redSparkSrc02 = SkillEffects.RedSpark02,
+            redSparkSrc03 = SkillEffects.RedSpark03,
+            axeMan01Src = SkillEffects.AxeMan01,
+            axeMan02Src = SkillEffects.AxeMan02,
+            axeMan03Src = SkillEffects.AxeMan03,
+            axeMan04Src = SkillEffects.AxeMan04,
+            superExplosionSrc = SkillEffects.SuperExplosion,
+            magicCircleSrc = SkillEffects.MagicCircle,
+            magicBombSrc = SkillEffects.MagicBomb,
+        });
     });
 
     private static void BuildBattle(SceneObject root)
@@ -100,7 +117,13 @@ public static class HeroTemplate
         var flash = new Material("HeroFlash");
         var ghost = new Material("HeroGhost");
         ghost.SetFloat(Material.FlashAmountProperty, 1f);
-        BuildFigure(root, flash);
+        var figure = BuildFigure(root, flash);
+        var swings = figure.Owner.GetComponent<HeroAttackSync>()!;
+        swings.attack01Src = SkillEffects.Swing01;
+        swings.attack02Src = SkillEffects.Swing02;
+        swings.attack03Src = SkillEffects.Swing03;
+        swings.attack04Src = SkillEffects.Swing04;
+        swings.dragonEffect = SkillEffects.DragonDive;
 
         var lightning = world.CreateObject("Lightning", root);
         foreach (var (x, y, turn) in new[] { (-0.55f, 0.9f, 12f), (0.6f, 1.1f, -15f), (0.1f, 1.8f, 80f) })

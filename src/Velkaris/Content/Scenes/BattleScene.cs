@@ -30,8 +30,8 @@ public static class BattleScene
 
     /// <summary>
     /// Everything the battle shows, painted before it opens so a tower or burst never paints in play:
-    /// every stage's pictures, the bonus box, the particles, the hearts, the hero's buttons and effects,
-    /// and the bosses with their hazards.
+    /// every stage's pictures, the bonus box, the particles, the hearts, the hero's buttons, effects and
+    /// weapon skills, and the bosses with their hazards.
     /// </summary>
     public static PictureSet Pictures { get; } = new PictureSet()
         .Add(() => StageArt.Shared.PaintAndWait())
@@ -40,6 +40,7 @@ public static class BattleScene
         .Add(HeartArt.Pictures)
         .Add(HeroControlsArt.Pictures)
         .Add(HeroEffectArt.Pictures)
+        .Add(SkillEffectArt.Pictures)
         .Add(BossArt.Pictures);
 
     /// <summary>The picture-name prefix of each stage, in the order a run visits them.</summary>
@@ -94,6 +95,7 @@ public static class BattleScene
             core.cameraTrans = shake;
             core.cameraModelTrans = model;
             BattleEffects.Attach(core, coreObject);
+            BattleEffects.AttachBackdrops(core, model);
             core.warningObj = BossHazards.Warning;
 
             // The HUD first, so the spawner's creation finds it to show the wave.

@@ -191,7 +191,7 @@ public static class ShopPage
         sold.Color = new Color(0.75f, 0.75f, 0.78f, 1f);
         var picture = Picture(sold.Owner, "Icon", icon, Top, new Vector2(0f, -130f), new Vector2(210f));
         picture.Color = new Color(0.55f, 0.55f, 0.6f, 0.9f);
-        var ribbon = Picture(sold.Owner, "Ribbon", catalogue.Find(ShopArt.SoldOut), Centre, new Vector2(0f, -40f), new Vector2(TileWidth + 10f, 110f));
+        var ribbon = Picture(sold.Owner, "Ribbon", catalogue.Find(ShopArt.SoldOut), Centre, new Vector2(0f, -40f), new Vector2(TileWidth - 16f, 104f));
         ribbon.PreserveAspect = false;
         Words(ribbon.Owner, "Label", "shop_soldout", 50f, Color.White, Centre, new Vector2(0f, 4f), new Vector2(TileWidth - 20f, 100f));
         sold.Owner.SetActive(false);
@@ -316,8 +316,7 @@ public static class ShopPage
             {
                 case 0:
                     (store.packStarterBtn, store.packStarterSoldout) = (tile, sold);
-                    store.starterPacks.Add(tile);
-                    store.starterPacks.Add(sold);
+                    store.starterPacks.Add(StarterBadge(list, position, catalogue));
                     break;
                 case 1:
                     (store.packKnightBtn, store.packKnightSoldout) = (tile, sold);
@@ -332,6 +331,16 @@ public static class ShopPage
         }
 
         return y - (2 * RowStep);
+    }
+
+    /// <summary>The "new player" ribbon over the starter pack, gone once it is bought.</summary>
+    private static SceneObject StarterBadge(SceneObject list, Vector2 tileTop, Pictures catalogue)
+    {
+        var badge = Picture(list, "StarterBadge", catalogue.Find(ShopArt.SoldOut), Top, tileTop + new Vector2(0f, 10f), new Vector2(300f, 84f));
+        badge.PreserveAspect = false;
+        badge.Color = Color.FromHex("#7dff8a");
+        Words(badge.Owner, "Label", "shop_starter_badge", 40f, Ink, Centre, new Vector2(0f, 4f), new Vector2(280f, 80f)).OutlineWidth = 0f;
+        return badge.Owner;
     }
 
     private static float RealMoney(SceneObject list, UI_Store store, MenuArt art, Pictures catalogue, float y)
@@ -396,7 +405,7 @@ public static class ShopPage
         var rays = Picture(panel, "Rays", catalogue.Find(ShopArt.Rays), Top, new Vector2(0f, -260f), new Vector2(520f));
         rays.Owner.AddComponent(new RotateZ { transform = rays.Owner, rotatePerSec = 30f, isRotate = true });
         var icon = Picture(panel, "Icon", null, Top, new Vector2(0f, -260f), new Vector2(330f));
-        var name = Label(panel, "Name", string.Empty, 72f, Cream, Top, new Vector2(0f, -510f), new Vector2(900f, 110f));
+        var name = Label(panel, "Name", string.Empty, 72f, Color.FromHex("#ffb347"), Top, new Vector2(0f, -510f), new Vector2(900f, 110f));
         var content = Label(panel, "Description", string.Empty, 48f, Ink, Centre, new Vector2(0f, -80f), new Vector2(860f, 220f));
         content.OutlineWidth = 0f;
         var priceHolder = Rect(panel, "PriceHolder", Centre, new Vector2(0f, -250f), new Vector2(600f, 110f));
@@ -436,6 +445,7 @@ public static class ShopPage
         var tap = panel.AddComponent(new Button { TargetGraphic = black });
         tap.OnClick.AddListener(store.ShowNext);
         var rays = Picture(panel, "Rays", catalogue.Find(ShopArt.Rays), Centre, new Vector2(0f, 150f), new Vector2(1300f));
+        rays.Color = new Color(1f, 1f, 1f, 0.45f);
         rays.Owner.AddComponent(new RotateZ { transform = rays.Owner, rotatePerSec = 25f, isRotate = true });
         var area = Rect(panel, "Cards", Centre, new Vector2(0f, 150f), new Vector2(800f, 1060f));
         var chest = Picture(area.Owner, "Chest", catalogue.Find(ShopArt.OpenBox(StoreArt.Chest.Wood)), Centre, Vector2.Zero, new Vector2(760f));
