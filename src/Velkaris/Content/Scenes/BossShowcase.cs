@@ -1,6 +1,5 @@
 using Velkaris.Battle;
 using Velkaris.BattleUI;
-using Velkaris.Data;
 using Velkaris.Engine.Core;
 using BigInteger = Velkaris.Battle.BigInteger;
 
