@@ -36,20 +36,20 @@ public sealed class PageSwipeArea : Component, IPointerDownHandler, IInitializeP
     {
     }
 
-    public void OnEndDrag(PointerEventData eventData) => Lift(eventData.PointerId);
+    public void OnEndDrag(PointerEventData eventData) => Lift(eventData);
 
-    public void OnPointerUp(PointerEventData eventData) => Lift(eventData.PointerId);
+    public void OnPointerUp(PointerEventData eventData) => Lift(eventData);
 
     protected override void OnDisabled() => finger = -1;
 
-    private void Lift(int pointer)
+    private void Lift(PointerEventData eventData)
     {
-        if (pointer != finger)
+        if (eventData.PointerId != finger)
         {
             return;
         }
 
         finger = -1;
-        UIMainManager.Instance?.TouchUp();
+        UIMainManager.Instance?.TouchUp(eventData.CanvasPosition);
     }
 }

@@ -62,11 +62,12 @@ public sealed partial class UIMainManager
             return;
         }
 
+        // The first move counts from the press: the event system already holds a drag back until
+        // the finger has moved a little, and a quick flick may have only one move before it lifts.
         if (!hasMoved)
         {
             hasMoved = true;
-            movePos = canvasPoint;
-            return;
+            movePos = clickPos;
         }
 
         var change = canvasPoint.X - movePos.X;
@@ -94,12 +95,17 @@ public sealed partial class UIMainManager
         scrollTrans.AnchoredPosition += new Vector2(change, 0f);
     }
 
-    /// <summary>The pointer lifted from the page area.</summary>
-    public void TouchUp()
+    /// <summary>The pointer lifted from the page area, at <paramref name="liftPoint"/> (canvas units) when known: a quick flick may lift before any frame saw it move.</summary>
+    public void TouchUp(Vector2? liftPoint = null)
     {
         if (touchBlockBool || !touching)
         {
             return;
+        }
+
+        if (liftPoint is { } lift)
+        {
+            TouchDrag(lift);
         }
 
         touching = false;

@@ -31,6 +31,21 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_mouse_flick_that_lifts_before_any_frame_sees_it_move_still_turns_the_page()
+    {
+        Open();
+        var input = InputState.For(menu.World);
+
+        // Screen points, y up: a 120-pixel flick to the left across the middle of the screen.
+        input.FeedTouchBegan(0, new Vector2(400f, 400f));
+        menu.Clock.StepFrame();
+        input.FeedTouch(0, TouchPhase.Ended, new Vector2(280f, 400f));
+        menu.Clock.StepFrame();
+
+        Assert.Equal(UIMainManager.PetsPage, Manager.selectScrollNum);
+    }
+
+    [Fact]
     public void A_slow_drag_snaps_to_the_neighbour_the_bias_favours_and_keeps_the_old_title()
     {
         Open();
@@ -288,7 +303,6 @@ public sealed class MainMenuTests : IDisposable
         const int steps = 6;
         var start = new Vector2(621f, 1100f);
         Manager.TouchDown(start);
-        Manager.TouchDrag(start);
         for (var i = 1; i <= steps; i++)
         {
             menu.Clock.StepFrame(seconds / steps);

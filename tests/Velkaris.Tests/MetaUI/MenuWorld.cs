@@ -1,16 +1,29 @@
+using Velkaris.Content.Art;
+using Velkaris.Content.Battle;
 using Velkaris.Content.Scenes;
+using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Timing;
 using Velkaris.Services;
-using Velkaris.Tests.Battle;
 
 namespace Velkaris.Tests.MetaUI;
 
-/// <summary>A world as the game starts it, with every scene registered, a fresh data folder, a manual clock and a recording sound device.</summary>
+/// <summary>
+/// A world set up for the menu, with every scene registered, a fresh data folder, a manual clock, a
+/// recording sound device and English words. The sounds and the menu's pictures are made once for
+/// the test process and shared, so the menu tests do not each generate every sound again.
+/// </summary>
 public sealed class MenuWorld : IDisposable
 {
-    public MenuWorld(bool install = true)
+    private static readonly Lazy<SoundLibrary> Sounds = new(() =>
+    {
+        var library = new SoundLibrary();
+        library.StartGenerating();
+        return library;
+    });
+
+    public MenuWorld()
     {
         Folder = Path.Combine(Path.GetTempPath(), "velkaris-menu-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
@@ -19,10 +32,12 @@ public sealed class MenuWorld : IDisposable
         Audio = new RecordingAudioDevice(() => World.Clock.UnscaledTime);
         World.SetService<Velkaris.Engine.Audio.IAudioDevice>(Audio);
         World.Renderer = new HeadlessRenderer();
-        if (install)
-        {
-            GameServices.Install(World);
-        }
+        BattlePhysicsLayers.Define(World.Physics2D.Layers);
+        MenuArt.Shared.StartPainting();
+        World.SetService(MenuArt.Shared);
+        World.SetService(Sounds.Value);
+        SoundAssets.Install(World, SoundAssets.From(Sounds.Value));
+        World.SetService(new LanguageEnvironment { ForcedLanguage = SystemLanguage.English });
 
         GameScenes.RegisterAll(World);
         Clock = new ManualClock(World);
@@ -41,8 +56,7 @@ public sealed class MenuWorld : IDisposable
     /// <summary>Waits (in real time) until every sound is made, so the recording device hears each one played.</summary>
     public void WaitForSounds()
     {
-        var library = World.GetService<Velkaris.Content.Sounds.SoundLibrary>()!;
-        Assert.True(SpinWait.SpinUntil(() => library.IsComplete, 60000), "the sounds took over a minute to make");
+        Assert.True(SpinWait.SpinUntil(() => Sounds.Value.IsComplete, 120000), "the sounds took over two minutes to make");
     }
 
     public void Dispose()

@@ -306,6 +306,31 @@ public sealed class StoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f, true, UIMainManager.ShopPage)]
+    [InlineData(40f, 0f, false, UIMainManager.PetsPage)]
+    [InlineData(0f, -40f, false, UIMainManager.ShopPage)]
+    public void A_touch_on_a_shop_tile_taps_it_while_a_sideways_swipe_turns_the_page(float dxPerFrame, float dyPerFrame, bool opensPopup, int page)
+    {
+        var tile = shop.Store.Owner.Find("ShopList/Content/woodBox")!;
+        var at = Velkaris.Engine.UI.RectTransform.Of(tile).GetScreenRect().Center;
+        var input = Velkaris.Engine.Input.InputState.For(shop.World);
+
+        input.FeedTouchBegan(1, at);
+        shop.Clock.StepFrame();
+        for (var i = 1; i <= 6; i++)
+        {
+            input.FeedTouchMoved(1, at + new System.Numerics.Vector2(dxPerFrame * i, dyPerFrame * i));
+            shop.Clock.StepFrame();
+        }
+
+        input.FeedTouchEnded(1, at + new System.Numerics.Vector2(dxPerFrame * 6, dyPerFrame * 6));
+        shop.Clock.StepSeconds(0.6);
+
+        Assert.Equal(opensPopup, shop.Store.storePopup!.IsShown);
+        Assert.Equal(page, shop.Menu.selectScrollNum);
+    }
+
     [Fact]
     public void Every_word_on_the_shop_page_has_a_text_in_every_language()
     {

@@ -119,14 +119,18 @@ public abstract class BuildingBoss : Building
         SetVelocity(-speed);
     }
 
-    /// <summary>The reward: diamonds saved at once, a diamond burst, the counter text and the flight to it.</summary>
+    /// <summary>The reward: diamonds saved at once, a diamond burst, the counter text and the diamonds' flight to it.</summary>
     protected internal override void BeforeDestroy()
     {
         World.Log.Info($"{GetType().Name} beaten after {World.Clock.Time - spawnedAt:0.0} s");
         var diamonds = World.Random.Range(DiamondMin, DiamondMax + 1);
         PlayerInfo.Instance.AddDiamond(diamonds, isSave: true, delay: 1.6f, duration: 0.6f);
         GameManager.Instance?.DiamondEffect(Owner.Position);
-        UIGameManager.Instance?.GetDiamond(diamonds);
+        if (UIGameManager.Instance is { } hud)
+        {
+            hud.GetDiamond(diamonds);
+            hud.getItemDirectionManager?.GetDiamond();
+        }
     }
 
     protected override void OnCreated()

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.BattleUI;
-using Velkaris.Content.Battle;
-using Velkaris.Data;
 using Velkaris.Engine.Core;
 using BigInteger = Velkaris.Battle.BigInteger;
 
@@ -20,6 +17,9 @@ public sealed class BossShowcase : Component
     private const float CalmSeconds = 2.5f;
     private const float GroundedSeconds = 0.8f;
     private const int Hearts = 3;
+
+    // About as high over the hero as a jumping strike reaches: the perches of the eagle and the devil.
+    private const float StrikeReach = 7.5f;
     private static readonly BigInteger Hundred = 100;
 
     private BuildingBoss? boss;
@@ -48,7 +48,7 @@ public sealed class BossShowcase : Component
             return;
         }
 
-        var busy = boss.isSkilling || floor.isInvincible || boss.Owner.Position.Y > ConstValue.spawnHeight;
+        var busy = boss.isSkilling || floor.isInvincible || boss.Owner.Position.Y > BattleHero.Position.Y + StrikeReach;
         calm = busy ? 0f : calm + World.Clock.FrameDeltaTime;
         if (boss.IsOnGround)
         {

@@ -12,7 +12,7 @@ public sealed class BannerPlacementTests
     [InlineData(true)]
     public void A_battle_shows_the_banner_and_the_menu_hides_it(bool adsRemoved)
     {
-        using var menu = new MenuWorld(install: false);
+        using var menu = new MenuWorld();
         var services = MobileServices.For(menu.World);
         if (adsRemoved)
         {
