@@ -2,7 +2,6 @@ using System.Numerics;
 using Velkaris.BattleUI;
 using Velkaris.Content.Hero;
 using Velkaris.Data;
-using Velkaris.Engine.Core;
 using Velkaris.Hero;
 using BigInteger = Velkaris.Battle.BigInteger;
 
