@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Scenes;
 using Velkaris.Desktop;
-using Velkaris.Engine.Core;
 using Velkaris.Services.Ads;
 
 namespace Velkaris.Bench.Scenarios;

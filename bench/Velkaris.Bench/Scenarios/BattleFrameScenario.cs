@@ -2,11 +2,9 @@ using Velkaris.Content.Battle;
 using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.BattleUI;
-using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Physics;
 using Velkaris.Engine.Rendering;
-using Velkaris.Engine.Timing;
 using BigInteger = Velkaris.Battle.BigInteger;
 
 namespace Velkaris.Bench.Scenarios;

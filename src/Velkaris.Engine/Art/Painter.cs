@@ -4,7 +4,7 @@ namespace Velkaris.Engine.Art;
 
 /// <summary>
 /// Draws anti-aliased vector art onto one <see cref="RgbaImage"/>: fills and strokes of paths and
-/// primitives with solid or gradient paints, soft drop shadows, and <see cref="Shape"/> for the
+/// primitives with solid or gradient paints, soft drop shadows, and <see cref="Shape(VectorPath, in ShapeStyle)"/> for the
 /// game's outlined, shaded look. A transform (translate, scale, rotate; saved and restored like a
 /// stack) maps the caller's units to pixels, so a recipe can draw in its own units. Pixel centres sit
 /// at half-integer coordinates: a square from (0, 0) to (10, 10) covers exactly 100 pixels.

@@ -27,7 +27,7 @@ public sealed class SceneObject
         World = world;
         Name = name;
         ActiveInHierarchy = parent?.ActiveInHierarchy ?? true;
-        world.Track(this);
+        world.Track();
         if (parent is null)
         {
             world.Scenes.AddRoot(this);

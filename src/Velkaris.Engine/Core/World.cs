@@ -190,7 +190,7 @@ public sealed class World : IDisposable
 
     internal static void RestoreCurrent(World? world) => current = world is { disposed: false } ? world : null;
 
-    internal void Track(SceneObject obj) => ObjectCount++;
+    internal void Track() => ObjectCount++;
 
     /// <summary>Changes whenever an object changes parent, so caches of what lies above an object know to look again.</summary>
     internal int HierarchyVersion { get; private set; }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkaris.Engine.Core;
-using Velkaris.Engine.Tweening;
 using Velkaris.Engine.UI;
 
 namespace Velkaris.BattleUI;

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Velkaris.BattleUI;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
-using Velkaris.Engine.Storage;
 using Velkaris.Engine.Timing;
 using Velkaris.Engine.Tweening;
 using Velkaris.Engine.UI;

@@ -1,6 +1,5 @@
 using Velkaris.Data;
 using Velkaris.Engine.Timing;
-using Velkaris.Services;
 
 namespace Velkaris.MetaUI;
 

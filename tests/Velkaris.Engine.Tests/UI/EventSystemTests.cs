@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Diagnostics;
-using Velkaris.Engine.Input;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
 

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Physics;
 using Velkaris.Engine.UI;
-using Velkaris.Hero;
 using Velkaris.Tests.Hero;
 using BigInteger = Velkaris.Battle.BigInteger;
 

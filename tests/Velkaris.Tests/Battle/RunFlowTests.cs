@@ -1,5 +1,4 @@
 using Velkaris.BattleUI;
-using Velkaris.Engine.Core;
 using Velkaris.Engine.UI;
 
 namespace Velkaris.Tests.Battle;

@@ -1,4 +1,3 @@
-using Velkaris.Battle;
 using Velkaris.BattleUI;
 using Velkaris.Data;
 using Velkaris.Presentation;

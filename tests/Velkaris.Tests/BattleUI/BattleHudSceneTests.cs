@@ -11,7 +11,6 @@ using Velkaris.Engine.UI;
 using Velkaris.Hero;
 using Velkaris.Services;
 using Velkaris.Services.Ads;
-using Velkaris.Tests.Battle;
 
 namespace Velkaris.Tests.BattleUI;
 

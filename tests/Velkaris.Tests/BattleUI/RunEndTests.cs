@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velkaris.Battle;
 using Velkaris.BattleUI;
 using Velkaris.Data;
 using Velkaris.Engine.Core;

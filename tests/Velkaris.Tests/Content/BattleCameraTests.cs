@@ -7,7 +7,6 @@ using Velkaris.Engine.Timing;
 using Velkaris.Engine.Tweening;
 using Velkaris.Hero;
 using Velkaris.Presentation;
-using Velkaris.Tests.Battle;
 
 namespace Velkaris.Tests.Content;
 

@@ -7,7 +7,6 @@ using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Timing;
-using Velkaris.Tests.Battle;
 
 namespace Velkaris.Tests.Content;
 

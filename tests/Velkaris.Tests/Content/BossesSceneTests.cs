@@ -5,7 +5,6 @@ using Velkaris.Engine.Core;
 using Velkaris.Engine.Diagnostics;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Timing;
-using Velkaris.Tests.Battle;
 
 namespace Velkaris.Tests.Content;
 

@@ -4,7 +4,6 @@ using Velkaris.Content.Art;
 using Velkaris.Content.Hero;
 using Velkaris.Data;
 using Velkaris.Engine.Rendering;
-using Velkaris.Hero;
 
 namespace Velkaris.Tests.Content;
 

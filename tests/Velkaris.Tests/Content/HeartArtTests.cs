@@ -1,6 +1,5 @@
 using Velkaris.Content.Battle;
 using Velkaris.Engine.Art;
-using Velkaris.Engine.Rendering;
 
 namespace Velkaris.Tests.Content;
 

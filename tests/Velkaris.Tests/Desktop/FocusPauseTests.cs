@@ -1,6 +1,5 @@
 using Velkaris.Desktop;
 using Velkaris.Engine.Audio;
-using Velkaris.Tests.Battle;
 
 namespace Velkaris.Tests.Desktop;
 

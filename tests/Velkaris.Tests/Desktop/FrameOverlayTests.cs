@@ -7,7 +7,6 @@ using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Timing;
 using Velkaris.Engine.UI;
 using Velkaris.Hero;
-using Velkaris.Tests.Battle;
 
 namespace Velkaris.Tests.Desktop;
 

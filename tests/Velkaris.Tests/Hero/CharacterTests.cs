@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Core;
 using Velkaris.Engine.Physics;
 using Velkaris.Hero;
 

@@ -8,7 +8,6 @@ using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Timing;
 using Velkaris.Hero;
 using Velkaris.Services.Ads;
-using Velkaris.Tests.Battle;
 using BigInteger = Velkaris.Battle.BigInteger;
 
 namespace Velkaris.Tests.Hero;

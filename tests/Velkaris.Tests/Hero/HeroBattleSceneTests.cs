@@ -9,7 +9,6 @@ using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Timing;
 using Velkaris.Hero;
 using Velkaris.Presentation;
-using Velkaris.Tests.Battle;
 
 namespace Velkaris.Tests.Hero;
 

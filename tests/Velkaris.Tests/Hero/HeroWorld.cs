@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.Content.Hero;
 using Velkaris.Data;

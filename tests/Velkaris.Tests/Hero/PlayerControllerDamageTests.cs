@@ -1,5 +1,4 @@
 using Velkaris.Content.Battle;
-using System.Collections.Immutable;
 using Velkaris.Data;
 using Velkaris.Hero;
 using BigInteger = Velkaris.Battle.BigInteger;

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Velkaris.Data;
 using Velkaris.Hero;
 

@@ -3,7 +3,6 @@ using Velkaris.Data;
 using Velkaris.Engine.Diagnostics;
 using Velkaris.Engine.Rendering;
 using Velkaris.Hero;
-using Velkaris.Presentation;
 using static Velkaris.Tests.Hero.PlayerControllerDamageTests;
 
 namespace Velkaris.Tests.Hero;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Data;
 using Velkaris.Hero;
 using BigInteger = Velkaris.Battle.BigInteger;

@@ -1,5 +1,4 @@
 using Velkaris.Content.Scenes;
-using Velkaris.Services.Boot;
 
 namespace Velkaris.Tests.MetaUI;
 

@@ -1,5 +1,4 @@
 using Velkaris.Data;
-using Velkaris.MetaUI;
 using static Velkaris.MetaUI.UI_Store;
 
 namespace Velkaris.Tests.MetaUI;

@@ -6,7 +6,6 @@ using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Timing;
 using Velkaris.Services;
-using Velkaris.Tests.Battle;
 
 namespace Velkaris.Tests.MetaUI;
 

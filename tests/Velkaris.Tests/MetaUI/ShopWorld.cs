@@ -9,7 +9,6 @@ using Velkaris.Engine.Timing;
 using Velkaris.MetaUI;
 using Velkaris.Services;
 using Velkaris.Services.Ads;
-using Velkaris.Tests.Battle;
 
 namespace Velkaris.Tests.MetaUI;
 

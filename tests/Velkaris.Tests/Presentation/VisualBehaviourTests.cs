@@ -3,7 +3,6 @@ using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Particles;
 using Velkaris.Engine.Rendering;
-using Velkaris.Engine.Timing;
 using Velkaris.Engine.UI;
 using Velkaris.Presentation;
 using Velkaris.Tests.Data;

@@ -1,6 +1,5 @@
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Timing;
-using Velkaris.Engine.Tweening;
 
 namespace Velkaris.Battle;
 

@@ -66,17 +66,17 @@ internal static class ClassFrameArt
             case EObjectClass.C:
                 break;
             case EObjectClass.B:
-                Corners(p, 0.095f, (x, y) => Shape(p, Circle(x, y, 0.03f), body.Lighten(0.3f), ThinLine * 1.2f));
+                Corners(0.095f, (x, y) => Shape(p, Circle(x, y, 0.03f), body.Lighten(0.3f), ThinLine * 1.2f));
                 break;
             case EObjectClass.A:
-                Corners(p, 0.1f, (x, y) => Gem(p, x, y, 0.04f, Rgba.FromHex("#3f8bff"), ThinLine * 1.3f));
+                Corners(0.1f, (x, y) => Gem(p, x, y, 0.04f, Rgba.FromHex("#3f8bff"), ThinLine * 1.3f));
                 break;
             case EObjectClass.S:
-                Corners(p, 0.1f, (x, y) => Gem(p, x, y, 0.042f, Rgba.FromHex("#e3304c"), ThinLine * 1.3f));
+                Corners(0.1f, (x, y) => Gem(p, x, y, 0.042f, Rgba.FromHex("#e3304c"), ThinLine * 1.3f));
                 Shape(p, Star(0.5f, 0.095f, 0.065f, 0.03f), Gold, ThinLine * 1.4f);
                 break;
             default:
-                Corners(p, 0.1f, (x, y) => Gem(p, x, y, 0.045f, Rgba.FromHex("#e3304c"), ThinLine * 1.3f));
+                Corners(0.1f, (x, y) => Gem(p, x, y, 0.045f, Rgba.FromHex("#e3304c"), ThinLine * 1.3f));
                 Crown(p, 0.5f, 0.06f, 0.2f);
                 break;
         }
@@ -156,7 +156,7 @@ internal static class ClassFrameArt
         Gem(p, cx, top + (h * 0.62f), width * 0.1f, width * 0.09f, Rgba.FromHex("#e3304c"), ThinLine);
     }
 
-    private static void Corners(Painter p, float inset, Action<float, float> draw)
+    private static void Corners(float inset, Action<float, float> draw)
     {
         draw(inset, inset);
         draw(1f - inset, inset);

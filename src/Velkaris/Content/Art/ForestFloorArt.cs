@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Engine.Art;
 using Velkaris.Engine.Rendering;
 

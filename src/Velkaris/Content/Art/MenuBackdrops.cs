@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Velkaris.Engine.Art;
 using Velkaris.Engine.Rendering;
 
 namespace Velkaris.Content.Art;

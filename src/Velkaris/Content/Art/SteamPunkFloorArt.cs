@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Engine.Art;
 using static Velkaris.Content.Art.StageInk;
 

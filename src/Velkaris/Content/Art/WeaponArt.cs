@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkaris.Data;
-using Velkaris.Engine.Art;
 
 namespace Velkaris.Content.Art;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
-using Velkaris.Battle;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
-using Velkaris.Engine.Physics;
 
 namespace Velkaris.Content.Battle;
 

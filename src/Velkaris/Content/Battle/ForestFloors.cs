@@ -1,9 +1,6 @@
-using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.Content.Art;
-using Velkaris.Data;
 using Velkaris.Engine.Core;
-using Velkaris.Engine.Physics;
 using Velkaris.Engine.Rendering;
 
 namespace Velkaris.Content.Battle;

@@ -146,7 +146,7 @@ public sealed class HeroAutoplay : Component
         sinceSkill += delta;
         var threat = NearestThreat(hero, out var threatHeight);
         Guard(input, hero, hud, threat, threatHeight);
-        ChooseLane(input, hero, hud);
+        ChooseLane(input, hero);
         Strike(input, hero, attack, threat);
         JumpNowAndThen(input, hero, hud, threat);
     }
@@ -426,7 +426,7 @@ public sealed class HeroAutoplay : Component
     /// Walks toward the best lane for the nearest falling building: under it, where its landing does
     /// no harm; with the shield cooling down, away from a landing it cannot stop.
     /// </summary>
-    private void ChooseLane(InputState input, PlayerController hero, UIGameManager hud)
+    private void ChooseLane(InputState input, PlayerController hero)
     {
         if (sinceMove < MoveSeconds || hero.character?.isCrossBuilding == true || BuildingManager.Instance is not { } spawner)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkaris.Battle;
-using Velkaris.BattleUI;
 using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
 using Velkaris.Content.BattleUI;
@@ -8,7 +7,6 @@ using Velkaris.Content.Hero;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
-using Velkaris.Engine.UI;
 using Velkaris.Hero;
 using Velkaris.Presentation;
 using Velkaris.Services;

@@ -1,14 +1,11 @@
 using System.Numerics;
 using Velkaris.BattleUI;
 using Velkaris.Content.Art;
-using Velkaris.Content.Hero;
-using Velkaris.Data;
 using Velkaris.Engine.Animation;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.Tweening;
 using Velkaris.Engine.UI;
-using Velkaris.Hero;
 using Velkaris.Presentation;
 using Velkaris.Services;
 using Velkaris.Services.Boot;

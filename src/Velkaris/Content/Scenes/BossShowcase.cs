@@ -1,8 +1,5 @@
-using System.Numerics;
 using Velkaris.Battle;
 using Velkaris.BattleUI;
-using Velkaris.Content.Battle;
-using Velkaris.Data;
 using Velkaris.Engine.Core;
 using BigInteger = Velkaris.Battle.BigInteger;
 

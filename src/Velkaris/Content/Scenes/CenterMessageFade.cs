@@ -1,5 +1,4 @@
 using Velkaris.Engine.Core;
-using Velkaris.Engine.Tweening;
 using Velkaris.Engine.UI;
 
 namespace Velkaris.Content.Scenes;

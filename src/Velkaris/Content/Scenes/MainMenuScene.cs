@@ -249,7 +249,7 @@ public static class MainMenuScene
 
     private static void BuildPopups(SceneObject canvas, UIMainManager menu, MenuArt art)
     {
-        menu.gameStartPopup = StagePopup(canvas, menu, art);
+        menu.gameStartPopup = StagePopup(canvas, art);
         menu.settingPopup = SettingsPopup(canvas, menu, art);
         menu.rateUsPopup = RatePopup(canvas, art);
         menu.quitPopup = LeavePopup(canvas, art);
@@ -281,7 +281,7 @@ public static class MainMenuScene
         return component;
     }
 
-    private static GameStartPopup StagePopup(SceneObject canvas, UIMainManager menu, MenuArt art)
+    private static GameStartPopup StagePopup(SceneObject canvas, MenuArt art)
     {
         var popup = Popup(canvas, "StagePopup", art, new Vector2(1060f, 1500f), out var panel);
         var stages = Attach(popup, panel, new GameStartPopup());

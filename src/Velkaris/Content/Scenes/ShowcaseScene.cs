@@ -3,7 +3,6 @@ using System.Numerics;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Particles;
 using Velkaris.Engine.Rendering;
-using Velkaris.Engine.Tweening;
 using Velkaris.Engine.UI;
 
 namespace Velkaris.Content.Scenes;

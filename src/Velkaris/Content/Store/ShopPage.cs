@@ -31,7 +31,6 @@ public static class ShopPage
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color Gold = Color.FromHex("#ffd45a");
-    private static readonly Color Ice = Color.FromHex("#9feaff");
 
     /// <summary>The catalogue's pictures and the shop's own, asked in turn.</summary>
     private sealed class Pictures(CatalogueArt catalogue, ShopArtSprites shop) : ISpriteKeySource
@@ -76,7 +75,7 @@ public static class ShopPage
         viewport.Owner.AddComponent<PageSwipeArea>();
 
         store.storePopup = Popup(canvas, art, catalogue);
-        BuildGachaPanel(canvas, store, art, catalogue);
+        BuildGachaPanel(canvas, store, catalogue);
         store.gachaPetObj = PetDraw(canvas, art, catalogue);
         var flight = Stretched(canvas, "ShopRewardFlight").Owner.AddComponent(new GetItemDirection
         {
@@ -444,7 +443,7 @@ public static class ShopPage
         return popup;
     }
 
-    private static void BuildGachaPanel(SceneObject canvas, UI_Store store, MenuArt art, Pictures catalogue)
+    private static void BuildGachaPanel(SceneObject canvas, UI_Store store, Pictures catalogue)
     {
         var black = Cover(canvas, "GachaPanel", new Color(0f, 0f, 0f, 0.7f));
         var panel = black.Owner;
