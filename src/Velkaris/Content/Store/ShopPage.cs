@@ -153,6 +153,13 @@ public static class ShopPage
 
     private static float X(int column) => (column - 1) * Column;
 
+    /// <summary>Keeps the label on one line inside its box, smaller where the language needs it.</summary>
+    private static Text Fit(Text label)
+    {
+        label.Owner.AddComponent<ShopTextFit>();
+        return label;
+    }
+
     /// <summary>A tile's centre for a tile whose top edge is at <paramref name="top"/>.</summary>
     private static Vector2 Below(Vector2 top) => top - new Vector2(0f, TileHeight / 2f);
 
@@ -162,7 +169,7 @@ public static class ShopPage
         var tile = Button(parent, name, art.Get("menu/panel"), Top, Below(position), new Vector2(TileWidth, TileHeight), onClick);
         tile.Owner.GetComponent<Image>()!.PreserveAspect = false;
         Picture(tile.Owner, "Icon", icon, Top, new Vector2(0f, -130f), new Vector2(210f));
-        var title = Words(tile.Owner, "Name", wordId, 42f, Ink, Centre, new Vector2(0f, -50f), new Vector2(TileWidth - 30f, 100f));
+        var title = Fit(Words(tile.Owner, "Name", wordId, 42f, Ink, Centre, new Vector2(0f, -50f), new Vector2(TileWidth - 30f, 100f)));
         title.OutlineWidth = 0f;
         var plate = Picture(tile.Owner, "Price", art.Get(kind == Price.Video ? "menu/button_blue" : kind == Price.RealMoney ? "menu/button_orange" : "menu/button_green"), Bottom, new Vector2(0f, 70f), new Vector2(TileWidth - 50f, 100f));
         plate.PreserveAspect = false;
@@ -173,7 +180,7 @@ public static class ShopPage
         }
         else if (kind == Price.Video)
         {
-            Words(plate.Owner, "Amount", "shop_watch", 44f, Color.White, Centre, new Vector2(0f, 6f), new Vector2(300f, 90f));
+            Fit(Words(plate.Owner, "Amount", "shop_watch", 44f, Color.White, Centre, new Vector2(0f, 6f), new Vector2(300f, 90f)));
         }
         else
         {
@@ -192,7 +199,7 @@ public static class ShopPage
         picture.Color = new Color(0.55f, 0.55f, 0.6f, 0.9f);
         var ribbon = Picture(sold.Owner, "Ribbon", catalogue.Find(ShopArt.SoldOut), Centre, new Vector2(0f, -40f), new Vector2(TileWidth - 16f, 104f));
         ribbon.PreserveAspect = false;
-        Words(ribbon.Owner, "Label", "shop_soldout", 50f, Color.White, Centre, new Vector2(0f, 4f), new Vector2(TileWidth - 20f, 100f));
+        Fit(Words(ribbon.Owner, "Label", "shop_soldout", 50f, Color.White, Centre, new Vector2(0f, 4f), new Vector2(TileWidth - 60f, 100f)));
         sold.Owner.SetActive(false);
         return sold.Owner;
     }
@@ -216,7 +223,7 @@ public static class ShopPage
             cool.PreserveAspect = false;
             cool.Color = new Color(0.78f, 0.78f, 0.84f, 1f);
             Picture(cool.Owner, "Icon", icon, Top, new Vector2(0f, -130f), new Vector2(210f)).Color = new Color(0.6f, 0.6f, 0.66f, 0.9f);
-            Words(cool.Owner, "Wait", "shop_next_free", 40f, Ink, Centre, new Vector2(0f, -40f), new Vector2(TileWidth - 30f, 90f)).OutlineWidth = 0f;
+            Fit(Words(cool.Owner, "Wait", "shop_next_free", 40f, Ink, Centre, new Vector2(0f, -40f), new Vector2(TileWidth - 30f, 90f))).OutlineWidth = 0f;
             var timer = Label(cool.Owner, "Timer", "00:00", 64f, Color.White, Bottom, new Vector2(0f, 70f), new Vector2(TileWidth - 50f, 100f));
             var kind = reward.Kind;
             cool.Owner.AddComponent(new ShowAdsDiamondCoolTimeText { rewardType = kind, text = timer, overEvent = () => store.CoolDownOver(kind) });
@@ -335,10 +342,9 @@ public static class ShopPage
     /// <summary>The "new player" ribbon over the starter pack, gone once it is bought.</summary>
     private static SceneObject StarterBadge(SceneObject list, Vector2 tileTop, Pictures catalogue)
     {
-        var badge = Picture(list, "StarterBadge", catalogue.Find(ShopArt.SoldOut), Top, tileTop + new Vector2(0f, 10f), new Vector2(300f, 84f));
+        var badge = Picture(list, "StarterBadge", catalogue.Find(ShopArt.SoldOut), Top, tileTop + new Vector2(0f, -20f), new Vector2(330f, 76f));
         badge.PreserveAspect = false;
-        badge.Color = Color.FromHex("#7dff8a");
-        Words(badge.Owner, "Label", "shop_starter_badge", 40f, Ink, Centre, new Vector2(0f, 4f), new Vector2(280f, 80f)).OutlineWidth = 0f;
+        Fit(Words(badge.Owner, "Label", "shop_starter_badge", 38f, Color.White, Centre, new Vector2(0f, 4f), new Vector2(280f, 70f)));
         return badge.Owner;
     }
 
