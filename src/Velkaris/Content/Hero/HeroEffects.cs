@@ -34,6 +34,7 @@ public static class HeroEffects
         dust.StartColor = Color.FromHex("#e8dcc2");
         dust.EndColor = Color.FromHex("#c9b99a");
         dust.AlphaOverLife = AnimationCurve.Linear(0f, 0.85f, 1f, 0f);
+        dust.MaxParticles = 10;
         root.AddComponent<HeroBurst>().Count = 10;
     });
 
@@ -72,6 +73,8 @@ public static class HeroEffects
         sparks.StartColor = tint;
         sparks.EndColor = tint;
         sparks.AlphaOverLife = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+        // Sized to its one burst: a critical blow spawns three of these per floor it hits.
+        sparks.MaxParticles = 8;
         var burst = root.AddComponent<HeroBurst>();
         burst.Count = 8;
         burst.LifeSeconds = 0.6f;
