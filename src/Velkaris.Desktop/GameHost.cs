@@ -202,7 +202,7 @@ public static class GameHost
         {
             world.Step(HeadlessFrameSeconds);
             summary.Frames++;
-            summary.NoteFrame(world.Scenes.Active.Name);
+            summary.NoteFrame(world.Scenes.Active.Name, world.WallClock);
             if (untilEnd && (bot!.IsFinished || bot.BattleFrames >= AutoplayFrameCap))
             {
                 break;
@@ -336,7 +336,7 @@ public static class GameHost
             }
 
             summary.Frames++;
-            summary.NoteFrame(world.Scenes.Active.Name);
+            summary.NoteFrame(world.Scenes.Active.Name, world.WallClock);
             if (last)
             {
                 break;

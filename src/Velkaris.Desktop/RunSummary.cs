@@ -17,17 +17,17 @@ internal sealed class RunSummary(string scene)
     /// <summary>Milliseconds from the process's start to the end of the first frame of the main menu, which takes input from then on.</summary>
     public double? MenuReadyMs { get; private set; }
 
-    /// <summary>Notes the start-up moments; called after each frame with the scene then shown.</summary>
-    public void NoteFrame(string activeScene)
+    /// <summary>Notes the start-up moments on the world's wall clock; called after each frame with the scene then shown.</summary>
+    public void NoteFrame(string activeScene, TimeProvider wallClock)
     {
         if (FirstFrameMs is null)
         {
-            FirstFrameMs = SinceProcessStart();
+            FirstFrameMs = SinceProcessStart(wallClock);
         }
 
         if (MenuReadyMs is null && activeScene == MainMenuScene.Name)
         {
-            MenuReadyMs = SinceProcessStart();
+            MenuReadyMs = SinceProcessStart(wallClock);
         }
     }
 
@@ -59,10 +59,10 @@ internal sealed class RunSummary(string scene)
     /// <summary>The battle's run at exit; null when no battle was on.</summary>
     public RunFacts? Run { get; set; }
 
-    private static double SinceProcessStart()
+    private static double SinceProcessStart(TimeProvider wallClock)
     {
         using var process = Process.GetCurrentProcess();
-        return (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
+        return (wallClock.GetUtcNow() - process.StartTime.ToUniversalTime()).TotalMilliseconds;
     }
 
     public string ToJson()
