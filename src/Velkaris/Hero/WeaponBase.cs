@@ -252,6 +252,7 @@ public sealed class WeaponBase : Component
         skillGaugeStop = true;
         SetSkillOverWait(0.8f);
         hero?.attackRange += GiganticRange;
+        dragonSprite ??= Pictures?.Find(CatalogueSpriteNames.DragonWeaponInHand);
         if (spriteRenderer is { } renderer)
         {
             prevSprite = renderer.Sprite;
@@ -313,11 +314,6 @@ public sealed class WeaponBase : Component
         if (pictureKey is not null)
         {
             ShowPicture();
-        }
-
-        if (dragonSprite is null)
-        {
-            dragonSprite = Pictures?.Find(CatalogueSpriteNames.DragonWeaponInHand);
         }
     }
 

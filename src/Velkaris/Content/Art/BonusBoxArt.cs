@@ -43,7 +43,7 @@ public static class BonusBoxArt
     public static Sprite Gift => GiftSprite.Value;
 
     private static Lazy<Sprite> Box(string name, Action<Painter> paint) =>
-        new(() => PaintedSprite.Make(name, new Vector2(Width, Height), ForestFloorArt.PixelsPerUnit, new Vector2(0.5f, 0f), paint));
+        PaintedSprite.Later(name, new Vector2(Width, Height), ForestFloorArt.PixelsPerUnit, new Vector2(0.5f, 0f), paint);
 
     private static ShapeStyle Style(Rgba colour) => new(colour, Outline, Line);
 

@@ -22,4 +22,8 @@ public static class PaintedSprite
         var texture = new Texture(name, width, height, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
         return new Sprite(texture, new PixelRect(0, 0, width, height), pivot, pixelsPerUnit, name);
     }
+
+    /// <summary>The same sprite painted on first use, once, whichever thread asks first (the picture sets paint them on workers).</summary>
+    public static Lazy<Sprite> Later(string name, Vector2 size, float pixelsPerUnit, Vector2 pivot, Action<Painter> paint) =>
+        new(() => Make(name, size, pixelsPerUnit, pivot, paint), LazyThreadSafetyMode.ExecutionAndPublication);
 }

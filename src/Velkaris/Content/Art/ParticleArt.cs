@@ -118,5 +118,5 @@ public static class ParticleArt
     public static Sprite Gem => GemSprite.Value;
 
     private static Lazy<Sprite> Piece(string name, Vector2 size, Action<Painter> paint) =>
-        new(() => PaintedSprite.Make(name, size, PixelsPerUnit, new Vector2(0.5f), paint));
+        PaintedSprite.Later(name, size, PixelsPerUnit, new Vector2(0.5f), paint);
 }

@@ -104,7 +104,7 @@ public static class SkillEffectArt
     public static Sprite AxeManFigure(int number) => AxeManSprites[Math.Clamp(number - 1, 0, AxeManSprites.Length - 1)].Value;
 
     private static Lazy<Sprite> Make(string name, float width, float height, Vector2 pivot, Action<Painter> paint, float pixelsPerUnit = PixelsPerUnit) =>
-        new(() => PaintedSprite.Make(name, new Vector2(width, height), pixelsPerUnit, pivot, paint), LazyThreadSafetyMode.ExecutionAndPublication);
+        PaintedSprite.Later(name, new Vector2(width, height), pixelsPerUnit, pivot, paint);
 
     /// <summary>A blade's crescent sweeping up from one side over the hero's head.</summary>
     private static void Crescent(Painter p, bool mirrored, float bulge)

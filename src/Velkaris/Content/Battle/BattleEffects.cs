@@ -1,6 +1,7 @@
 using Velkaris.Battle;
 using Velkaris.Content.Art;
 using Velkaris.Engine.Core;
+using Velkaris.Engine.Particles;
 using Velkaris.Engine.Rendering;
 
 namespace Velkaris.Content.Battle;
@@ -101,11 +102,17 @@ public static class BattleEffects
     internal static Template OneShot(string name, BurstStyle style, int count) =>
         new(name, root =>
         {
-            var system = style.Create(root);
-            system.MaxParticles = count;
-            system.EmissionRate = count * 20f;
-            system.Duration = 0.05f;
-            system.PlayOnEnable = true;
+            BurstOnce(style.Create(root), count);
             root.Destroy(OneShotSeconds);
         });
+
+    /// <summary>Makes <paramref name="system"/> throw <paramref name="count"/> particles at once when shown, sized to just that burst.</summary>
+    internal static ParticleSystem BurstOnce(ParticleSystem system, int count)
+    {
+        system.MaxParticles = count;
+        system.EmissionRate = count * 20f;
+        system.Duration = 0.05f;
+        system.PlayOnEnable = true;
+        return system;
+    }
 }

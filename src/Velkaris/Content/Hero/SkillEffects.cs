@@ -256,14 +256,7 @@ public static class SkillEffects
         return holder;
     }
 
-    private static void Burst(SceneObject root, string name, BurstStyle style, int count)
-    {
-        var system = style.Under(root, name);
-        system.MaxParticles = count;
-        system.EmissionRate = count * 20f;
-        system.Duration = 0.05f;
-        system.PlayOnEnable = true;
-    }
+    private static void Burst(SceneObject root, string name, BurstStyle style, int count) => BattleEffects.BurstOnce(style.Under(root, name), count);
 
     private static Template RealTimeBurst(string name, BurstStyle style, int count, float seconds) => new(name, root =>
     {

@@ -87,7 +87,7 @@ public static class BossArt
     public static Sprite Warning => WarningSprite.Value;
 
     private static Lazy<Sprite> Make(string name, float width, float height, Vector2 pivot, Action<Painter> paint) =>
-        new(() => PaintedSprite.Make(name, new Vector2(width, height), PixelsPerUnit, pivot, paint), LazyThreadSafetyMode.ExecutionAndPublication);
+        PaintedSprite.Later(name, new Vector2(width, height), PixelsPerUnit, pivot, paint);
 
     private static void PaintWarning(Painter p)
     {
