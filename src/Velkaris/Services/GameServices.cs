@@ -33,6 +33,9 @@ public static class GameServices
         var shopArt = ShopArtSprites.Shared;
         shopArt.StartPainting();
         world.SetService(shopArt);
+        var petPageArt = PetPageSprites.Shared;
+        petPageArt.StartPainting();
+        world.SetService(petPageArt);
         StageArt.Shared.StartPainting();
         HudArt.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
