@@ -76,7 +76,7 @@ public static class DressingRoomPage
         room.characterLightBulbTrans = spotlight.RectTransform;
 
         var figure = FigureRig(page, room, pictures);
-        room.slotRectTrans.Add(WornPanel(content, room, art, pictures));
+        room.slotRectTrans.Add(WornPanel(content, room, pictures));
         Tabs(content, room, pictures);
         var slots = Wardrobe(content, art, pictures);
         room.slotManager = slots;
@@ -157,16 +157,15 @@ public static class DressingRoomPage
         return obj;
     }
 
-    private static RectTransform WornPanel(SceneObject content, UI_DressingRoom room, MenuArt art, Pictures pictures)
+    private static RectTransform WornPanel(SceneObject content, UI_DressingRoom room, Pictures pictures)
     {
-        var panel = Picture(content, "WornPanel", art.Get("menu/bar"), new Vector2(1f, 1f), new Vector2(-330f, -StageHeight / 2f), new Vector2(600f, StageHeight - 40f), catchesPointer: true);
+        var panel = Picture(content, "WornPanel", pictures.Find(DressingRoomArt.Panel), new Vector2(1f, 1f), new Vector2(-330f, -StageHeight / 2f + 20f), new Vector2(600f, 560f), catchesPointer: true);
         panel.PreserveAspect = false;
-        Words(panel.Owner, "Title", "dress_wearing", 60f, Cream, Top, new Vector2(0f, -60f), new Vector2(560f, 90f)).Owner.AddComponent<ShopTextFit>();
+        Words(panel.Owner, "Title", "dress_wearing", 60f, Cream, Top, new Vector2(0f, -55f), new Vector2(580f, 90f)).Owner.AddComponent<ShopTextFit>();
         (ECostumeType Type, Vector2 At)[] cells =
         [
-            (ECostumeType.HAT, new Vector2(-140f, 150f)), (ECostumeType.Head, new Vector2(140f, 150f)),
-            (ECostumeType.Clothes, new Vector2(-140f, -90f)), (ECostumeType.SHIELD, new Vector2(140f, -90f)),
-            (ECostumeType.Pants, new Vector2(0f, -300f)),
+            (ECostumeType.HAT, new Vector2(-190f, 70f)), (ECostumeType.Head, new Vector2(0f, 70f)), (ECostumeType.SHIELD, new Vector2(190f, 70f)),
+            (ECostumeType.Clothes, new Vector2(-100f, -160f)), (ECostumeType.Pants, new Vector2(100f, -160f)),
         ];
         foreach (var (type, at) in cells)
         {
@@ -196,13 +195,13 @@ public static class DressingRoomPage
 
     private static SelectedSlot WornIcon(SceneObject panel, ECostumeType type, Vector2 at, Pictures pictures)
     {
-        var frame = Picture(panel, "Worn" + type, pictures.Find(DressingRoomArt.SlotInside), Centre, at + new Vector2(0f, 20f), new Vector2(170f));
+        var frame = Picture(panel, "Worn" + type, pictures.Find(DressingRoomArt.SlotInside), Centre, at + new Vector2(0f, 20f), new Vector2(160f));
         frame.PreserveAspect = false;
         frame.Color = new Color(1f, 1f, 1f, 0.9f);
-        var icon = Picture(frame.Owner, "Icon", null, Centre, Vector2.Zero, new Vector2(150f));
+        var icon = Picture(frame.Owner, "Icon", null, Centre, Vector2.Zero, new Vector2(140f));
         var standby = Picture(frame.Owner, "Standby", pictures.Find(DressingRoomArt.Standby), Centre, Vector2.Zero, new Vector2(120f));
         standby.Color = new Color(0.35f, 0.3f, 0.4f, 1f);
-        var label = Words(panel, "WornLabel" + type, TypeWords[(int)type], 40f, Cream, Centre, at + new Vector2(0f, -95f), new Vector2(260f, 56f));
+        var label = Words(panel, "WornLabel" + type, TypeWords[(int)type], 40f, Cream, Centre, at + new Vector2(0f, -88f), new Vector2(190f, 52f));
         label.Owner.AddComponent<ShopTextFit>();
         return frame.Owner.AddComponent(new SelectedSlot { myImage = icon, oriIconObj = standby.Owner, spriteSource = pictures });
     }
@@ -240,7 +239,7 @@ public static class DressingRoomPage
 
     private static CostumeSlotManager Wardrobe(SceneObject content, MenuArt art, Pictures pictures)
     {
-        var backing = Picture(content, "WardrobeBacking", art.Get("menu/bar"), Top, Vector2.Zero, Vector2.One);
+        var backing = Picture(content, "WardrobeBacking", pictures.Find(DressingRoomArt.Panel), Top, Vector2.Zero, Vector2.One);
         backing.PreserveAspect = false;
         var backingRect = backing.RectTransform;
         backingRect.SetAnchors(Vector2.Zero, Vector2.One);
@@ -330,7 +329,7 @@ public static class DressingRoomPage
     {
         var dim = Cover(content, "BuyDialog", new Color(0.05f, 0.04f, 0.09f, 0.6f));
         dim.RectTransform.OffsetMax = new Vector2(0f, -StageHeight);
-        var box = Picture(dim.Owner, "Panel", art.Get("menu/panel"), Centre, new Vector2(0f, 20f), new Vector2(1060f, 760f), catchesPointer: true);
+        var box = Picture(dim.Owner, "Panel", pictures.Find(DressingRoomArt.Panel), Centre, new Vector2(0f, 20f), new Vector2(1060f, 760f), catchesPointer: true);
         box.PreserveAspect = false;
         var panel = box.Owner;
 
