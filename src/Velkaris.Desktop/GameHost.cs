@@ -210,7 +210,7 @@ public static class GameHost
         }
 
         world.Scenes.LoadSceneNow(options.Scene);
-        var bot = StartAutoplay(world, options);
+        var bot = StartScripts(world, options);
 
         // Unpaced: each frame is a fixed step of game time, run as fast as the machine allows.
         // A bot with no frame limit plays until its run has ended, within a generous cap on its
@@ -289,7 +289,7 @@ public static class GameHost
         try
         {
             world.Scenes.LoadSceneNow(options.Scene);
-            StartAutoplay(world, options);
+            StartScripts(world, options);
             exit = Loop(world, options, summary, renderer, context, audio, tracker);
         }
         finally
@@ -393,7 +393,7 @@ public static class GameHost
         }
     }
 
-    private static HeroAutoplay? StartAutoplay(World world, HostOptions options)
+    private static HeroAutoplay? StartScripts(World world, HostOptions options)
     {
         if (options.HudScreen is { } screen)
         {
@@ -403,6 +403,16 @@ public static class GameHost
         if (options.Skill is { } skill)
         {
             SkillPreview.Attach(world, skill);
+        }
+
+        if (options.MenuPage is { } page)
+        {
+            MenuPagePreview.Attach(world, page);
+        }
+
+        if (options.Taps.Count > 0)
+        {
+            ScriptedTouches.Attach(world, options.Taps);
         }
 
         return options.Autoplay ? HeroAutoplay.Attach(world) : null;
