@@ -28,7 +28,7 @@ public static class GameServices
         library.StartGenerating();
         world.SetService(library);
         SoundAssets.Install(world, SoundAssets.From(library));
-        var art = new CatalogueArt(world.Log);
+        var art = CatalogueArt.Shared;
         art.StartPainting();
         world.SetService(art);
         var shopArt = ShopArtSprites.Shared;

@@ -93,12 +93,7 @@ public static class MainMenuScene
             world.SetService(art);
         }
 
-        art.StartPainting();
-        if (!art.IsReady)
-        {
-            art.Completion.Wait();
-        }
-
+        art.PaintAndWait();
         return art;
     }
 
