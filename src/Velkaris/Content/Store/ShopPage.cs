@@ -105,16 +105,11 @@ public static class ShopPage
         var art = world.GetService<CatalogueArt>();
         if (art is null)
         {
-            art = new CatalogueArt(world.Log);
+            art = CatalogueArt.Shared;
             world.SetService(art);
         }
 
-        art.StartPainting();
-        if (!art.IsReady)
-        {
-            art.Completion.Wait();
-        }
-
+        art.PaintAndWait();
         return art;
     }
 
@@ -125,16 +120,11 @@ public static class ShopPage
         var art = world.GetService<ShopArtSprites>();
         if (art is null)
         {
-            art = new ShopArtSprites(world.Log);
+            art = ShopArtSprites.Shared;
             world.SetService(art);
         }
 
-        art.StartPainting();
-        if (!art.IsReady)
-        {
-            art.Completion.Wait();
-        }
-
+        art.PaintAndWait();
         return art;
     }
 
