@@ -1,6 +1,7 @@
 using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
 using Velkaris.Content.BattleUI;
+using Velkaris.Content.DressingRoom;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
@@ -27,12 +28,18 @@ public static class GameServices
         library.StartGenerating();
         world.SetService(library);
         SoundAssets.Install(world, SoundAssets.From(library));
-        var art = new CatalogueArt(world.Log);
+        var art = CatalogueArt.Shared;
         art.StartPainting();
         world.SetService(art);
         var shopArt = ShopArtSprites.Shared;
         shopArt.StartPainting();
         world.SetService(shopArt);
+        var dressingRoom = DressingRoomPictures.Shared;
+        dressingRoom.StartPainting();
+        world.SetService(dressingRoom);
+        var petPageArt = PetPageSprites.Shared;
+        petPageArt.StartPainting();
+        world.SetService(petPageArt);
         StageArt.Shared.StartPainting();
         HudArt.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
