@@ -105,6 +105,7 @@ public sealed class DressingRoomTests : IDisposable
         Assert.Equal([ECostumeClothes.Normal], room.Slots.clothesSlotList.Where(s => s.equippedTextObj!.ActiveSelf).Select(s => (ECostumeClothes)s.Row.Key));
         Assert.Equal(ECostumeClothes.Normal, room.Data.myCostumeClothes);
         Assert.Equal(room.Room.headSlot!.myImage!.Sprite!.Name, room.Slot(ECostumeHead.Purple).myImage!.Sprite!.Name);
+        Assert.Equal("costumes/head/purple/head", room.HomeHeroHead);
 
         room.Restart();
         Assert.Equal(ECostumeHead.Purple, room.Data.myCostumeHead);
@@ -155,9 +156,10 @@ public sealed class DressingRoomTests : IDisposable
         Assert.True(room.Dialog.diamondObj!.ActiveSelf);
         Assert.False(room.Dialog.coinObj!.ActiveSelf);
 
-        room.Room.CloseBuyPopup();
+        room.Menu.BackKey();
         room.Clock.StepSeconds(0.9);
 
+        Assert.False(room.DialogShown);
         Assert.Equal("costumes/head/normal/head", room.FigureHead);
         Assert.Equal(rest, figure.LocalPosition.X, 3);
         Assert.Equal(UI_DressingRoom.RestX, room.Room.characterLightBulbTrans.AnchoredPosition.X, 1);
