@@ -33,6 +33,9 @@ public static class GameServices
         var shopArt = ShopArtSprites.Shared;
         shopArt.StartPainting();
         world.SetService(shopArt);
+        var inventoryArt = Content.Inventory.InventoryArtSprites.Shared;
+        inventoryArt.StartPainting();
+        world.SetService(inventoryArt);
         StageArt.Shared.StartPainting();
         HudArt.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
