@@ -4,10 +4,12 @@ namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// Ray casts and overlap tests against the colliders as the grid holds them. Every query is one
-/// grid walk with a visitor struct; hits collect in a reused buffer, nearest first.
+/// grid walk with a visitor struct that reads the collider rows; hits collect in a reused buffer,
+/// nearest first.
 /// </summary>
-internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
+internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
 {
+    private readonly ColliderTable colliders = colliders;
     private RaycastHit[] hits = new RaycastHit[32];
     private int hitCount;
 
@@ -31,7 +33,7 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
         {
             // A ray that goes nowhere tests its origin.
             var point = new PointHits(this, origin, layerMask, nearestOnly);
-            grid.VisitBox(new BoundingBox(origin, origin), colliders, ref point);
+            grid.VisitBox(new BoundingBox(origin, origin), colliders.Count, ref point);
             return hitCount;
         }
 
@@ -57,7 +59,7 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
         }
 
         var finder = new FirstContainer(this, point, layerMask);
-        grid.VisitBox(new BoundingBox(point, point), colliders, ref finder);
+        grid.VisitBox(new BoundingBox(point, point), colliders.Count, ref finder);
         return finder.Found;
     }
 
@@ -71,14 +73,21 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
 
         var box = BoundingBox.FromCenter(center, size);
         var collector = new BoxOverlaps(this, box, layerMask, results);
-        grid.VisitBox(box, colliders, ref collector);
+        grid.VisitBox(box, colliders.Count, ref collector);
     }
 
-    private bool Accepts(Collider collider, int layerMask) =>
-        collider.InSimulation && (layerMask & (1 << collider.SimLayer)) != 0 && (HitTriggers || !collider.IsTrigger);
+    private bool Accepts(int row, int layerMask)
+    {
+        var flags = colliders.Flags[row];
+        return (flags & ColliderTable.InSimulation) != 0 && (layerMask & colliders.LayerBit[row]) != 0
+            && (HitTriggers || (flags & ColliderTable.Trigger) == 0);
+    }
 
-    private static bool ContainsPoint(Collider collider, Vector2 point) =>
-        ShapeMath.ContainsPoint(collider.Shape, collider.SimCenter, collider.SimHalfSize, collider.SimRadius, point);
+    private bool ContainsPoint(int row, Vector2 point) =>
+        ShapeMath.ContainsPoint(colliders.ShapeOf(row), colliders.Center[row], colliders.Half[row], colliders.Radius[row], point);
+
+    private RaycastHit Hit(int row, Vector2 point, Vector2 normal, float distance) =>
+        new(colliders.Items[row], colliders.BodyOf[row], point, normal, distance);
 
     /// <summary>Inserts a hit by distance (after equal ones); keeps only the nearest when asked to.</summary>
     private void AddHit(in RaycastHit hit, bool nearestOnly)
@@ -113,12 +122,13 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
     {
         public readonly Vector2 Unit => unit;
 
-        public readonly void Visit(Collider collider)
+        public readonly void Visit(int row)
         {
-            if (queries.Accepts(collider, layerMask)
-                && ShapeMath.Ray(collider.Shape, collider.SimCenter, collider.SimHalfSize, collider.SimRadius, origin, unit, maxDistance, out var distance, out var normal))
+            var colliders = queries.colliders;
+            if (queries.Accepts(row, layerMask)
+                && ShapeMath.Ray(colliders.ShapeOf(row), colliders.Center[row], colliders.Half[row], colliders.Radius[row], origin, unit, maxDistance, out var distance, out var normal))
             {
-                queries.AddHit(new RaycastHit(collider, collider.SimBody, origin + (unit * distance), normal, distance), nearestOnly);
+                queries.AddHit(queries.Hit(row, origin + (unit * distance), normal, distance), nearestOnly);
             }
         }
 
@@ -126,28 +136,28 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
             nearestOnly && queries.hitCount > 0 && queries.hits[0].Distance <= distance;
     }
 
-    private struct PointHits(PhysicsQueries queries, Vector2 point, int layerMask, bool nearestOnly) : IColliderVisitor
+    private struct PointHits(PhysicsQueries queries, Vector2 point, int layerMask, bool nearestOnly) : IRowVisitor
     {
-        public readonly bool Visit(Collider collider)
+        public readonly bool Visit(int row)
         {
-            if (queries.Accepts(collider, layerMask) && ContainsPoint(collider, point))
+            if (queries.Accepts(row, layerMask) && queries.ContainsPoint(row, point))
             {
-                queries.AddHit(new RaycastHit(collider, collider.SimBody, point, Vector2.Zero, 0f), nearestOnly);
+                queries.AddHit(queries.Hit(row, point, Vector2.Zero, 0f), nearestOnly);
             }
 
             return true;
         }
     }
 
-    private struct FirstContainer(PhysicsQueries queries, Vector2 point, int layerMask) : IColliderVisitor
+    private struct FirstContainer(PhysicsQueries queries, Vector2 point, int layerMask) : IRowVisitor
     {
         public Collider? Found { get; private set; }
 
-        public bool Visit(Collider collider)
+        public bool Visit(int row)
         {
-            if (queries.Accepts(collider, layerMask) && ContainsPoint(collider, point))
+            if (queries.Accepts(row, layerMask) && queries.ContainsPoint(row, point))
             {
-                Found = collider;
+                Found = queries.colliders.Items[row];
                 return false;
             }
 
@@ -155,14 +165,15 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
         }
     }
 
-    private struct BoxOverlaps(PhysicsQueries queries, BoundingBox box, int layerMask, List<Collider> results) : IColliderVisitor
+    private struct BoxOverlaps(PhysicsQueries queries, BoundingBox box, int layerMask, List<Collider> results) : IRowVisitor
     {
-        public readonly bool Visit(Collider collider)
+        public readonly bool Visit(int row)
         {
-            if (queries.Accepts(collider, layerMask)
-                && ShapeMath.OverlapsBox(collider.Shape, collider.SimCenter, collider.SimHalfSize, collider.SimRadius, box.Min, box.Max))
+            var colliders = queries.colliders;
+            if (queries.Accepts(row, layerMask)
+                && ShapeMath.OverlapsBox(colliders.ShapeOf(row), colliders.Center[row], colliders.Half[row], colliders.Radius[row], box.Min, box.Max))
             {
-                results.Add(collider);
+                results.Add(colliders.Items[row]);
             }
 
             return true;

@@ -30,31 +30,33 @@ internal static class ShapeMath
     }
 
     /// <summary>
-    /// How deep <paramref name="a"/> (centred at <paramref name="ca"/>) sinks into <paramref name="b"/>;
-    /// negative for the gap between them. <paramref name="normal"/> pushes A out of B. For two boxes the axis
-    /// is the one along which they came together this step (<paramref name="approach"/> is A's motion
-    /// relative to B), else the one of least penetration.
+    /// How deep collider row <paramref name="a"/> (centred at <paramref name="ca"/>) sinks into row
+    /// <paramref name="b"/>; negative for the gap between them. <paramref name="normal"/> pushes A out of
+    /// B. For two boxes the axis is the one along which they came together this step
+    /// (<paramref name="approach"/> is A's motion relative to B), else the one of least penetration.
     /// </summary>
-    public static float Penetration(Collider a, Vector2 ca, Collider b, Vector2 cb, Vector2 approach, out Vector2 normal, out Vector2 point)
+    public static float Penetration(ColliderTable colliders, int a, Vector2 ca, int b, Vector2 cb, Vector2 approach, out Vector2 normal, out Vector2 point)
     {
-        if (a.Shape == ColliderShape.Circle && b.Shape == ColliderShape.Circle)
+        var circleA = (colliders.Flags[a] & ColliderTable.Circle) != 0;
+        var circleB = (colliders.Flags[b] & ColliderTable.Circle) != 0;
+        if (circleA && circleB)
         {
-            return CircleCircle(ca, a.SimRadius, cb, b.SimRadius, out normal, out point);
+            return CircleCircle(ca, colliders.Radius[a], cb, colliders.Radius[b], out normal, out point);
         }
 
-        if (a.Shape == ColliderShape.Circle)
+        if (circleA)
         {
-            return CircleBox(ca, a.SimRadius, cb, b.SimHalfSize, approach, out normal, out point);
+            return CircleBox(ca, colliders.Radius[a], cb, colliders.Half[b], approach, out normal, out point);
         }
 
-        if (b.Shape == ColliderShape.Circle)
+        if (circleB)
         {
-            var depth = CircleBox(cb, b.SimRadius, ca, a.SimHalfSize, -approach, out var n, out point);
+            var depth = CircleBox(cb, colliders.Radius[b], ca, colliders.Half[a], -approach, out var n, out point);
             normal = -n;
             return depth;
         }
 
-        return BoxBox(ca, a.SimHalfSize, cb, b.SimHalfSize, approach, out normal, out point);
+        return BoxBox(ca, colliders.Half[a], cb, colliders.Half[b], approach, out normal, out point);
     }
 
     /// <summary>Ray against a shape. <paramref name="direction"/> is a unit vector; a ray starting inside hits at 0.</summary>

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// A hashed uniform grid over the colliders' bounds, kept up to date collider by collider: a collider
-/// whose bounds stay in the same cells costs nothing, one that crossed a cell line moves its entries.
-/// Colliders that would span too many cells are kept in a short list that every walk visits. Walks
-/// meet each collider once (by a stamp) and hand it to a visitor struct, so nothing allocates.
+/// A hashed uniform grid over the colliders' bounds, kept up to date row by row (a row is a collider's
+/// place in the <see cref="ColliderTable"/>): a row whose bounds stay in the same cells costs nothing,
+/// one that crossed a cell line moves its entries. Rows that would span too many cells are kept in a
+/// short list that every walk visits. Walks meet each row once (by a stamp) and hand it to a visitor
+/// struct, so nothing allocates and no collider object is touched.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -16,15 +17,24 @@ internal sealed class SpatialGrid
     private const int MaxRayCells = 100_000;
 
     private readonly int[] bucketHead = new int[BucketCount];
-    private readonly List<Collider> oversized = [];
+    private readonly List<int> oversized = [];
+
+    // Per entry: a cell's linked list (both ways), the next entry of the same row, the cell and the row.
     private int[] entryNext = new int[1024];
     private int[] entryPrevious = new int[1024];
     private int[] entryNextOwned = new int[1024];
     private int[] entryCellX = new int[1024];
     private int[] entryCellY = new int[1024];
-    private Collider?[] entryCollider = new Collider?[1024];
+    private int[] entryRow = new int[1024];
     private int entryCount;
     private int freeEntry = -1;
+
+    // Per row: its first entry (-1: in no cell), its slot in the oversized list (-1: none), the cells it covers, and the stamp of the last walk that met it.
+    private int[] rowFirst = [];
+    private int[] rowOversized = [];
+    private CellRange[] rowCells = [];
+    private int[] rowStamp = [];
+
     private int gridded;
     private int stamp;
     private float cellSize = 3f;
@@ -48,23 +58,36 @@ internal sealed class SpatialGrid
         }
     }
 
-    /// <summary>No collider is in the cells (the oversized list may still hold some).</summary>
+    /// <summary>No row is in the cells (the oversized list may still hold some).</summary>
     public bool IsEmpty => gridded == 0;
+
+    /// <summary>Makes room for rows 0 .. <paramref name="rows"/> - 1; new rows are in no cell.</summary>
+    public void EnsureRows(int rows)
+    {
+        var old = rowFirst.Length;
+        if (rows <= old)
+        {
+            return;
+        }
+
+        var size = Math.Max(rows, Math.Max(64, old * 2));
+        Array.Resize(ref rowFirst, size);
+        Array.Resize(ref rowOversized, size);
+        Array.Resize(ref rowCells, size);
+        Array.Resize(ref rowStamp, size);
+        rowFirst.AsSpan(old).Fill(-1);
+        rowOversized.AsSpan(old).Fill(-1);
+    }
 
     /// <summary>Starts a new extent; every placement from now on widens it.</summary>
     public void BeginExtent() => hasExtent = false;
 
-    /// <summary>Takes every collider out, for a change of cell size.</summary>
-    public void Reset(List<Collider> colliders)
+    /// <summary>Takes every row out, for a change of cell size.</summary>
+    public void Reset()
     {
-        foreach (var collider in colliders)
-        {
-            collider.GridFirst = -1;
-            collider.GridOversized = false;
-        }
-
+        rowFirst.AsSpan().Fill(-1);
+        rowOversized.AsSpan().Fill(-1);
         Array.Fill(bucketHead, -1);
-        Array.Clear(entryCollider, 0, entryCount);
         entryCount = 0;
         freeEntry = -1;
         gridded = 0;
@@ -72,73 +95,87 @@ internal sealed class SpatialGrid
         hasExtent = false;
     }
 
-    /// <summary>Puts the collider in the cells its bounds cover, moving it only when they changed.</summary>
-    public void Place(Collider collider, BoundingBox bounds)
+    /// <summary>Puts the row in the cells its bounds cover, moving it only when they changed.</summary>
+    public void Place(int row, in BoundingBox bounds)
     {
-        var x0 = Cell(bounds.Min.X);
-        var x1 = Cell(bounds.Max.X);
-        var y0 = Cell(bounds.Min.Y);
-        var y1 = Cell(bounds.Max.Y);
-        var placed = collider.GridFirst >= 0 || collider.GridOversized;
-        if (!placed || collider.GridX0 != x0 || collider.GridX1 != x1 || collider.GridY0 != y0 || collider.GridY1 != y1)
+        var cells = new CellRange(Cell(bounds.Min.X), Cell(bounds.Max.X), Cell(bounds.Min.Y), Cell(bounds.Max.Y));
+        var placed = rowFirst[row] >= 0 || rowOversized[row] >= 0;
+        if (!placed || rowCells[row] != cells)
         {
-            Remove(collider);
-            collider.GridX0 = x0;
-            collider.GridX1 = x1;
-            collider.GridY0 = y0;
-            collider.GridY1 = y1;
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerCollider)
+            Remove(row);
+            rowCells[row] = cells;
+            if ((long)(cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1) > MaxCellsPerCollider)
             {
-                collider.GridOversized = true;
-                collider.OversizedIndex = oversized.Count;
-                oversized.Add(collider);
+                rowOversized[row] = oversized.Count;
+                oversized.Add(row);
                 return;
             }
 
-            for (var y = y0; y <= y1; y++)
+            for (var y = cells.Y0; y <= cells.Y1; y++)
             {
-                for (var x = x0; x <= x1; x++)
+                for (var x = cells.X0; x <= cells.X1; x++)
                 {
-                    AddEntry(collider, x, y);
+                    AddEntry(row, x, y);
                 }
             }
 
             gridded++;
         }
 
-        if (!collider.GridOversized)
+        if (rowOversized[row] < 0)
         {
             Widen(bounds);
         }
     }
 
-    public void Remove(Collider collider)
+    public void Remove(int row)
     {
-        if (collider.GridOversized)
+        var slot = rowOversized[row];
+        if (slot >= 0)
         {
-            var index = collider.OversizedIndex;
             var last = oversized[^1];
-            oversized[index] = last;
-            last.OversizedIndex = index;
+            oversized[slot] = last;
+            rowOversized[last] = slot;
             oversized.RemoveAt(oversized.Count - 1);
-            collider.GridOversized = false;
+            rowOversized[row] = -1;
             return;
         }
 
-        if (collider.GridFirst < 0)
+        if (rowFirst[row] < 0)
         {
             return;
         }
 
-        for (var entry = collider.GridFirst; entry >= 0;)
+        for (var entry = rowFirst[row]; entry >= 0;)
         {
             var owned = entryNextOwned[entry];
             Unlink(entry);
             entry = owned;
         }
 
-        collider.GridFirst = -1;
+        rowFirst[row] = -1;
         gridded--;
+    }
+
+    /// <summary>Row <paramref name="from"/> now lives at <paramref name="to"/> (which must be out of the grid); its entries follow.</summary>
+    public void MoveRow(int from, int to)
+    {
+        rowFirst[to] = rowFirst[from];
+        rowOversized[to] = rowOversized[from];
+        rowCells[to] = rowCells[from];
+        rowStamp[to] = rowStamp[from];
+        for (var entry = rowFirst[to]; entry >= 0; entry = entryNextOwned[entry])
+        {
+            entryRow[entry] = to;
+        }
+
+        if (rowOversized[to] >= 0)
+        {
+            oversized[rowOversized[to]] = to;
+        }
+
+        rowFirst[from] = -1;
+        rowOversized[from] = -1;
     }
 
     public int Cell(float coordinate)
@@ -148,16 +185,17 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Hands <paramref name="visitor"/> every collider whose cells meet the box, each once, the
-    /// oversized ones first; a box over too many cells visits <paramref name="all"/> instead.
+    /// Hands <paramref name="visitor"/> every row whose cells meet the box, each once, the oversized
+    /// ones first; a box over too many cells visits every row below <paramref name="rowCount"/> instead.
     /// </summary>
-    public void VisitBox<TVisitor>(BoundingBox box, List<Collider> all, ref TVisitor visitor)
-        where TVisitor : struct, IColliderVisitor
+    public void VisitBox<TVisitor>(in BoundingBox box, int rowCount, ref TVisitor visitor)
+        where TVisitor : struct, IRowVisitor
     {
         var walk = ++stamp;
-        foreach (var collider in oversized)
+        var stamps = rowStamp;
+        foreach (var row in oversized)
         {
-            if (!Meet(collider, walk, ref visitor))
+            if (!Meet(stamps, row, walk, ref visitor))
             {
                 return;
             }
@@ -171,9 +209,9 @@ internal sealed class SpatialGrid
         int x0 = Cell(box.Min.X), x1 = Cell(box.Max.X), y0 = Cell(box.Min.Y), y1 = Cell(box.Max.Y);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxQueryCells)
         {
-            foreach (var collider in all)
+            for (var row = 0; row < rowCount; row++)
             {
-                if (!Meet(collider, walk, ref visitor))
+                if ((rowFirst[row] >= 0 || rowOversized[row] >= 0) && !Meet(stamps, row, walk, ref visitor))
                 {
                     return;
                 }
@@ -182,13 +220,14 @@ internal sealed class SpatialGrid
             return;
         }
 
+        var rows = entryRow;
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
             {
                 for (var entry = First(x, y); entry >= 0; entry = Next(entry))
                 {
-                    if (!Meet(entryCollider[entry]!, walk, ref visitor))
+                    if (!Meet(stamps, rows[entry], walk, ref visitor))
                     {
                         return;
                     }
@@ -198,20 +237,21 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Hands <paramref name="visitor"/> the colliders in the cells the ray crosses, in order along it,
-    /// each once (the oversized ones first), until the ray leaves the grid, passes
+    /// Hands <paramref name="visitor"/> the rows in the cells the ray crosses, in order along it, each
+    /// once (the oversized ones first), until the ray leaves the grid, passes
     /// <paramref name="maxDistance"/>, or the visitor is done. <paramref name="unit"/> is a unit vector.
     /// </summary>
     public void VisitRay<TVisitor>(Vector2 origin, Vector2 unit, float maxDistance, ref TVisitor visitor)
         where TVisitor : struct, IRayVisitor
     {
         var walk = ++stamp;
-        foreach (var collider in oversized)
+        var stamps = rowStamp;
+        foreach (var row in oversized)
         {
-            if (collider.QueryStamp != walk)
+            if (stamps[row] != walk)
             {
-                collider.QueryStamp = walk;
-                visitor.Visit(collider);
+                stamps[row] = walk;
+                visitor.Visit(row);
             }
         }
 
@@ -229,15 +269,16 @@ internal sealed class SpatialGrid
         var nextY = stepY == 0 ? float.PositiveInfinity : ((((stepY > 0 ? cy + 1 : cy) * cellSize) - origin.Y) / unit.Y);
         var deltaX = stepX == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(unit.X);
         var deltaY = stepY == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(unit.Y);
+        var rows = entryRow;
         for (var walked = 0; walked < MaxRayCells; walked++)
         {
             for (var entry = First(cx, cy); entry >= 0; entry = Next(entry))
             {
-                var collider = entryCollider[entry]!;
-                if (collider.QueryStamp != walk)
+                var row = rows[entry];
+                if (stamps[row] != walk)
                 {
-                    collider.QueryStamp = walk;
-                    visitor.Visit(collider);
+                    stamps[row] = walk;
+                    visitor.Visit(row);
                 }
             }
 
@@ -263,19 +304,19 @@ internal sealed class SpatialGrid
     private static int Bucket(int x, int y) =>
         (int)((((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & (BucketCount - 1));
 
-    private static bool Meet<TVisitor>(Collider collider, int walk, ref TVisitor visitor)
-        where TVisitor : struct, IColliderVisitor
+    private static bool Meet<TVisitor>(int[] stamps, int row, int walk, ref TVisitor visitor)
+        where TVisitor : struct, IRowVisitor
     {
-        if (collider.QueryStamp == walk)
+        if (stamps[row] == walk)
         {
             return true;
         }
 
-        collider.QueryStamp = walk;
-        return visitor.Visit(collider);
+        stamps[row] = walk;
+        return visitor.Visit(row);
     }
 
-    private void Widen(BoundingBox bounds)
+    private void Widen(in BoundingBox bounds)
     {
         if (!hasExtent)
         {
@@ -305,7 +346,7 @@ internal sealed class SpatialGrid
         return entry;
     }
 
-    private void AddEntry(Collider collider, int x, int y)
+    private void AddEntry(int row, int x, int y)
     {
         int entry;
         if (freeEntry >= 0)
@@ -315,7 +356,7 @@ internal sealed class SpatialGrid
         }
         else
         {
-            if (entryCount == entryCollider.Length)
+            if (entryCount == entryRow.Length)
             {
                 var size = entryCount * 2;
                 Array.Resize(ref entryNext, size);
@@ -323,7 +364,7 @@ internal sealed class SpatialGrid
                 Array.Resize(ref entryNextOwned, size);
                 Array.Resize(ref entryCellX, size);
                 Array.Resize(ref entryCellY, size);
-                Array.Resize(ref entryCollider, size);
+                Array.Resize(ref entryRow, size);
             }
 
             entry = entryCount++;
@@ -341,9 +382,9 @@ internal sealed class SpatialGrid
         bucketHead[bucket] = entry;
         entryCellX[entry] = x;
         entryCellY[entry] = y;
-        entryCollider[entry] = collider;
-        entryNextOwned[entry] = collider.GridFirst;
-        collider.GridFirst = entry;
+        entryRow[entry] = row;
+        entryNextOwned[entry] = rowFirst[row];
+        rowFirst[row] = entry;
     }
 
     private void Unlink(int entry)
@@ -364,8 +405,9 @@ internal sealed class SpatialGrid
             entryPrevious[next] = previous;
         }
 
-        entryCollider[entry] = null;
         entryNext[entry] = freeEntry;
         freeEntry = entry;
     }
+
+    private readonly record struct CellRange(int X0, int X1, int Y0, int Y1);
 }

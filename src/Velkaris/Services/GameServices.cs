@@ -1,6 +1,7 @@
 using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
 using Velkaris.Content.BattleUI;
+using Velkaris.Content.DressingRoom;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
@@ -27,7 +28,7 @@ public static class GameServices
         library.StartGenerating();
         world.SetService(library);
         SoundAssets.Install(world, SoundAssets.From(library));
-        var art = new CatalogueArt(world.Log);
+        var art = CatalogueArt.Shared;
         art.StartPainting();
         world.SetService(art);
         var shopArt = ShopArtSprites.Shared;
@@ -36,6 +37,9 @@ public static class GameServices
         var inventoryArt = Content.Inventory.InventoryArtSprites.Shared;
         inventoryArt.StartPainting();
         world.SetService(inventoryArt);
+        var dressingRoom = DressingRoomPictures.Shared;
+        dressingRoom.StartPainting();
+        world.SetService(dressingRoom);
         StageArt.Shared.StartPainting();
         HudArt.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });

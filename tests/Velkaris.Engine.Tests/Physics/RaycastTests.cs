@@ -205,11 +205,15 @@ public sealed class RaycastTests : IDisposable
     [Fact]
     public void Triggers_are_left_out_of_queries_when_asked()
     {
-        harness.Box("zone", new Vector2(0f, 8f), Vector2.One, TestLayers.Floor, trigger: true);
+        var zone = harness.Box("zone", new Vector2(0f, 8f), Vector2.One, TestLayers.Floor, trigger: true);
 
         Assert.Equal(4, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
         harness.Physics.QueriesHitTriggers = false;
         Assert.Equal(3, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
+
+        // Turning it solid counts at the next query, not only after the next step.
+        zone.IsTrigger = false;
+        Assert.Equal(4, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
     }
 
     [Fact]

@@ -104,16 +104,11 @@ public static class ShopPage
         var art = world.GetService<CatalogueArt>();
         if (art is null)
         {
-            art = new CatalogueArt(world.Log);
+            art = CatalogueArt.Shared;
             world.SetService(art);
         }
 
-        art.StartPainting();
-        if (!art.IsReady)
-        {
-            art.Completion.Wait();
-        }
-
+        art.PaintAndWait();
         return art;
     }
 
@@ -124,16 +119,11 @@ public static class ShopPage
         var art = world.GetService<ShopArtSprites>();
         if (art is null)
         {
-            art = new ShopArtSprites(world.Log);
+            art = ShopArtSprites.Shared;
             world.SetService(art);
         }
 
-        art.StartPainting();
-        if (!art.IsReady)
-        {
-            art.Completion.Wait();
-        }
-
+        art.PaintAndWait();
         return art;
     }
 
