@@ -40,6 +40,9 @@ public static class GameServices
         var dressingRoom = DressingRoomPictures.Shared;
         dressingRoom.StartPainting();
         world.SetService(dressingRoom);
+        var petPageArt = PetPageSprites.Shared;
+        petPageArt.StartPainting();
+        world.SetService(petPageArt);
         StageArt.Shared.StartPainting();
         HudArt.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
