@@ -34,9 +34,15 @@ public static class GameServices
         var shopArt = ShopArtSprites.Shared;
         shopArt.StartPainting();
         world.SetService(shopArt);
+        var inventoryArt = Content.Inventory.InventoryArtSprites.Shared;
+        inventoryArt.StartPainting();
+        world.SetService(inventoryArt);
         var dressingRoom = DressingRoomPictures.Shared;
         dressingRoom.StartPainting();
         world.SetService(dressingRoom);
+        var petPageArt = PetPageSprites.Shared;
+        petPageArt.StartPainting();
+        world.SetService(petPageArt);
         StageArt.Shared.StartPainting();
         HudArt.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
