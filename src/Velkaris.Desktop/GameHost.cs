@@ -34,6 +34,12 @@ public static class GameHost
     /// <summary>How many times the battle cap a bot's headless run may take in all before it is stopped.</summary>
     private const int AutoplayGuardFactor = 20;
 
+    /// <summary>
+    /// The longest the background painting and sound are held back for the first frame; past it
+    /// they start anyway (a first frame that slow is better served by the workers than by waiting).
+    /// </summary>
+    private static readonly TimeSpan FirstFrameHold = TimeSpan.FromSeconds(3);
+
     /// <summary>Ctrl+C and SIGTERM of the run in progress, which end its loop like closing the window.</summary>
     private static QuitSignal? Quit { get; set; }
 
@@ -58,6 +64,20 @@ public static class GameHost
         using var quit = new QuitSignal();
         Quit = quit;
 
+        // Only the first frame's own work runs before it; the painting and sound the services start wait until it is drawn.
+        Workers.Hold(FirstFrameHold);
+        try
+        {
+            return RunWorld(options, folder);
+        }
+        finally
+        {
+            Workers.Release();
+        }
+    }
+
+    private static int RunWorld(HostOptions options, DataFolderChoice folder)
+    {
         using var world = CreateWorld(options, Console.Error, folder);
         if (!world.Scenes.IsRegistered(options.Scene))
         {
@@ -201,8 +221,7 @@ public static class GameHost
         for (var i = 0; i < frames && !QuitAsked(world); i++)
         {
             world.Step(HeadlessFrameSeconds);
-            summary.Frames++;
-            summary.NoteFrame(world.Scenes.Active.Name, world.WallClock);
+            NoteFrame(world, summary);
             if (untilEnd && (bot!.IsFinished || bot.BattleFrames >= AutoplayFrameCap))
             {
                 break;
@@ -335,8 +354,7 @@ public static class GameHost
                 frameTimes.Add(delta * 1000.0);
             }
 
-            summary.Frames++;
-            summary.NoteFrame(world.Scenes.Active.Name, world.WallClock);
+            NoteFrame(world, summary);
             if (last)
             {
                 break;
@@ -362,6 +380,17 @@ public static class GameHost
         }
 
         return 0;
+    }
+
+    /// <summary>Counts a finished frame; once the first is drawn, the held background work starts behind it.</summary>
+    private static void NoteFrame(World world, RunSummary summary)
+    {
+        summary.Frames++;
+        summary.NoteFrame(world.Scenes.Active.Name, world.WallClock);
+        if (summary.Frames == 1)
+        {
+            Workers.Release();
+        }
     }
 
     private static HeroAutoplay? StartScripts(World world, HostOptions options)

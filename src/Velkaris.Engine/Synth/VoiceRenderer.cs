@@ -7,26 +7,19 @@ namespace Velkaris.Engine.Synth;
 /// window renders, once, the notes that start in it; what they play inside the window goes straight to the
 /// bus (no other window writes there yet) and what rings past it goes to the window's overflow, which is
 /// added afterwards in window order. The sum is therefore the same whichever thread ran which window.
+/// Pitched layer-notes that play more than once are rendered once beforehand (<see cref="VoiceCache"/>).
 /// </summary>
 internal static class VoiceRenderer
 {
     private const int WindowFrames = 1 << 16;
 
-    public static void RenderAll(NoteEvent[] events, MixBus bus, int sampleRate, bool parallel)
+    public static void RenderAll(NoteEvent[] events, MixBus bus, RenderOptions options)
     {
+        var sampleRate = options.SampleRate;
         var windows = Math.Max(1, (bus.Frames + WindowFrames - 1) / WindowFrames);
+        var voices = VoiceCache.Build(events, options);
         var overflows = new MixBus?[windows];
-        if (parallel && windows > 1)
-        {
-            Parallel.For(0, windows, w => overflows[w] = RenderWindow(events, bus, sampleRate, w));
-        }
-        else
-        {
-            for (var w = 0; w < windows; w++)
-            {
-                overflows[w] = RenderWindow(events, bus, sampleRate, w);
-            }
-        }
+        options.For(windows, w => overflows[w] = RenderWindow(events, voices, bus, sampleRate, w));
 
         for (var w = 0; w < windows; w++)
         {
@@ -37,7 +30,7 @@ internal static class VoiceRenderer
         }
     }
 
-    private static MixBus? RenderWindow(NoteEvent[] events, MixBus bus, int sampleRate, int window)
+    private static MixBus? RenderWindow(NoteEvent[] events, VoiceCache voices, MixBus bus, int sampleRate, int window)
     {
         var windowStart = window * WindowFrames;
         var windowEnd = Math.Min(bus.Frames, windowStart + WindowFrames);
@@ -55,7 +48,7 @@ internal static class VoiceRenderer
         Span<float> scratch = stackalloc float[LayerVoice.BlockSize];
         for (var i = first; i < events.Length && events[i].StartFrame < windowEnd; i++)
         {
-            RenderNote(events[i], target, sampleRate, block, increments, scratch);
+            RenderNote(events[i], voices, target, sampleRate, block, increments, scratch);
         }
 
         return overflow;
@@ -83,33 +76,23 @@ internal static class VoiceRenderer
     private static void AddOverflow(MixBus overflow, MixBus bus, int offset)
     {
         var count = Math.Min(overflow.Frames, bus.Frames - offset);
-        Add(overflow.Left, bus.Left, offset, count);
-        Add(overflow.Right, bus.Right, offset, count);
+        SampleSpans.Add(overflow.Left.AsSpan(0, count), bus.Left.AsSpan(offset, count));
+        SampleSpans.Add(overflow.Right.AsSpan(0, count), bus.Right.AsSpan(offset, count));
         if (overflow.Reverb is not null && bus.Reverb is not null)
         {
-            Add(overflow.Reverb, bus.Reverb, offset, count);
+            SampleSpans.Add(overflow.Reverb.AsSpan(0, count), bus.Reverb.AsSpan(offset, count));
         }
 
         if (overflow.Echo is not null && bus.Echo is not null)
         {
-            Add(overflow.Echo, bus.Echo, offset, count);
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Add(float[] source, float[] destination, int offset, int count)
-    {
-        var from = source.AsSpan(0, count);
-        var to = destination.AsSpan(offset, count);
-        for (var i = 0; i < count; i++)
-        {
-            to[i] += from[i];
+            SampleSpans.Add(overflow.Echo.AsSpan(0, count), bus.Echo.AsSpan(offset, count));
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderNote(
         in NoteEvent note,
+        VoiceCache voices,
         Target target,
         int sampleRate,
         Span<float> block,
@@ -123,62 +106,56 @@ internal static class VoiceRenderer
         for (var li = 0; li < layers.Length; li++)
         {
             var layer = layers[li];
-            var delay = (int)Math.Round(layer.DelaySeconds * (double)sampleRate);
-            var voice = new LayerVoice(layer, note.Frequency, Math.Max(0, note.GateFrames - delay), sampleRate, SynthRandom.Mix(note.Seed, li));
-            var start = note.StartFrame + delay;
-            var length = Math.Min(voice.Length, target.Limit - start);
+            var start = note.StartFrame + VoiceCache.LayerDelay(layer, sampleRate);
             var gain = loudness * layer.Gain;
             var pan = Math.Clamp(note.Pan + instrument.Pan + layer.Pan, -1f, 1f);
             var gains = new Gains(gain * Math.Min(1f, 1f - pan), gain * Math.Min(1f, 1f + pan), gain * note.ReverbSend, gain * note.EchoSend);
+            if (voices.TryGet(note, layer, sampleRate, out var rendered) && rendered.Length <= target.Limit - start)
+            {
+                MixSplit(rendered, target, start, gains);
+                continue;
+            }
+
+            var voice = new LayerVoice(layer, note.Frequency, VoiceCache.LayerGate(note, layer, sampleRate), sampleRate, SynthRandom.Mix(note.Seed, li));
+            var length = Math.Min(voice.Length, target.Limit - start);
             for (var position = 0; position < length; position += LayerVoice.BlockSize)
             {
                 var count = Math.Min(LayerVoice.BlockSize, length - position);
                 var output = block[..count];
                 voice.RenderBlock(output, increments, scratch);
-                var frame = start + position;
-                var split = Math.Clamp(target.WindowEnd - frame, 0, count);
-                if (split > 0)
-                {
-                    Mix(output[..split], target.Bus, frame, gains);
-                }
-
-                if (split < count && target.Overflow is { } overflow)
-                {
-                    Mix(output[split..], overflow, frame + split - target.WindowEnd, gains);
-                }
+                MixSplit(output, target, start + position, gains);
             }
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    /// <summary>Mixes samples starting at <paramref name="frame"/>: up to the window's end into the bus, the rest into the overflow.</summary>
+    private static void MixSplit(ReadOnlySpan<float> source, Target target, int frame, in Gains gains)
+    {
+        var split = Math.Clamp(target.WindowEnd - frame, 0, source.Length);
+        if (split > 0)
+        {
+            Mix(source[..split], target.Bus, frame, gains);
+        }
+
+        if (split < source.Length && target.Overflow is { } overflow)
+        {
+            Mix(source[split..], overflow, frame + split - target.WindowEnd, gains);
+        }
+    }
+
     private static void Mix(ReadOnlySpan<float> source, MixBus bus, int frame, in Gains gains)
     {
         var n = source.Length;
-        var left = bus.Left.AsSpan(frame, n);
-        var right = bus.Right.AsSpan(frame, n);
-        for (var i = 0; i < n; i++)
-        {
-            var s = source[i];
-            left[i] += s * gains.Left;
-            right[i] += s * gains.Right;
-        }
-
+        SampleSpans.AddScaled(source, bus.Left.AsSpan(frame, n), gains.Left);
+        SampleSpans.AddScaled(source, bus.Right.AsSpan(frame, n), gains.Right);
         if (bus.Reverb is { } reverb && gains.Reverb != 0f)
         {
-            var send = reverb.AsSpan(frame, n);
-            for (var i = 0; i < n; i++)
-            {
-                send[i] += source[i] * gains.Reverb;
-            }
+            SampleSpans.AddScaled(source, reverb.AsSpan(frame, n), gains.Reverb);
         }
 
         if (bus.Echo is { } echo && gains.Echo != 0f)
         {
-            var send = echo.AsSpan(frame, n);
-            for (var i = 0; i < n; i++)
-            {
-                send[i] += source[i] * gains.Echo;
-            }
+            SampleSpans.AddScaled(source, echo.AsSpan(frame, n), gains.Echo);
         }
     }
 
