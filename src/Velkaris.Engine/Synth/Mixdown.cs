@@ -25,7 +25,7 @@ internal static class Mixdown
     {
         var sampleRate = options.SampleRate;
         var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null);
-        VoiceRenderer.RenderAll(events, bus, sampleRate, options.Parallel);
+        VoiceRenderer.RenderAll(events, bus, options);
         if (echo is not null && bus.Echo is not null)
         {
             new FeedbackDelay(echo, sampleRate).Process(bus.Echo, bus.Left, bus.Right);

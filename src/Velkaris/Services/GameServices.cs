@@ -1,6 +1,7 @@
 using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
 using Velkaris.Content.BattleUI;
+using Velkaris.Content.DressingRoom;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
 using Velkaris.Engine.Core;
@@ -33,6 +34,15 @@ public static class GameServices
         var shopArt = ShopArtSprites.Shared;
         shopArt.StartPainting();
         world.SetService(shopArt);
+        var inventoryArt = Content.Inventory.InventoryArtSprites.Shared;
+        inventoryArt.StartPainting();
+        world.SetService(inventoryArt);
+        var dressingRoom = DressingRoomPictures.Shared;
+        dressingRoom.StartPainting();
+        world.SetService(dressingRoom);
+        var petPageArt = PetPageSprites.Shared;
+        petPageArt.StartPainting();
+        world.SetService(petPageArt);
         StageArt.Shared.StartPainting();
         HudArt.StartPainting();
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
