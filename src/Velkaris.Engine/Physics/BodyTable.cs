@@ -20,15 +20,52 @@ internal sealed class BodyTable
     /// <summary>The first collider row of the body, or -1; the rest follow <see cref="ColliderTable.NextOfBody"/>.</summary>
     public int[] FirstCollider = [];
 
+    /// <summary>The box around all the body's colliders, widened by the contact skin; empty (min above max) without colliders.</summary>
+    public BoundingBox[] Reach = [];
+
+    /// <summary>Every body row, sorted by the left edge of its reach as of the latest sweep.</summary>
+    public int[] ByLeftEdge = [];
+
+    private bool orderStale = true;
+
     public int Count => registry.Count;
 
     public List<RigidBody> Items => registry.Items;
 
     public int StaticRow => registry.Count;
 
-    public bool Add(RigidBody body) => registry.Add(body);
+    public bool Add(RigidBody body) => orderStale |= registry.Add(body);
 
-    public bool Remove(RigidBody body) => registry.Remove(body);
+    public bool Remove(RigidBody body) => orderStale |= registry.Remove(body);
+
+    /// <summary>Sorts <see cref="ByLeftEdge"/> by the reaches' left edges; bodies move little between steps, so it is nearly sorted already.</summary>
+    public void SortByLeftEdge()
+    {
+        var count = registry.Count;
+        if (orderStale)
+        {
+            for (var row = 0; row < count; row++)
+            {
+                ByLeftEdge[row] = row;
+            }
+
+            orderStale = false;
+        }
+
+        for (var i = 1; i < count; i++)
+        {
+            var row = ByLeftEdge[i];
+            var left = Reach[row].Min.X;
+            var j = i - 1;
+            while (j >= 0 && Reach[ByLeftEdge[j]].Min.X > left)
+            {
+                ByLeftEdge[j + 1] = ByLeftEdge[j];
+                j--;
+            }
+
+            ByLeftEdge[j + 1] = row;
+        }
+    }
 
     /// <summary>Makes room for every body and the static row, which is cleared.</summary>
     public void EnsureRows()
@@ -42,6 +79,8 @@ internal sealed class BodyTable
             Array.Resize(ref Displacement, size);
             Array.Resize(ref Correction, size);
             Array.Resize(ref FirstCollider, size);
+            Array.Resize(ref Reach, size);
+            Array.Resize(ref ByLeftEdge, size);
         }
 
         var last = StaticRow;

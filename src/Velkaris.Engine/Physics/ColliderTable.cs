@@ -6,9 +6,10 @@ namespace Velkaris.Engine.Physics;
 /// The registered colliders and, in flat arrays by row (a collider's place in the list), what the step
 /// and the queries read of each: bounds, shape, layer, body and kind. Pair finding and ray casts reject
 /// candidates from these arrays alone and never touch a collider object they do not keep. Removing a
-/// collider moves the last row into its place, grid entries included.
+/// collider moves the last row into its place, grid entries included. The second grid holds only the
+/// static colliders, for bodies to find them in.
 /// </summary>
-internal sealed class ColliderTable(SpatialGrid grid)
+internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
 {
     public const byte InSimulation = 1;
     public const byte Trigger = 2;
@@ -68,6 +69,7 @@ internal sealed class ColliderTable(SpatialGrid grid)
         }
 
         grid.Remove(row);
+        statics.Remove(row);
         registry.Remove(collider);
         var last = registry.Count;
         if (row < last)
@@ -83,15 +85,26 @@ internal sealed class ColliderTable(SpatialGrid grid)
             BodyOf[row] = BodyOf[last];
             Id[row] = Id[last];
             grid.MoveRow(last, row);
+            statics.MoveRow(last, row);
         }
 
         BodyOf[last] = null;
         return true;
     }
 
+    /// <summary>Marks every row as not yet read, after the grids were emptied.</summary>
+    public void ForgetPlaces()
+    {
+        for (var row = 0; row < Count; row++)
+        {
+            Flags[row] &= Circle;
+        }
+    }
+
     private void EnsureRows(int rows)
     {
         grid.EnsureRows(rows);
+        statics.EnsureRows(rows);
         if (rows <= Flags.Length)
         {
             return;

@@ -10,13 +10,13 @@ namespace Velkaris.Engine.Physics;
 internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
 {
     private readonly ColliderTable colliders = colliders;
-    private RaycastHit[] hits = new RaycastHit[32];
+    private Found[] hits = new Found[32];
     private int hitCount;
 
     /// <summary>Whether queries report triggers too.</summary>
     public bool HitTriggers { get; set; } = true;
 
-    public RaycastHit FirstHit => hits[0];
+    public RaycastHit FirstHit => Hit(hits[0]);
 
     /// <summary>Fills the hit buffer, nearest first (only the nearest when asked), and returns how many hits it holds.</summary>
     public int CastRay(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool nearestOnly)
@@ -46,7 +46,7 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
     {
         for (var i = 0; i < hitCount; i++)
         {
-            results.Add(hits[i]);
+            results.Add(Hit(hits[i]));
         }
     }
 
@@ -86,11 +86,11 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
     private bool ContainsPoint(int row, Vector2 point) =>
         ShapeMath.ContainsPoint(colliders.ShapeOf(row), colliders.Center[row], colliders.Half[row], colliders.Radius[row], point);
 
-    private RaycastHit Hit(int row, Vector2 point, Vector2 normal, float distance) =>
-        new(colliders.Items[row], colliders.BodyOf[row], point, normal, distance);
+    private RaycastHit Hit(in Found found) =>
+        new(colliders.Items[found.Row], colliders.BodyOf[found.Row], found.Point, found.Normal, found.Distance);
 
     /// <summary>Inserts a hit by distance (after equal ones); keeps only the nearest when asked to.</summary>
-    private void AddHit(in RaycastHit hit, bool nearestOnly)
+    private void AddHit(in Found hit, bool nearestOnly)
     {
         if (nearestOnly)
         {
@@ -122,13 +122,24 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
     {
         public readonly Vector2 Unit => unit;
 
+        private readonly Vector2 inverse = Vector2.One / unit;
+
         public readonly void Visit(int row)
         {
-            var colliders = queries.colliders;
-            if (queries.Accepts(row, layerMask)
-                && ShapeMath.Ray(colliders.ShapeOf(row), colliders.Center[row], colliders.Half[row], colliders.Radius[row], origin, unit, maxDistance, out var distance, out var normal))
+            if (!queries.Accepts(row, layerMask))
             {
-                queries.AddHit(queries.Hit(row, origin + (unit * distance), normal, distance), nearestOnly);
+                return;
+            }
+
+            var colliders = queries.colliders;
+            float distance;
+            Vector2 normal;
+            var hit = (colliders.Flags[row] & ColliderTable.Circle) != 0
+                ? ShapeMath.RayCircle(colliders.Center[row], colliders.Radius[row], origin, unit, maxDistance, out distance, out normal)
+                : ShapeMath.RayBox(colliders.Bounds[row].Min, colliders.Bounds[row].Max, origin, unit, inverse, maxDistance, out distance, out normal);
+            if (hit)
+            {
+                queries.AddHit(new Found(row, origin + (unit * distance), normal, distance), nearestOnly);
             }
         }
 
@@ -142,7 +153,7 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         {
             if (queries.Accepts(row, layerMask) && queries.ContainsPoint(row, point))
             {
-                queries.AddHit(queries.Hit(row, point, Vector2.Zero, 0f), nearestOnly);
+                queries.AddHit(new Found(row, point, Vector2.Zero, 0f), nearestOnly);
             }
 
             return true;
@@ -179,4 +190,7 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
             return true;
         }
     }
+
+    /// <summary>A hit by collider row, which holds no reference, so sorting hits moves plain numbers.</summary>
+    private readonly record struct Found(int Row, Vector2 Point, Vector2 Normal, float Distance);
 }

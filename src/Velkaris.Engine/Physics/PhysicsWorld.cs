@@ -19,6 +19,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly World world;
     private readonly BodyTable bodies = new();
     private readonly SpatialGrid grid = new();
+    private readonly SpatialGrid staticGrid = new();
     private readonly ColliderTable colliders;
     private readonly PhysicsQueries queries;
     private readonly ContactEvents contacts;
@@ -36,7 +37,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         ArgumentNullException.ThrowIfNull(world);
         this.world = world;
-        colliders = new ColliderTable(grid);
+        colliders = new ColliderTable(grid, staticGrid);
         queries = new PhysicsQueries(grid, colliders);
         contacts = new ContactEvents(world);
     }
@@ -74,7 +75,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             grid.Reset();
+            staticGrid.Reset();
+            colliders.ForgetPlaces();
             grid.CellSize = value;
+            staticGrid.CellSize = value;
             dirty = true;
         }
     }
@@ -178,6 +182,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal void Unregister(Collider collider) => dirty |= colliders.Remove(collider);
 
+    private static bool Same(in BoundingBox a, in BoundingBox b) =>
+        a.Min.X == b.Min.X && a.Min.Y == b.Min.Y && a.Max.X == b.Max.X && a.Max.Y == b.Max.Y;
+
     private static bool Overlap(in BoundingBox a, in BoundingBox b) =>
         a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
 
@@ -226,16 +233,20 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         for (var row = 0; row < items.Count; row++)
         {
             var collider = items[row];
+            var wasIn = (colliders.Flags[row] & ColliderTable.InSimulation) != 0;
+            var wasStatic = colliders.BodyOf[row] is null;
             var shapeFlag = (byte)(colliders.Flags[row] & ColliderTable.Circle);
             if (!TakesPart(collider, row, findBodies, out var body, out var layer))
             {
                 grid.Remove(row);
+                staticGrid.Remove(row);
                 colliders.Flags[row] = shapeFlag;
                 continue;
             }
 
             collider.ComputeWorldShape(out var center, out var half, out var radius);
             var bounds = new BoundingBox(center - half, center + half);
+            var unchanged = wasIn && wasStatic == (body is null) && Same(bounds, colliders.Bounds[row]);
             colliders.Center[row] = center;
             colliders.Half[row] = half;
             colliders.Radius[row] = radius;
@@ -261,7 +272,21 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             colliders.Flags[row] = flags;
+            if (unchanged)
+            {
+                grid.Keep(row, bounds);
+                continue;
+            }
+
             grid.Place(row, bounds);
+            if (body is null)
+            {
+                staticGrid.Place(row, bounds);
+            }
+            else
+            {
+                staticGrid.Remove(row);
+            }
         }
 
         dirty = false;
@@ -302,19 +327,23 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     /// <summary>
-    /// One grid walk per body over the box around all its colliders; each collider met is tested
-    /// against the body's own from the rows alone. Static colliders never walk, so two statics never
-    /// meet, and a pair of two bodies is taken from the earlier body's side. The pairs are then sorted
-    /// by key, so the solve and the callbacks run in the same order whatever the grid's layout.
+    /// Static colliders never look for pairs, so two statics never meet. Each body looks for the
+    /// statics in the static grid over the box around all its colliders (its reach), and the bodies
+    /// meet one another by a sweep over their reaches sorted by left edge; a pair of two bodies takes
+    /// its first collider from the earlier body. The pairs are then sorted by key, so the solve and the
+    /// callbacks run in the same order whatever the grid's layout.
     /// </summary>
     private void FindPairs()
     {
         pairCount = 0;
-        for (var bodyRow = 0; bodyRow < bodies.Count; bodyRow++)
+        var count = bodies.Count;
+        var empty = new BoundingBox(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var bodyRow = 0; bodyRow < count; bodyRow++)
         {
             var first = bodies.FirstCollider[bodyRow];
             if (first < 0)
             {
+                bodies.Reach[bodyRow] = empty;
                 continue;
             }
 
@@ -325,11 +354,71 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 reach = new BoundingBox(Vector2.Min(reach.Min, bounds.Min), Vector2.Max(reach.Max, bounds.Max));
             }
 
-            var finder = new PairFinder(this, bodyRow, first, reach.Expanded(ContactSkin));
-            grid.VisitBox(finder.Reach, colliders.Count, ref finder);
+            // A body put at a position that is not a number meets nothing, and must not upset the sort.
+            reach = reach.Expanded(ContactSkin);
+            if (!(reach.Min.X <= reach.Max.X && reach.Min.Y <= reach.Max.Y))
+            {
+                bodies.Reach[bodyRow] = empty;
+                continue;
+            }
+
+            bodies.Reach[bodyRow] = reach;
+            if (!staticGrid.IsEmpty || staticGrid.HasOversized)
+            {
+                var finder = new StaticFinder(this, bodyRow, first, reach);
+                staticGrid.VisitBox(reach, colliders.Count, ref finder);
+            }
+        }
+
+        bodies.SortByLeftEdge();
+        var order = bodies.ByLeftEdge;
+        for (var i = 0; i < count; i++)
+        {
+            var a = order[i];
+            var reachA = bodies.Reach[a];
+            if (!(reachA.Min.X <= reachA.Max.X))
+            {
+                break;
+            }
+
+            for (var j = i + 1; j < count; j++)
+            {
+                var b = order[j];
+                var reachB = bodies.Reach[b];
+                if (reachB.Min.X > reachA.Max.X)
+                {
+                    break;
+                }
+
+                if (reachA.Min.Y <= reachB.Max.Y && reachB.Min.Y <= reachA.Max.Y)
+                {
+                    PairBodies(Math.Min(a, b), Math.Max(a, b));
+                }
+            }
         }
 
         pairKeys.AsSpan(0, pairCount).Sort(pairs.AsSpan(0, pairCount));
+    }
+
+    /// <summary>Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step.</summary>
+    private void PairBodies(int bodyA, int bodyB)
+    {
+        for (var a = bodies.FirstCollider[bodyA]; a >= 0; a = colliders.NextOfBody[a])
+        {
+            var near = colliders.Bounds[a].Expanded(ContactSkin);
+            var flagsA = colliders.Flags[a];
+            var meets = colliders.MeetMask[a];
+            for (var b = bodies.FirstCollider[bodyB]; b >= 0; b = colliders.NextOfBody[b])
+            {
+                var flags = flagsA | colliders.Flags[b];
+                if ((meets & colliders.LayerBit[b]) != 0
+                    && (flags & (ColliderTable.Trigger | ColliderTable.Dynamic)) != 0
+                    && Overlap(near, colliders.Bounds[b]))
+                {
+                    AddPair(a, b, bodyA, bodyB, (flags & ColliderTable.Trigger) != 0);
+                }
+            }
+        }
     }
 
     private void AddPair(int a, int b, int bodyA, int bodyB, bool isTrigger)
@@ -454,20 +543,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>Takes the collider rows near one body that its colliders can meet this step as pairs.</summary>
-    private readonly struct PairFinder(PhysicsWorld physics, int bodyRow, int firstRow, BoundingBox reach) : IRowVisitor
+    /// <summary>Takes the static collider rows near one body that its colliders can meet this step as pairs.</summary>
+    private readonly struct StaticFinder(PhysicsWorld physics, int bodyRow, int firstRow, BoundingBox reach) : IRowVisitor
     {
-        public BoundingBox Reach => reach;
-
         public bool Visit(int other)
         {
             var table = physics.colliders;
-            var otherBody = table.Body[other];
-            if (otherBody == bodyRow || (otherBody >= 0 && otherBody < bodyRow))
-            {
-                return true;
-            }
-
             var otherBounds = table.Bounds[other];
             if (!Overlap(reach, otherBounds))
             {
@@ -476,18 +557,17 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
             var otherFlags = table.Flags[other];
             var otherBit = table.LayerBit[other];
-            var bodyB = otherBody >= 0 ? otherBody : physics.bodies.StaticRow;
             for (var row = firstRow; row >= 0; row = table.NextOfBody[row])
             {
-                var flags = table.Flags[row];
+                var flags = table.Flags[row] | otherFlags;
                 if ((table.MeetMask[row] & otherBit) == 0
-                    || ((flags | otherFlags) & (ColliderTable.Trigger | ColliderTable.Dynamic)) == 0
+                    || (flags & (ColliderTable.Trigger | ColliderTable.Dynamic)) == 0
                     || !Overlap(table.Bounds[row].Expanded(ContactSkin), otherBounds))
                 {
                     continue;
                 }
 
-                physics.AddPair(row, other, bodyRow, bodyB, ((flags | otherFlags) & ColliderTable.Trigger) != 0);
+                physics.AddPair(row, other, bodyRow, physics.bodies.StaticRow, (flags & ColliderTable.Trigger) != 0);
             }
 
             return true;

@@ -19,13 +19,11 @@ internal sealed class SpatialGrid
     private readonly int[] bucketHead = new int[BucketCount];
     private readonly List<int> oversized = [];
 
-    // Per entry: a cell's linked list (both ways), the next entry of the same row, the cell and the row.
-    private int[] entryNext = new int[1024];
+    // Per entry: what a walk reads (the next entry of the bucket, the row, the cell) side by side, then
+    // the previous entry of the bucket and the next entry of the same row.
+    private Entry[] entries = new Entry[1024];
     private int[] entryPrevious = new int[1024];
     private int[] entryNextOwned = new int[1024];
-    private int[] entryCellX = new int[1024];
-    private int[] entryCellY = new int[1024];
-    private int[] entryRow = new int[1024];
     private int entryCount;
     private int freeEntry = -1;
 
@@ -60,6 +58,8 @@ internal sealed class SpatialGrid
 
     /// <summary>No row is in the cells (the oversized list may still hold some).</summary>
     public bool IsEmpty => gridded == 0;
+
+    public bool HasOversized => oversized.Count > 0;
 
     /// <summary>Makes room for rows 0 .. <paramref name="rows"/> - 1; new rows are in no cell.</summary>
     public void EnsureRows(int rows)
@@ -166,7 +166,7 @@ internal sealed class SpatialGrid
         rowStamp[to] = rowStamp[from];
         for (var entry = rowFirst[to]; entry >= 0; entry = entryNextOwned[entry])
         {
-            entryRow[entry] = to;
+            entries[entry].Row = to;
         }
 
         if (rowOversized[to] >= 0)
@@ -220,14 +220,14 @@ internal sealed class SpatialGrid
             return;
         }
 
-        var rows = entryRow;
+        var all = entries;
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
             {
                 for (var entry = First(x, y); entry >= 0; entry = Next(entry))
                 {
-                    if (!Meet(stamps, rows[entry], walk, ref visitor))
+                    if (!Meet(stamps, all[entry].Row, walk, ref visitor))
                     {
                         return;
                     }
@@ -269,12 +269,12 @@ internal sealed class SpatialGrid
         var nextY = stepY == 0 ? float.PositiveInfinity : ((((stepY > 0 ? cy + 1 : cy) * cellSize) - origin.Y) / unit.Y);
         var deltaX = stepX == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(unit.X);
         var deltaY = stepY == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(unit.Y);
-        var rows = entryRow;
+        var all = entries;
         for (var walked = 0; walked < MaxRayCells; walked++)
         {
             for (var entry = First(cx, cy); entry >= 0; entry = Next(entry))
             {
-                var row = rows[entry];
+                var row = all[entry].Row;
                 if (stamps[row] != walk)
                 {
                     stamps[row] = walk;
@@ -316,6 +316,15 @@ internal sealed class SpatialGrid
         return visitor.Visit(row);
     }
 
+    /// <summary>The row stays in the cells it was placed in; only the extent takes in its bounds.</summary>
+    public void Keep(int row, in BoundingBox bounds)
+    {
+        if (rowOversized[row] < 0)
+        {
+            Widen(bounds);
+        }
+    }
+
     private void Widen(in BoundingBox bounds)
     {
         if (!hasExtent)
@@ -334,13 +343,23 @@ internal sealed class SpatialGrid
     private int First(int x, int y) => Skip(bucketHead[Bucket(x, y)], x, y);
 
     /// <summary>The entry after <paramref name="entry"/> in the same cell, or -1.</summary>
-    private int Next(int entry) => Skip(entryNext[entry], entryCellX[entry], entryCellY[entry]);
+    private int Next(int entry)
+    {
+        ref readonly var current = ref entries[entry];
+        return Skip(current.Next, current.CellX, current.CellY);
+    }
 
     private int Skip(int entry, int x, int y)
     {
-        while (entry >= 0 && (entryCellX[entry] != x || entryCellY[entry] != y))
+        while (entry >= 0)
         {
-            entry = entryNext[entry];
+            ref readonly var candidate = ref entries[entry];
+            if (candidate.CellX == x && candidate.CellY == y)
+            {
+                break;
+            }
+
+            entry = candidate.Next;
         }
 
         return entry;
@@ -352,19 +371,16 @@ internal sealed class SpatialGrid
         if (freeEntry >= 0)
         {
             entry = freeEntry;
-            freeEntry = entryNext[entry];
+            freeEntry = entries[entry].Next;
         }
         else
         {
-            if (entryCount == entryRow.Length)
+            if (entryCount == entries.Length)
             {
                 var size = entryCount * 2;
-                Array.Resize(ref entryNext, size);
+                Array.Resize(ref entries, size);
                 Array.Resize(ref entryPrevious, size);
                 Array.Resize(ref entryNextOwned, size);
-                Array.Resize(ref entryCellX, size);
-                Array.Resize(ref entryCellY, size);
-                Array.Resize(ref entryRow, size);
             }
 
             entry = entryCount++;
@@ -372,7 +388,7 @@ internal sealed class SpatialGrid
 
         var bucket = Bucket(x, y);
         var head = bucketHead[bucket];
-        entryNext[entry] = head;
+        entries[entry] = new Entry { Next = head, Row = row, CellX = x, CellY = y };
         entryPrevious[entry] = -1;
         if (head >= 0)
         {
@@ -380,24 +396,22 @@ internal sealed class SpatialGrid
         }
 
         bucketHead[bucket] = entry;
-        entryCellX[entry] = x;
-        entryCellY[entry] = y;
-        entryRow[entry] = row;
         entryNextOwned[entry] = rowFirst[row];
         rowFirst[row] = entry;
     }
 
     private void Unlink(int entry)
     {
-        var next = entryNext[entry];
+        ref var unlinked = ref entries[entry];
+        var next = unlinked.Next;
         var previous = entryPrevious[entry];
         if (previous >= 0)
         {
-            entryNext[previous] = next;
+            entries[previous].Next = next;
         }
         else
         {
-            bucketHead[Bucket(entryCellX[entry], entryCellY[entry])] = next;
+            bucketHead[Bucket(unlinked.CellX, unlinked.CellY)] = next;
         }
 
         if (next >= 0)
@@ -405,9 +419,17 @@ internal sealed class SpatialGrid
             entryPrevious[next] = previous;
         }
 
-        entryNext[entry] = freeEntry;
+        unlinked.Next = freeEntry;
         freeEntry = entry;
     }
 
     private readonly record struct CellRange(int X0, int X1, int Y0, int Y1);
+
+    private struct Entry
+    {
+        public int Next;
+        public int Row;
+        public int CellX;
+        public int CellY;
+    }
 }

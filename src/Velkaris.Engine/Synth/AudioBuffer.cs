@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Velkaris.Engine.Synth;
 
 /// <summary>Rendered sound: interleaved float samples (full scale ±1) with their format.</summary>
@@ -50,22 +48,7 @@ public sealed class AudioBuffer
     public float Sample(int frame, int channel) => samples[(frame * Channels) + channel];
 
     /// <summary>Largest absolute sample; NaN counts as infinitely loud so it is never hidden.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float Peak()
-    {
-        var peak = 0f;
-        foreach (var s in samples)
-        {
-            if (float.IsNaN(s))
-            {
-                return float.PositiveInfinity;
-            }
-
-            peak = Math.Max(peak, MathF.Abs(s));
-        }
-
-        return peak;
-    }
+    public float Peak() => SampleSpans.Peak(samples);
 
     public float Rms()
     {
@@ -83,14 +66,7 @@ public sealed class AudioBuffer
         return (float)Math.Sqrt(sum / samples.Length);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Scale(float gain)
-    {
-        for (var i = 0; i < samples.Length; i++)
-        {
-            samples[i] *= gain;
-        }
-    }
+    public void Scale(float gain) => SampleSpans.Scale(samples, gain);
 
     /// <summary>Scales so the loudest sample sits at <paramref name="target"/>; silence stays silence.</summary>
     public void NormalizePeak(float target)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Velkaris.Engine.Synth;
@@ -25,7 +26,7 @@ internal static class Mixdown
     {
         var sampleRate = options.SampleRate;
         var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null);
-        VoiceRenderer.RenderAll(events, bus, sampleRate, options.Parallel);
+        VoiceRenderer.RenderAll(events, bus, options);
         if (echo is not null && bus.Echo is not null)
         {
             new FeedbackDelay(echo, sampleRate).Process(bus.Echo, bus.Left, bus.Right);
@@ -40,11 +41,12 @@ internal static class Mixdown
         var right = bus.Right;
         if (loop && outputFrames > 0)
         {
-            for (var i = outputFrames; i < bus.Frames; i++)
+            // each stretch past the end lands on the start, in order, however many times it wraps
+            for (var from = outputFrames; from < bus.Frames; from += outputFrames)
             {
-                var target = i % outputFrames;
-                left[target] += left[i];
-                right[target] += right[i];
+                var count = Math.Min(outputFrames, bus.Frames - from);
+                SampleSpans.Add(left.AsSpan(from, count), left.AsSpan(0, count));
+                SampleSpans.Add(right.AsSpan(from, count), right.AsSpan(0, count));
             }
         }
         else if (bus.Frames > outputFrames)
@@ -57,10 +59,12 @@ internal static class Mixdown
         var samples = new float[outputFrames * channels];
         if (channels == 2)
         {
+            Master(left.AsSpan(0, outputFrames), masterGain, softClip);
+            Master(right.AsSpan(0, outputFrames), masterGain, softClip);
             for (var i = 0; i < outputFrames; i++)
             {
-                samples[2 * i] = Master(left[i] * masterGain, softClip);
-                samples[(2 * i) + 1] = Master(right[i] * masterGain, softClip);
+                samples[2 * i] = left[i];
+                samples[(2 * i) + 1] = right[i];
             }
         }
         else
@@ -78,6 +82,40 @@ internal static class Mixdown
         Array.Sort(events, static (a, b) => a.StartFrame != b.StartFrame ? a.StartFrame.CompareTo(b.StartFrame) : a.Seed.CompareTo(b.Seed));
 
     private static float Master(float sample, bool softClip) => softClip ? FastMath.SoftClip(sample) : sample;
+
+    /// <summary>The master gain and soft clip of every sample in place, several at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Master(Span<float> channel, float masterGain, bool softClip)
+    {
+        var i = 0;
+        var width = Vector<float>.Count;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var gain = new Vector<float>(masterGain);
+            for (; i + width <= channel.Length; i += width)
+            {
+                var x = new Vector<float>(channel[i..]) * gain;
+                if (!softClip)
+                {
+                    x.CopyTo(channel[i..]);
+                }
+                else if (Vector.EqualsAll(x, x))
+                {
+                    FastMath.SoftClip(x).CopyTo(channel[i..]);
+                }
+                else
+                {
+                    // not a number somewhere: leave it to the plain loop, which keeps it one
+                    break;
+                }
+            }
+        }
+
+        for (; i < channel.Length; i++)
+        {
+            channel[i] = Master(channel[i] * masterGain, softClip);
+        }
+    }
 
     private static void FadeOut(float[] channel, int end)
     {

@@ -21,8 +21,9 @@ internal sealed class VoiceCache
     }
 
     /// <summary>Renders every repeated pitched layer-note of <paramref name="events"/>, spread over cores when allowed.</summary>
-    public static VoiceCache Build(NoteEvent[] events, int sampleRate, bool parallel)
+    public static VoiceCache Build(NoteEvent[] events, RenderOptions options)
     {
+        var sampleRate = options.SampleRate;
         var plays = new Dictionary<VoiceKey, int>();
         foreach (var note in events)
         {
@@ -54,18 +55,10 @@ internal sealed class VoiceCache
         }
 
         var cache = new VoiceCache(voices, GC.AllocateUninitializedArray<float>((int)total));
+        // longest first, so the threads finish together
         var keys = voices.Keys.ToArray();
-        if (parallel && keys.Length > 1)
-        {
-            Parallel.For(0, keys.Length, i => cache.Render(keys[i], sampleRate));
-        }
-        else
-        {
-            foreach (var key in keys)
-            {
-                cache.Render(key, sampleRate);
-            }
-        }
+        Array.Sort(keys, (a, b) => voices[b].Length.CompareTo(voices[a].Length));
+        options.For(keys.Length, i => cache.Render(keys[i], sampleRate));
 
         return cache;
     }

@@ -13,22 +13,13 @@ internal static class VoiceRenderer
 {
     private const int WindowFrames = 1 << 16;
 
-    public static void RenderAll(NoteEvent[] events, MixBus bus, int sampleRate, bool parallel)
+    public static void RenderAll(NoteEvent[] events, MixBus bus, RenderOptions options)
     {
+        var sampleRate = options.SampleRate;
         var windows = Math.Max(1, (bus.Frames + WindowFrames - 1) / WindowFrames);
-        var voices = VoiceCache.Build(events, sampleRate, parallel);
+        var voices = VoiceCache.Build(events, options);
         var overflows = new MixBus?[windows];
-        if (parallel && windows > 1)
-        {
-            Parallel.For(0, windows, w => overflows[w] = RenderWindow(events, voices, bus, sampleRate, w));
-        }
-        else
-        {
-            for (var w = 0; w < windows; w++)
-            {
-                overflows[w] = RenderWindow(events, voices, bus, sampleRate, w);
-            }
-        }
+        options.For(windows, w => overflows[w] = RenderWindow(events, voices, bus, sampleRate, w));
 
         for (var w = 0; w < windows; w++)
         {

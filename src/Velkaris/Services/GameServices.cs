@@ -34,6 +34,9 @@ public static class GameServices
         var shopArt = ShopArtSprites.Shared;
         shopArt.StartPainting();
         world.SetService(shopArt);
+        var inventoryArt = Content.Inventory.InventoryArtSprites.Shared;
+        inventoryArt.StartPainting();
+        world.SetService(inventoryArt);
         var dressingRoom = DressingRoomPictures.Shared;
         dressingRoom.StartPainting();
         world.SetService(dressingRoom);

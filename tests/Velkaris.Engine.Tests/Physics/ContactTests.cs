@@ -238,6 +238,23 @@ public sealed class ContactTests : IDisposable
         Assert.Same(ground, hit.Collider);
     }
 
+    [Fact]
+    public void A_body_put_at_no_number_meets_nothing_and_leaves_the_others_meeting()
+    {
+        harness.Box("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
+        var lower = harness.Body("lower", new Vector2(0f, 0.5f), Vector2.One);
+        var far = harness.Body("far", new Vector2(5f, 0.5f), Vector2.One);
+        var lost = harness.Body("lost", new Vector2(0f, 5f), Vector2.One);
+        var upper = harness.Body("upper", new Vector2(0.2f, 2f), Vector2.One);
+        lost.Owner.Position = new Vector2(float.NaN, 5f);
+
+        harness.Steps(100);
+
+        Assert.Equal(0.5f, lower.Position.Y, 2);
+        Assert.Equal(0.5f, far.Position.Y, 4);
+        Assert.Equal(1.5f, upper.Position.Y, 2);
+    }
+
     private RigidBody Ball(string name, Vector2 position, bool frozenX)
     {
         var obj = harness.World.CreateObject(name);

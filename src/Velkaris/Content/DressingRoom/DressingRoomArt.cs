@@ -8,7 +8,7 @@ namespace Velkaris.Content.DressingRoom;
 /// <summary>
 /// The dressing room's own pictures: the wardrobe slot's frame and inside (painted light, so the
 /// slot colours tint them), the tab plates, the spotlight's beam, the stage the figure stands on, the
-/// video mark, the worn ribbon, the stand-by mark of an empty icon and the dark panel behind the lists.
+/// video mark, the worn ribbon, the stand-by mark of an empty icon and the dark panels of the lists and the buy dialog.
 /// </summary>
 internal static class DressingRoomArt
 {
@@ -22,6 +22,7 @@ internal static class DressingRoomArt
     public const string WornRibbon = "dress/worn";
     public const string Standby = "dress/standby";
     public const string Panel = "dress/panel";
+    public const string DialogPanel = "dress/dialog";
 
     /// <summary>Pixels per world unit of the stage, which stands in the world under the figure.</summary>
     public const float StagePixelsPerUnit = 128f;
@@ -44,7 +45,8 @@ internal static class DressingRoomArt
         yield return Unit(VideoMark, 192, 192, Video);
         yield return Unit(WornRibbon, 256, 96, Ribbon);
         yield return Unit(Standby, 192, 192, Empty);
-        yield return Unit(Panel, 256, 256, DarkPanel);
+        yield return Unit(Panel, 256, 256, p => DarkPanel(p, 0.78f));
+        yield return Unit(DialogPanel, 256, 256, p => DarkPanel(p, 0.97f));
     }
 
     /// <summary>A picture painted in a unit square stretched to its frame.</summary>
@@ -136,11 +138,11 @@ internal static class DressingRoomArt
         p.StrokeLine(0.62f, 0.38f, 0.38f, 0.62f, new StrokeStyle(0.04f), mark);
     }
 
-    /// <summary>A dark see-through panel with a light rim, for the worn pieces and the wardrobe.</summary>
-    private static void DarkPanel(Painter p)
+    /// <summary>A dark panel with a light rim: see-through for the worn pieces and the wardrobe, nearly solid for the buy dialog.</summary>
+    private static void DarkPanel(Painter p, float opacity)
     {
         var box = Box(0.02f, 0.02f, 0.96f, 0.96f, 0.08f);
-        p.Shape(box, new ShapeStyle(Outline.WithOpacity(0.78f), Outline, 0.012f) { HighlightDepth = 0f, ShadowDepth = 0.03f });
+        p.Shape(box, new ShapeStyle(Outline.WithOpacity(opacity), Outline, 0.012f) { HighlightDepth = 0f, ShadowDepth = 0.03f });
         p.Stroke(Box(0.035f, 0.035f, 0.93f, 0.93f, 0.07f), new StrokeStyle(0.008f), Rgba.FromHex("#fff6d2").WithOpacity(0.35f));
     }
 }

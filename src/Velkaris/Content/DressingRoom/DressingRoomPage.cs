@@ -329,7 +329,7 @@ public static class DressingRoomPage
     {
         var dim = Cover(content, "BuyDialog", new Color(0.05f, 0.04f, 0.09f, 0.6f));
         dim.RectTransform.OffsetMax = new Vector2(0f, -StageHeight);
-        var box = Picture(dim.Owner, "Panel", pictures.Find(DressingRoomArt.Panel), Centre, new Vector2(0f, 20f), new Vector2(1060f, 760f), catchesPointer: true);
+        var box = Picture(dim.Owner, "Panel", pictures.Find(DressingRoomArt.DialogPanel), Centre, new Vector2(0f, 20f), new Vector2(1060f, 760f), catchesPointer: true);
         box.PreserveAspect = false;
         var panel = box.Owner;
 

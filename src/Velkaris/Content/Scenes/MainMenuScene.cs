@@ -31,7 +31,7 @@ public static class MainMenuScene
     public const float LogoRestY = -330f;
 
     /// <summary>The builders of the pages' contents, by page; the home page is this scene's own, and a page without one shows its picture and a promise.</summary>
-    public static readonly Action<MenuPageContext>?[] PageContent = [null, DressingRoom.DressingRoomPage.Build, null, Pets.PetsPage.Build, Store.ShopPage.Build];
+    public static readonly Action<MenuPageContext>?[] PageContent = [Inventory.InventoryPage.Build, DressingRoom.DressingRoomPage.Build, null, Pets.PetsPage.Build, Store.ShopPage.Build];
 
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);

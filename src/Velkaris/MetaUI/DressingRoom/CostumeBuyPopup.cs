@@ -23,6 +23,7 @@ public sealed class CostumeBuyPopup : Component
 
     private RewardedVideoMarker? videos;
     private Action? closeAction;
+    private float nameSize;
 
     public CostumeSlot? selectSlot { get; private set; }
 
@@ -78,6 +79,9 @@ public sealed class CostumeBuyPopup : Component
         {
             nameText.Value = words.translate(row.Name);
             nameText.FontName = words.getLanguageFont()?.Name ?? nameText.FontName;
+            nameSize = nameSize > 0f ? nameSize : nameText.FontSize;
+            nameText.FontSize = nameSize;
+            TextLabel.ShrinkToFit(nameText);
         }
 
         price = row.Price;

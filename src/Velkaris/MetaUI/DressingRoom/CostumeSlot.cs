@@ -16,6 +16,8 @@ public sealed class CostumeSlot : Component
 {
     public const string LeftSuffix = " LEFT";
 
+    private float nameSize;
+
     public Button? myButton { get; set; }
 
     public Image? myImage { get; set; }
@@ -163,6 +165,9 @@ public sealed class CostumeSlot : Component
         {
             myNameText.Value = words.translate(row.Name);
             myNameText.FontName = words.getLanguageFont()?.Name ?? myNameText.FontName;
+            nameSize = nameSize > 0f ? nameSize : myNameText.FontSize;
+            myNameText.FontSize = nameSize;
+            TextLabel.ShrinkToFit(myNameText);
         }
 
         priceText?.Value = row.Price.ToString("N0", CultureInfo.CurrentCulture);

@@ -58,6 +58,26 @@ public sealed class DressingRoomTests : IDisposable
     }
 
     [Fact]
+    public void The_next_run_s_hero_wears_what_was_bought()
+    {
+        room.Give(3000, 100);
+        room.Choose(room.Slot(ECostumeHead.Purple));
+        room.PressBuy();
+        room.Slots.OpenHat();
+        room.Clock.StepFrames(2);
+        room.Choose(room.Slot(ECostumeType.HAT, (int)ECostumeHat.MAGICIAN));
+        room.PressBuy();
+
+        room.World.Scenes.LoadSceneNow(Velkaris.Content.Scenes.BattleScene.Name);
+        room.Clock.StepFrame();
+
+        var hero = Velkaris.Hero.PlayerController.Instance!.character!.Owner.GetComponentInChildren<Velkaris.Hero.CharacterCostume>()!;
+        Assert.Equal("costumes/head/purple/head", hero.headSR!.Sprite?.Name);
+        Assert.Equal("costumes/hat/magician/hat", hero.hatSR!.Sprite?.Name);
+        Assert.True(hero.hatSR.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void A_video_the_dialog_did_not_ask_for_counts_nothing()
     {
         room.Choose(room.Slot(ECostumeHead.ADVENTURER));
@@ -105,6 +125,7 @@ public sealed class DressingRoomTests : IDisposable
         Assert.Equal([ECostumeClothes.Normal], room.Slots.clothesSlotList.Where(s => s.equippedTextObj!.ActiveSelf).Select(s => (ECostumeClothes)s.Row.Key));
         Assert.Equal(ECostumeClothes.Normal, room.Data.myCostumeClothes);
         Assert.Equal(room.Room.headSlot!.myImage!.Sprite!.Name, room.Slot(ECostumeHead.Purple).myImage!.Sprite!.Name);
+        Assert.Equal("costumes/head/purple/head", room.HomeHeroHead);
 
         room.Restart();
         Assert.Equal(ECostumeHead.Purple, room.Data.myCostumeHead);
@@ -155,9 +176,10 @@ public sealed class DressingRoomTests : IDisposable
         Assert.True(room.Dialog.diamondObj!.ActiveSelf);
         Assert.False(room.Dialog.coinObj!.ActiveSelf);
 
-        room.Room.CloseBuyPopup();
+        room.Menu.BackKey();
         room.Clock.StepSeconds(0.9);
 
+        Assert.False(room.DialogShown);
         Assert.Equal("costumes/head/normal/head", room.FigureHead);
         Assert.Equal(rest, figure.LocalPosition.X, 3);
         Assert.Equal(UI_DressingRoom.RestX, room.Room.characterLightBulbTrans.AnchoredPosition.X, 1);

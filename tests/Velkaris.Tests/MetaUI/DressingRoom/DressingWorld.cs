@@ -77,6 +77,9 @@ public sealed class DressingWorld : IDisposable
     /// <summary>The sprite the page's figure shows for its head.</summary>
     public string? FigureHead => Room.characterCostume!.headSR!.Sprite?.Name;
 
+    /// <summary>The sprite the home page's hero shows for its head.</summary>
+    public string? HomeHeroHead => Menu.characterAnim!.Owner.GetComponent<CharacterCostume>()!.headSR!.Sprite?.Name;
+
     /// <summary>Sets the balances and saves them, as if earned earlier.</summary>
     public void Give(int coins, int diamonds = 0)
     {
