@@ -62,9 +62,15 @@ public static class InventoryPage
             page.Menu.tutorial2Upgrade = UpgradeHint(page.Content);
         }
 
+        // The hints of the menu's tutorial that lead to a tab: first to the shop (for the first box), later back here.
+        if (page.Menu.tutorial2GoShop is null)
+        {
+            page.Menu.tutorial2GoShop = TabHint(canvas, art, UIMainManager.ShopPage, "tutorial_go_shop", page.Menu.TutorialGoShopComplete);
+        }
+
         if (page.Menu.tutorial2GoInven is null)
         {
-            page.Menu.tutorial2GoInven = WeaponsTabHint(canvas, art);
+            page.Menu.tutorial2GoInven = TabHint(canvas, art, UIMainManager.WeaponsPage, "tutorial_go_weapons", page.Menu.TutorialGoInventoryComplete);
         }
 
         page.Content.AddComponent(grid);
@@ -393,17 +399,21 @@ public static class InventoryPage
         return hint.Owner;
     }
 
-    /// <summary>The hint toward the weapons tab, over the whole menu; it never catches a touch.</summary>
-    private static SceneObject WeaponsTabHint(SceneObject canvas, Pictures art)
+    /// <summary>A hint pointing at a tab of the bar, over the whole menu; it never catches a touch, and reaching its page is its step.</summary>
+    private static SceneObject TabHint(SceneObject canvas, Pictures art, int tab, string wordId, Action reached)
     {
-        var holder = Stretched(canvas, "GoToWeaponsHint").Owner;
-        var arrow = Picture(holder, "Arrow", art[InventoryArt.ArrowUp], new Vector2(0.5f, 0f), new Vector2(-480f, 320f), new Vector2(140f));
+        const float tabStep = 240f;
+        var tabX = (tab - UIMainManager.MainPage) * tabStep;
+        var holder = Stretched(canvas, "TabHint" + tab).Owner;
+        // Just above the tab bar, clear of the home page's Play button: the arrow over the tab, the words beside it.
+        var arrow = Picture(holder, "Arrow", art[InventoryArt.ArrowUp], Bottom, new Vector2(tabX, 290f), new Vector2(110f));
         arrow.Owner.LocalRotation = 180f;
-        var bubble = Stretch(Picture(holder, "Bubble", null, new Vector2(0.5f, 0f), new Vector2(-140f, 470f), new Vector2(900f, 110f)));
-        bubble.Color = new Color(0.05f, 0.04f, 0.09f, 0.8f);
-        Words(bubble.Owner, "Text", "tutorial_go_weapons", 46f, Cream, Centre, new Vector2(0f, 2f), new Vector2(880f, 100f));
+        var bubble = Stretch(Picture(holder, "Bubble", null, Bottom, new Vector2(tabX - (Math.Sign(tabX) * 480f), 290f), new Vector2(820f, 84f)));
+        bubble.Color = new Color(0.05f, 0.04f, 0.09f, 0.85f);
+        Words(bubble.Owner, "Text", wordId, 38f, Cream, Centre, new Vector2(0f, 2f), new Vector2(800f, 80f));
         holder.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         holder.AddComponent(new BlinkAlphaCanvas { targetAlpha = 0.4f });
+        holder.AddComponent(new TutorialTabHint { page = tab, reached = reached });
         holder.SetActive(false);
         return holder;
     }
