@@ -272,16 +272,22 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             colliders.Flags[row] = flags;
+            var kind = (flags & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0;
             if (unchanged)
             {
-                grid.Keep(row, bounds);
+                grid.Keep(row, bounds, 1 << layer, kind);
+                if (body is null)
+                {
+                    staticGrid.Keep(row, bounds, 1 << layer, kind);
+                }
+
                 continue;
             }
 
-            grid.Place(row, bounds);
+            grid.Place(row, bounds, 1 << layer, kind);
             if (body is null)
             {
-                staticGrid.Place(row, bounds);
+                staticGrid.Place(row, bounds, 1 << layer, kind);
             }
             else
             {
@@ -365,8 +371,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             bodies.Reach[bodyRow] = reach;
             if (!staticGrid.IsEmpty || staticGrid.HasOversized)
             {
+                var meets = 0;
+                for (var row = first; row >= 0; row = colliders.NextOfBody[row])
+                {
+                    meets |= colliders.MeetMask[row];
+                }
+
                 var finder = new StaticFinder(this, bodyRow, first, reach);
-                staticGrid.VisitBox(reach, colliders.Count, ref finder);
+                staticGrid.VisitBox(reach, colliders.Count, meets, 0, ref finder);
             }
         }
 
@@ -518,7 +530,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 var half = colliders.Half[row];
                 colliders.Center[row] = center;
                 colliders.Bounds[row] = new BoundingBox(center - half, center + half);
-                grid.Place(row, colliders.Bounds[row]);
+                grid.Place(row, colliders.Bounds[row], colliders.LayerBit[row], (colliders.Flags[row] & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0);
             }
         }
     }
