@@ -282,7 +282,8 @@ public static class GameHost
         summary.Audio = audio is null ? "silent" : "device";
         var fonts = new FontLibrary(FontLocator.FindGameFont(), WordTable.ReadEmbeddedText());
         UiSystem.For(world).TextMeasurer = fonts;
-        var renderer = new RaylibRenderer(fonts);
+        // One window for the process: nothing reads a picture's pixels once they are on the card.
+        var renderer = new RaylibRenderer(fonts, takePixels: true);
         world.Renderer = renderer;
         var context = RenderContext.For(world);
         var exit = 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Velkaris.Engine.Synth;
@@ -24,14 +25,14 @@ internal static class Mixdown
         RenderOptions options)
     {
         var sampleRate = options.SampleRate;
-        var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null);
+        var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null, options);
         VoiceRenderer.RenderAll(events, bus, options);
-        if (echo is not null && bus.Echo is not null)
+        if (echo is not null && bus.HasEcho)
         {
             new FeedbackDelay(echo, sampleRate).Process(bus.Echo, bus.Left, bus.Right);
         }
 
-        if (reverb is not null && bus.Reverb is not null)
+        if (reverb is not null && bus.HasReverb)
         {
             new Reverb(reverb, sampleRate).Process(bus.Reverb, bus.Left, bus.Right);
         }
@@ -40,11 +41,12 @@ internal static class Mixdown
         var right = bus.Right;
         if (loop && outputFrames > 0)
         {
-            for (var i = outputFrames; i < bus.Frames; i++)
+            // each stretch past the end lands on the start, in order, however many times it wraps
+            for (var from = outputFrames; from < bus.Frames; from += outputFrames)
             {
-                var target = i % outputFrames;
-                left[target] += left[i];
-                right[target] += right[i];
+                var count = Math.Min(outputFrames, bus.Frames - from);
+                SampleSpans.Add(left.Slice(from, count), left[..count]);
+                SampleSpans.Add(right.Slice(from, count), right[..count]);
             }
         }
         else if (bus.Frames > outputFrames)
@@ -54,13 +56,16 @@ internal static class Mixdown
         }
 
         var channels = options.Channels;
-        var samples = new float[outputFrames * channels];
+        var store = options.Rent(outputFrames * channels, clear: false);
+        var samples = store.AsSpan(0, outputFrames * channels);
         if (channels == 2)
         {
+            Master(left[..outputFrames], masterGain, softClip);
+            Master(right[..outputFrames], masterGain, softClip);
             for (var i = 0; i < outputFrames; i++)
             {
-                samples[2 * i] = Master(left[i] * masterGain, softClip);
-                samples[(2 * i) + 1] = Master(right[i] * masterGain, softClip);
+                samples[2 * i] = left[i];
+                samples[(2 * i) + 1] = right[i];
             }
         }
         else
@@ -71,7 +76,8 @@ internal static class Mixdown
             }
         }
 
-        return new AudioBuffer(samples, channels, sampleRate);
+        bus.Return(options);
+        return new AudioBuffer(store, samples.Length, channels, sampleRate);
     }
 
     public static void SortByStart(NoteEvent[] events) =>
@@ -79,7 +85,41 @@ internal static class Mixdown
 
     private static float Master(float sample, bool softClip) => softClip ? FastMath.SoftClip(sample) : sample;
 
-    private static void FadeOut(float[] channel, int end)
+    /// <summary>The master gain and soft clip of every sample in place, several at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Master(Span<float> channel, float masterGain, bool softClip)
+    {
+        var i = 0;
+        var width = Vector<float>.Count;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var gain = new Vector<float>(masterGain);
+            for (; i + width <= channel.Length; i += width)
+            {
+                var x = new Vector<float>(channel[i..]) * gain;
+                if (!softClip)
+                {
+                    x.CopyTo(channel[i..]);
+                }
+                else if (Vector.EqualsAll(x, x))
+                {
+                    FastMath.SoftClip(x).CopyTo(channel[i..]);
+                }
+                else
+                {
+                    // not a number somewhere: leave it to the plain loop, which keeps it one
+                    break;
+                }
+            }
+        }
+
+        for (; i < channel.Length; i++)
+        {
+            channel[i] = Master(channel[i] * masterGain, softClip);
+        }
+    }
+
+    private static void FadeOut(Span<float> channel, int end)
     {
         var fade = Math.Min(FadeFrames, end);
         for (var i = 0; i < fade; i++)

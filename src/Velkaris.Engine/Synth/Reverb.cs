@@ -68,20 +68,39 @@ public sealed class Reverb
         {
             var count = Math.Min(BlockSize, input.Length - start);
             var block = dry[..count];
-            for (var i = 0; i < count; i++)
-            {
-                block[i] = input[start + i] * InputGain;
-            }
-
+            input.Slice(start, count).CopyTo(block);
+            SampleSpans.Scale(block, InputGain);
             leftSide.Process(block, wetLeft[..count]);
             rightSide.Process(block, wetRight[..count]);
-            for (var i = 0; i < count; i++)
+            Blend(wetLeft[..count], wetRight[..count], left.Slice(start, count), right.Slice(start, count));
+        }
+    }
+
+    /// <summary>Adds the two wet sides to the outputs, each mostly on its own side and a little across.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Blend(ReadOnlySpan<float> wetLeft, ReadOnlySpan<float> wetRight, Span<float> left, Span<float> right)
+    {
+        var i = 0;
+        var width = Vector<float>.Count;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var same = new Vector<float>(wetSame);
+            var cross = new Vector<float>(wetCross);
+            for (; i + width <= wetLeft.Length; i += width)
             {
-                var l = wetLeft[i];
-                var r = wetRight[i];
-                left[start + i] += (l * wetSame) + (r * wetCross);
-                right[start + i] += (r * wetSame) + (l * wetCross);
+                var l = new Vector<float>(wetLeft[i..]);
+                var r = new Vector<float>(wetRight[i..]);
+                (new Vector<float>(left[i..]) + ((l * same) + (r * cross))).CopyTo(left[i..]);
+                (new Vector<float>(right[i..]) + ((r * same) + (l * cross))).CopyTo(right[i..]);
             }
+        }
+
+        for (; i < wetLeft.Length; i++)
+        {
+            var l = wetLeft[i];
+            var r = wetRight[i];
+            left[i] += (l * wetSame) + (r * wetCross);
+            right[i] += (r * wetSame) + (l * wetCross);
         }
     }
 

@@ -10,6 +10,29 @@ namespace Velkaris.Engine.Synth;
 /// </summary>
 internal static class SampleSpans
 {
+    /// <summary>Every sample set to <paramref name="value"/>; short spans in the voice loops, where the library's generic fill would start out unoptimised.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Fill(Span<float> samples, float value)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && samples.Length >= Vector<float>.Count)
+        {
+            var vectors = MemoryMarshal.Cast<float, Vector<float>>(samples);
+            var v = new Vector<float>(value);
+            for (var k = 0; k < vectors.Length; k++)
+            {
+                vectors[k] = v;
+            }
+
+            i = vectors.Length * Vector<float>.Count;
+        }
+
+        for (; i < samples.Length; i++)
+        {
+            samples[i] = value;
+        }
+    }
+
     /// <summary><c>destination[i] += source[i] * gain</c>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddScaled(ReadOnlySpan<float> source, Span<float> destination, float gain)
@@ -67,5 +90,71 @@ internal static class SampleSpans
         {
             destination[i] += source[i];
         }
+    }
+
+    /// <summary><c>samples[i] *= gain</c>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Scale(Span<float> samples, float gain)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && samples.Length >= Vector<float>.Count)
+        {
+            var vectors = MemoryMarshal.Cast<float, Vector<float>>(samples);
+            var g = new Vector<float>(gain);
+            for (var v = 0; v < vectors.Length; v++)
+            {
+                vectors[v] *= g;
+            }
+
+            i = vectors.Length * Vector<float>.Count;
+        }
+
+        for (; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
+    }
+
+    /// <summary>Largest absolute sample; NaN counts as infinitely loud so it is never hidden.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        var peak = 0f;
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && samples.Length >= Vector<float>.Count)
+        {
+            var vectors = MemoryMarshal.Cast<float, Vector<float>>(samples);
+            var largest = Vector<float>.Zero;
+            for (var v = 0; v < vectors.Length; v++)
+            {
+                var x = vectors[v];
+                if (!Vector.EqualsAll(x, x))
+                {
+                    return float.PositiveInfinity;
+                }
+
+                largest = Vector.Max(largest, Vector.Abs(x));
+            }
+
+            for (var k = 0; k < Vector<float>.Count; k++)
+            {
+                peak = Math.Max(peak, largest[k]);
+            }
+
+            i = vectors.Length * Vector<float>.Count;
+        }
+
+        for (; i < samples.Length; i++)
+        {
+            var s = samples[i];
+            if (float.IsNaN(s))
+            {
+                return float.PositiveInfinity;
+            }
+
+            peak = Math.Max(peak, MathF.Abs(s));
+        }
+
+        return peak;
     }
 }

@@ -158,7 +158,7 @@ public sealed class CatalogueArt : ISpriteKeySource
         for (var i = 0; i < textures.Length; i++)
         {
             var page = atlas.Pages[i];
-            textures[i] = new Texture(PageNamePrefix + i, page.Width, page.Height, page.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+            textures[i] = Texture.FromPainting(PageNamePrefix + i, page, TextureFilter.Bilinear);
         }
 
         var result = new Dictionary<string, Sprite>(atlas.Regions.Count, StringComparer.Ordinal);

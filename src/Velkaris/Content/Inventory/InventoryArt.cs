@@ -123,8 +123,8 @@ internal static class InventoryArt
 
     private static void Pill(Painter p, float h, Rgba color, Rgba shade)
     {
-        var box = Box(0.01f, 0.05f, 0.98f, h - 0.1f, (h - 0.1f) / 2f);
-        p.Shape(box, new ShapeStyle(color, Outline, 0.012f) { ShadowColor = shade, ShadowDepth = 0.35f * h, HighlightDepth = 0.2f * h });
+        var box = Box(0.01f, 0.1f * h, 0.98f, 0.8f * h, 0.4f * h);
+        p.Shape(box, new ShapeStyle(color, Outline, 0.012f) { ShadowColor = shade, ShadowDepth = 0.3f * h, HighlightDepth = 0.18f * h });
     }
 
     private static void NewPill(Painter p, float h)
@@ -184,7 +184,7 @@ internal static class InventoryArt
 
     private static void StatBack(Painter p, float h)
     {
-        var box = Box(0.01f, 0.04f, 0.98f, h - 0.08f, (h - 0.08f) / 2.4f);
+        var box = Box(0.01f, 0.06f * h, 0.98f, 0.88f * h, 0.3f * h);
         p.Shape(box, new ShapeStyle(Rgba.FromHex("#f2e2c0"), Outline, 0.008f) { ShadowColor = Rgba.FromHex("#d9b27a"), ShadowDepth = 0.25f * h, HighlightDepth = 0.1f * h });
     }
 

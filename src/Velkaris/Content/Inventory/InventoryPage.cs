@@ -146,6 +146,7 @@ public static class InventoryPage
         const float x = 160f;
         screen.infoName = Plain(Label(c, "Name", string.Empty, 64f, Ink, Centre, new Vector2(x, 190f), new Vector2(720f, 90f)));
         screen.infoClass = Label(c, "Class", string.Empty, 46f, Gold, Centre, new Vector2(x - 200f, 125f), new Vector2(330f, 70f));
+        screen.infoClass.OutlineWidth = 6f;
         screen.infoLevel = Plain(Label(c, "Level", string.Empty, 50f, Ink, Centre, new Vector2(x + 200f, 125f), new Vector2(330f, 70f)));
         screen.nowExpImage = Bar(c, "Copies", new Vector2(x, 62f), new Vector2(640f, 56f), art, out var copies, out _, 40f);
         screen.expText = copies;
@@ -253,8 +254,10 @@ public static class InventoryPage
         var button = panel.AddComponent(new Button { TargetGraphic = background, DisabledColor = Color.White });
         var weapon = Picture(panel, "Weapon", null, Centre, new Vector2(0f, 45f), new Vector2(190f));
         var skill = Picture(panel, "Skill", null, Centre, new Vector2(98f, 132f), new Vector2(64f));
-        var tier = Label(panel, "Tier", string.Empty, 44f, Gold, Centre, new Vector2(-100f, 130f), new Vector2(70f, 60f));
-        var name = Label(panel, "Name", string.Empty, 26f, Cream, Centre, new Vector2(0f, -52f), new Vector2(260f, 40f));
+        var tier = Label(panel, "Tier", string.Empty, 40f, Gold, Centre, new Vector2(-40f, 130f), new Vector2(190f, 60f));
+        tier.Alignment = TextAlignment.MiddleLeft;
+        tier.Wrap = TextWrap.Overflow;
+        var name = Plain(Label(panel, "Name", string.Empty, 26f, Ink, Centre, new Vector2(0f, -55f), new Vector2(260f, 40f)));
 
         var fill = Bar(panel, "Copies", new Vector2(0f, -92f), new Vector2(220f, 34f), art, out var copies, out var barHolder, 26f);
         var full = Picture(panel, "CopiesFull", art[InventoryArt.ArrowUp], Centre, new Vector2(112f, -92f), new Vector2(56f));
@@ -269,7 +272,7 @@ public static class InventoryPage
         var equipmentLevel = Label(ribbon.Owner, "Level", string.Empty, 32f, Color.White, Centre, new Vector2(0f, 2f), new Vector2(250f, 50f));
         Words(equipped, "Word", "equipped", 26f, Color.FromHex("#7dffa0"), Centre, new Vector2(0f, -10f), new Vector2(260f, 40f));
 
-        var isNew = Stretch(Picture(panel, "New", art[InventoryArt.NewBadge], Centre, new Vector2(-82f, 150f), new Vector2(120f, 60f)));
+        var isNew = Stretch(Picture(panel, "New", art[InventoryArt.NewBadge], Centre, new Vector2(-72f, 88f), new Vector2(120f, 60f)));
         isNew.Owner.LocalRotation = -12f;
         Words(isNew.Owner, "Word", "inv_new", 30f, Color.White, Centre, new Vector2(0f, 2f), new Vector2(120f, 50f));
 
@@ -329,6 +332,7 @@ public static class InventoryPage
 
         popup.nameText = Plain(Label(panel, "Name", string.Empty, 72f, Ink, Top, new Vector2(0f, -610f), new Vector2(960f, 100f)));
         popup.classText = Label(panel, "Class", string.Empty, 50f, Gold, Top, new Vector2(-220f, -700f), new Vector2(420f, 80f));
+        popup.classText.OutlineWidth = 6f;
         popup.levelText = Plain(Label(panel, "Level", string.Empty, 54f, Ink, Top, new Vector2(220f, -700f), new Vector2(420f, 80f)));
         popup.expImageTop = Bar(panel, "Copies", new Vector2(0f, 780f - 800f), new Vector2(760f, 64f), art, out var copies, out _, 44f);
         popup.expText = copies;
@@ -364,16 +368,16 @@ public static class InventoryPage
     /// <summary>The equipped weapon, small, to compare with the one shown.</summary>
     private static void MiniSlot(SceneObject panel, Pictures art)
     {
-        var plate = Stretch(Picture(panel, "EquippedNow", art[InventoryArt.StatPlate], Centre, new Vector2(0f, -440f), new Vector2(900f, 120f)));
+        var plate = Stretch(Picture(panel, "EquippedNow", art[InventoryArt.StatPlate], Centre, new Vector2(0f, -450f), new Vector2(900f, 140f)));
         var p = plate.Owner;
-        Plain(Words(p, "Word", "equipped", 34f, NextGreen, Left, new Vector2(120f, 24f), new Vector2(200f, 50f)));
+        Plain(Words(p, "Word", "equipped", 34f, NextGreen, Left, new Vector2(150f, 28f), new Vector2(240f, 50f)));
         var mini = new SelectedWeaponMiniSlot
         {
-            weaponImage = Picture(p, "Weapon", null, Left, new Vector2(270f, 0f), new Vector2(100f)),
-            nameText = Plain(Label(p, "Name", string.Empty, 32f, Ink, Left, new Vector2(120f, -22f), new Vector2(220f, 50f))),
-            damageText = Plain(Label(p, "Damage", string.Empty, 40f, Color.FromHex("#c0392b"), Centre, new Vector2(110f, 18f), new Vector2(300f, 56f))),
-            bonusDamageText = Plain(Label(p, "Bonus", string.Empty, 32f, Color.FromHex("#8b42d6"), Centre, new Vector2(110f, -26f), new Vector2(300f, 50f))),
-            totalBonusText = Plain(Label(p, "Total", string.Empty, 40f, Color.FromHex("#8b42d6"), Right, new Vector2(-80f, 0f), new Vector2(140f, 56f))),
+            weaponImage = Picture(p, "Weapon", null, Left, new Vector2(330f, 0f), new Vector2(120f)),
+            nameText = Plain(Label(p, "Name", string.Empty, 32f, Ink, Left, new Vector2(150f, -24f), new Vector2(260f, 50f))),
+            damageText = Plain(Label(p, "Damage", string.Empty, 42f, Color.FromHex("#c0392b"), Centre, new Vector2(140f, 22f), new Vector2(300f, 56f))),
+            bonusDamageText = Plain(Label(p, "Bonus", string.Empty, 34f, Color.FromHex("#8b42d6"), Centre, new Vector2(140f, -26f), new Vector2(300f, 50f))),
+            totalBonusText = Plain(Label(p, "Total", string.Empty, 42f, Color.FromHex("#8b42d6"), Right, new Vector2(-80f, 0f), new Vector2(140f, 56f))),
         };
         p.AddComponent(mini);
     }

@@ -58,6 +58,26 @@ public sealed class DressingRoomTests : IDisposable
     }
 
     [Fact]
+    public void The_next_run_s_hero_wears_what_was_bought()
+    {
+        room.Give(3000, 100);
+        room.Choose(room.Slot(ECostumeHead.Purple));
+        room.PressBuy();
+        room.Slots.OpenHat();
+        room.Clock.StepFrames(2);
+        room.Choose(room.Slot(ECostumeType.HAT, (int)ECostumeHat.MAGICIAN));
+        room.PressBuy();
+
+        room.World.Scenes.LoadSceneNow(Velkaris.Content.Scenes.BattleScene.Name);
+        room.Clock.StepFrame();
+
+        var hero = Velkaris.Hero.PlayerController.Instance!.character!.Owner.GetComponentInChildren<Velkaris.Hero.CharacterCostume>()!;
+        Assert.Equal("costumes/head/purple/head", hero.headSR!.Sprite?.Name);
+        Assert.Equal("costumes/hat/magician/hat", hero.hatSR!.Sprite?.Name);
+        Assert.True(hero.hatSR.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void A_video_the_dialog_did_not_ask_for_counts_nothing()
     {
         room.Choose(room.Slot(ECostumeHead.ADVENTURER));
