@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Velkaris.Engine.Core;
 
 namespace Velkaris.Engine.Synth;
 
@@ -75,9 +76,10 @@ public sealed class RenderQueue
             threads += start;
         }
 
+        // Through the workers, so the queue's threads wait like every background job while the host holds them for its first frame.
         for (var i = 0; i < start; i++)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static queue => queue.Drain(), this, preferLocal: false);
+            _ = Workers.Run(Drain);
         }
     }
 

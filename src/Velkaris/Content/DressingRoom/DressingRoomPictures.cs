@@ -1,5 +1,6 @@
 using Velkaris.Content.Art;
 using Velkaris.Content.Hero;
+using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
 using Velkaris.Hero;
 
@@ -19,7 +20,7 @@ public sealed class DressingRoomPictures : ISpriteKeySource
     public DressingRoomPictures(HeroArt parts)
     {
         this.parts = parts;
-        completion = new Lazy<Task>(() => Task.WhenAll(painter.Completion, Task.Run(PaintEveryCostume)), LazyThreadSafetyMode.ExecutionAndPublication);
+        completion = new Lazy<Task>(() => Task.WhenAll(painter.Completion, Workers.Run(PaintEveryCostume)), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>One set for the process: the recipes never change, and the costume parts are the shared hero art's.</summary>
