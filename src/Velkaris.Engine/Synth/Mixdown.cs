@@ -25,14 +25,14 @@ internal static class Mixdown
         RenderOptions options)
     {
         var sampleRate = options.SampleRate;
-        var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null);
+        var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null, options);
         VoiceRenderer.RenderAll(events, bus, options);
-        if (echo is not null && bus.Echo is not null)
+        if (echo is not null && bus.HasEcho)
         {
             new FeedbackDelay(echo, sampleRate).Process(bus.Echo, bus.Left, bus.Right);
         }
 
-        if (reverb is not null && bus.Reverb is not null)
+        if (reverb is not null && bus.HasReverb)
         {
             new Reverb(reverb, sampleRate).Process(bus.Reverb, bus.Left, bus.Right);
         }
@@ -45,8 +45,8 @@ internal static class Mixdown
             for (var from = outputFrames; from < bus.Frames; from += outputFrames)
             {
                 var count = Math.Min(outputFrames, bus.Frames - from);
-                SampleSpans.Add(left.AsSpan(from, count), left.AsSpan(0, count));
-                SampleSpans.Add(right.AsSpan(from, count), right.AsSpan(0, count));
+                SampleSpans.Add(left.Slice(from, count), left[..count]);
+                SampleSpans.Add(right.Slice(from, count), right[..count]);
             }
         }
         else if (bus.Frames > outputFrames)
@@ -56,11 +56,12 @@ internal static class Mixdown
         }
 
         var channels = options.Channels;
-        var samples = new float[outputFrames * channels];
+        var store = options.Rent(outputFrames * channels, clear: false);
+        var samples = store.AsSpan(0, outputFrames * channels);
         if (channels == 2)
         {
-            Master(left.AsSpan(0, outputFrames), masterGain, softClip);
-            Master(right.AsSpan(0, outputFrames), masterGain, softClip);
+            Master(left[..outputFrames], masterGain, softClip);
+            Master(right[..outputFrames], masterGain, softClip);
             for (var i = 0; i < outputFrames; i++)
             {
                 samples[2 * i] = left[i];
@@ -75,7 +76,8 @@ internal static class Mixdown
             }
         }
 
-        return new AudioBuffer(samples, channels, sampleRate);
+        bus.Return(options);
+        return new AudioBuffer(store, samples.Length, channels, sampleRate);
     }
 
     public static void SortByStart(NoteEvent[] events) =>
@@ -117,7 +119,7 @@ internal static class Mixdown
         }
     }
 
-    private static void FadeOut(float[] channel, int end)
+    private static void FadeOut(Span<float> channel, int end)
     {
         var fade = Math.Min(FadeFrames, end);
         for (var i = 0; i < fade; i++)
