@@ -144,7 +144,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, List<RaycastHit> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        results.Clear();
         EnsureFresh();
         var count = queries.CastRay(origin, direction, maxDistance, layerMask, nearestOnly: false);
         queries.CopyHits(results);
@@ -442,9 +441,15 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step.</summary>
     private void PairBodies(int bodyA, int bodyB)
     {
+        var reachB = bodies.Reach[bodyB];
         for (var a = bodies.FirstCollider[bodyA]; a >= 0; a = colliders.NextOfBody[a])
         {
             var near = colliders.Bounds[a].Expanded(ContactSkin);
+            if (!Overlap(near, reachB))
+            {
+                continue;
+            }
+
             var flagsA = colliders.Flags[a];
             var meets = colliders.MeetMask[a];
             for (var b = bodies.FirstCollider[bodyB]; b >= 0; b = colliders.NextOfBody[b])
