@@ -33,6 +33,8 @@ public static class CommandLine
     private static readonly Option<string?> HudScreenToOpen = Checked("--hud-screen", "Open a battle HUD screen once the run starts, to look at it: pause, credits, boss, onemore (with --level 10), gameover, coinvideo, clear", text => Enum.TryParse<HudScreen>(text, ignoreCase: true, out _), "one of pause, credits, boss, onemore, gameover, coinvideo, clear");
     private static readonly Option<string?> SkillToFire = Checked("--skill", "Fire a hero skill early in the run, to look at it: critical, gigantic, onepunch, spell, slash", text => Enum.TryParse<SkillShowcase>(text, ignoreCase: true, out _), "one of critical, gigantic, onepunch, spell, slash");
     private static readonly Option<string?> PetToFollow = Checked("--pet", "Choose the pet that follows the hero (dragon, ghost, fairy, cat, bigdragon, reaper, angel, goldcat, dragonreaper, angelcat, pegasus, or none); the profile keeps the choice", text => TryParsePet(text, out _), "a pet name such as dragon, pegasus or none");
+    private static readonly Option<string?> MenuPageToOpen = Checked("--menu-page", "Turn the main menu to a page once it is up: weapons, costumes, home, pets, shop", text => TryParseMenuPage(text, out _), "one of weapons, costumes, home, pets, shop");
+    private static readonly Option<ScriptedTap[]> Taps = TapOption();
     private static readonly Option<int?> Level = WholeNumber("--level", "Start at the L-th level (1-10) of the stage; 10 is its boss", 1, StageStart.LevelsPerStage, $"a level from 1 to {StageStart.LevelsPerStage}");
     private static readonly Option<bool> Summary = new("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, the scene shown at exit, seconds, audio, start-up times (first_frame_ms, menu_ready_ms), and the run: stage, level, score, hearts, coins, diamonds, ended" };
 
@@ -70,7 +72,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Velkaris — break the falling towers before they land on you.")
         {
-            Headless, Frames, Screenshot, DataDir, Seed, Scene, Language, ExportSounds, Window, Autoplay, FixedStep, Videos, Purchases, Stage, Level, PetToFollow, HudScreenToOpen, SkillToFire, Summary,
+            Headless, Frames, Screenshot, DataDir, Seed, Scene, Language, ExportSounds, Window, Autoplay, FixedStep, Videos, Purchases, Stage, Level, PetToFollow, HudScreenToOpen, SkillToFire, MenuPageToOpen, Taps, Summary,
         };
         return root;
     }
@@ -100,6 +102,36 @@ public static class CommandLine
         Pet = TryParsePet(parse.GetValue(PetToFollow), out var pet) ? pet : null,
         HudScreen = Enum.TryParse<HudScreen>(parse.GetValue(HudScreenToOpen), ignoreCase: true, out var screen) ? screen : null,
         Skill = Enum.TryParse<SkillShowcase>(parse.GetValue(SkillToFire), ignoreCase: true, out var skill) ? skill : null,
+        MenuPage = TryParseMenuPage(parse.GetValue(MenuPageToOpen), out var menuPage) ? menuPage : null,
+        Taps = parse.GetValue(Taps) ?? [],
+    };
+
+    private static bool TryParseMenuPage(string? text, out MenuPage page) =>
+        Enum.TryParse(text, ignoreCase: true, out page) && !int.TryParse(text, out _);
+
+    /// <summary>"--tap FRAME:X,Y", as often as wanted; each value is checked on its own.</summary>
+    private static Option<ScriptedTap[]> TapOption() => new("--tap")
+    {
+        Description = "Tap the screen on a frame, at X,Y given as fractions (0 to 1) of the game view from its top-left: FRAME:X,Y; repeat the flag for more taps",
+        Arity = ArgumentArity.ZeroOrMore,
+        AllowMultipleArgumentsPerToken = false,
+        CustomParser = result =>
+        {
+            var taps = new List<ScriptedTap>();
+            foreach (var token in result.Tokens)
+            {
+                if (ScriptedTap.TryParse(token.Value, out var tap))
+                {
+                    taps.Add(tap);
+                }
+                else
+                {
+                    result.AddError(Refusal("--tap", token.Value, "a tap like 120:0.5,0.8 (a frame from 1, then X,Y from 0 to 1)"));
+                }
+            }
+
+            return [.. taps];
+        },
     };
 
     private static bool TryParsePet(string? text, out EPet pet) =>

@@ -34,6 +34,12 @@ public static class GameHost
     /// <summary>How many times the battle cap a bot's headless run may take in all before it is stopped.</summary>
     private const int AutoplayGuardFactor = 20;
 
+    /// <summary>
+    /// The longest the background painting and sound are held back for the first frame; past it
+    /// they start anyway (a first frame that slow is better served by the workers than by waiting).
+    /// </summary>
+    private static readonly TimeSpan FirstFrameHold = TimeSpan.FromSeconds(3);
+
     /// <summary>Ctrl+C and SIGTERM of the run in progress, which end its loop like closing the window.</summary>
     private static QuitSignal? Quit { get; set; }
 
@@ -58,6 +64,20 @@ public static class GameHost
         using var quit = new QuitSignal();
         Quit = quit;
 
+        // Only the first frame's own work runs before it; the painting and sound the services start wait until it is drawn.
+        Workers.Hold(FirstFrameHold);
+        try
+        {
+            return RunWorld(options, folder);
+        }
+        finally
+        {
+            Workers.Release();
+        }
+    }
+
+    private static int RunWorld(HostOptions options, DataFolderChoice folder)
+    {
         using var world = CreateWorld(options, Console.Error, folder);
         if (!world.Scenes.IsRegistered(options.Scene))
         {
@@ -190,7 +210,7 @@ public static class GameHost
         }
 
         world.Scenes.LoadSceneNow(options.Scene);
-        var bot = StartAutoplay(world, options);
+        var bot = StartScripts(world, options);
 
         // Unpaced: each frame is a fixed step of game time, run as fast as the machine allows.
         // A bot with no frame limit plays until its run has ended, within a generous cap on its
@@ -201,8 +221,7 @@ public static class GameHost
         for (var i = 0; i < frames && !QuitAsked(world); i++)
         {
             world.Step(HeadlessFrameSeconds);
-            summary.Frames++;
-            summary.NoteFrame(world.Scenes.Active.Name, world.WallClock);
+            NoteFrame(world, summary);
             if (untilEnd && (bot!.IsFinished || bot.BattleFrames >= AutoplayFrameCap))
             {
                 break;
@@ -263,14 +282,15 @@ public static class GameHost
         summary.Audio = audio is null ? "silent" : "device";
         var fonts = new FontLibrary(FontLocator.FindGameFont(), WordTable.ReadEmbeddedText());
         UiSystem.For(world).TextMeasurer = fonts;
-        var renderer = new RaylibRenderer(fonts);
+        // One window for the process: nothing reads a picture's pixels once they are on the card.
+        var renderer = new RaylibRenderer(fonts, takePixels: true);
         world.Renderer = renderer;
         var context = RenderContext.For(world);
         var exit = 0;
         try
         {
             world.Scenes.LoadSceneNow(options.Scene);
-            StartAutoplay(world, options);
+            StartScripts(world, options);
             exit = Loop(world, options, summary, renderer, context, audio, tracker);
         }
         finally
@@ -335,8 +355,7 @@ public static class GameHost
                 frameTimes.Add(delta * 1000.0);
             }
 
-            summary.Frames++;
-            summary.NoteFrame(world.Scenes.Active.Name, world.WallClock);
+            NoteFrame(world, summary);
             if (last)
             {
                 break;
@@ -364,7 +383,18 @@ public static class GameHost
         return 0;
     }
 
-    private static HeroAutoplay? StartAutoplay(World world, HostOptions options)
+    /// <summary>Counts a finished frame; once the first is drawn, the held background work starts behind it.</summary>
+    private static void NoteFrame(World world, RunSummary summary)
+    {
+        summary.Frames++;
+        summary.NoteFrame(world.Scenes.Active.Name, world.WallClock);
+        if (summary.Frames == 1)
+        {
+            Workers.Release();
+        }
+    }
+
+    private static HeroAutoplay? StartScripts(World world, HostOptions options)
     {
         if (options.HudScreen is { } screen)
         {
@@ -374,6 +404,16 @@ public static class GameHost
         if (options.Skill is { } skill)
         {
             SkillPreview.Attach(world, skill);
+        }
+
+        if (options.MenuPage is { } page)
+        {
+            MenuPagePreview.Attach(world, page);
+        }
+
+        if (options.Taps.Count > 0)
+        {
+            ScriptedTouches.Attach(world, options.Taps);
         }
 
         return options.Autoplay ? HeroAutoplay.Attach(world) : null;

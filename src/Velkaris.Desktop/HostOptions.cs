@@ -56,4 +56,10 @@ public sealed record HostOptions
 
     /// <summary>A hero skill to fire early in the run, for a look at it.</summary>
     public SkillShowcase? Skill { get; init; }
+
+    /// <summary>A main menu page to turn to once the menu is up; null stays on the home page.</summary>
+    public MenuPage? MenuPage { get; init; }
+
+    /// <summary>Touches to play into the input at given frames, in order of the command line.</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = [];
 }

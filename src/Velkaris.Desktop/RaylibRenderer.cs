@@ -22,7 +22,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
-    private readonly TextureStore textures = new();
+    private readonly TextureStore textures;
     private readonly SpriteBatch batch;
     private readonly FontLibrary fonts;
     private readonly FrameOverlay overlay;
@@ -30,9 +30,12 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private UiRect currentClip;
     private bool clipped;
 
-    public RaylibRenderer(FontLibrary fonts)
+    /// <param name="fonts">the text's atlases</param>
+    /// <param name="takePixels">the window is the textures' only reader: each one's pixels go to the card at its upload and are not kept</param>
+    public RaylibRenderer(FontLibrary fonts, bool takePixels = false)
     {
         this.fonts = fonts;
+        textures = new TextureStore { TakePixels = takePixels };
         batch = new SpriteBatch(textures);
         overlay = new FrameOverlay(fonts);
         white = Rlgl.GetTextureIdDefault();

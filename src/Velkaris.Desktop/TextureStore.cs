@@ -7,7 +7,9 @@ namespace Velkaris.Desktop;
 /// <summary>
 /// The graphics card's copies of the engine's textures, found by texture id. Pixels are uploaded
 /// premultiplied (so filtering never darkens soft edges; straight ones are converted) the first time a texture is drawn and
-/// again when its version changes; copies of disposed textures are freed.
+/// again when its version changes; copies of disposed textures are freed. With
+/// <see cref="TakePixels"/> the store is the textures' only reader: it takes each one's pixels for
+/// the upload (premultiplying them in place) and the memory keeps no copy of what the card holds.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
@@ -17,6 +19,9 @@ internal sealed unsafe class TextureStore : IDisposable
     private byte[] scratch = [];
 
     public int Count => uploaded.Count;
+
+    /// <summary>Take each texture's pixels at its upload instead of copying them; for a host whose window is the only reader of the textures.</summary>
+    public bool TakePixels { get; init; }
 
     /// <summary>The card's texture for <paramref name="texture"/>, uploading it when needed.</summary>
     public Texture2D Get(EngineTexture texture)
@@ -90,8 +95,20 @@ internal sealed unsafe class TextureStore : IDisposable
         }
     }
 
-    private void Upload(EngineTexture texture)
+    /// <summary>The texture's pixels, premultiplied, ready for the card: its own array when taken, else a copy in the scratch buffer.</summary>
+    private byte[] Premultiplied(EngineTexture texture)
     {
+        if (TakePixels)
+        {
+            var taken = texture.HandOverPixels();
+            if (!texture.IsPremultiplied)
+            {
+                Premultiply(taken, taken);
+            }
+
+            return taken;
+        }
+
         var length = texture.Width * texture.Height * 4;
         if (scratch.Length < length)
         {
@@ -107,8 +124,21 @@ internal sealed unsafe class TextureStore : IDisposable
             Premultiply(texture.Pixels, scratch);
         }
 
+        return scratch;
+    }
+
+    private void Upload(EngineTexture texture)
+    {
         ref var slot = ref gpu[texture.Id];
-        fixed (byte* pixels = scratch)
+        if (TakePixels && !texture.HasPixels && slot.Id != 0)
+        {
+            // Only the filter changed: the card's copy holds the pixels.
+            Raylib.SetTextureFilter(slot, texture.Filter == EngineTextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            versions[texture.Id] = texture.Version;
+            return;
+        }
+
+        fixed (byte* pixels = Premultiplied(texture))
         {
             if (slot.Id != 0 && slot.Width == texture.Width && slot.Height == texture.Height)
             {

@@ -13,7 +13,7 @@ public sealed class RgbaImage
     /// <summary>The largest side accepted, so width × height × 4 always fits an array.</summary>
     public const int MaxSide = 16384;
 
-    private readonly byte[] data;
+    private byte[] data;
 
     public RgbaImage(int width, int height)
     {
@@ -159,6 +159,19 @@ public sealed class RgbaImage
         var result = new byte[data.Length];
         CopyStraightRgbaTo(result);
         return result;
+    }
+
+    /// <summary>
+    /// The pixels as straight-alpha RGBA bytes, converted in place and handed over instead of
+    /// copied: the image keeps no pixels afterwards and must not be used again.
+    /// </summary>
+    internal byte[] TakeStraightRgba()
+    {
+        var taken = data;
+        ObjectDisposedException.ThrowIf(taken.Length == 0, this);
+        CopyStraightRgbaTo(taken);
+        data = [];
+        return taken;
     }
 
     /// <summary>Writes the pixels as straight-alpha RGBA bytes into <paramref name="destination"/>.</summary>

@@ -11,6 +11,7 @@ namespace Velkaris.Engine.Physics;
 public abstract class Collider : Component, IRegistered
 {
     private Vector2 offset;
+    private bool isTrigger;
 
     private protected Collider()
     {
@@ -27,7 +28,15 @@ public abstract class Collider : Component, IRegistered
         }
     }
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The physics layer, the object's <see cref="SceneObject.Layer"/>.</summary>
     public int Layer => Owner.Layer;
@@ -75,39 +84,6 @@ public abstract class Collider : Component, IRegistered
         set => RegistryIndex = value;
     }
 
-    /// <summary>Taken into the current simulation data (live, on a valid layer, on a live body if any).</summary>
-    internal bool InSimulation { get; set; }
-
-    internal RigidBody? SimBody { get; set; }
-
-    internal int SimLayer { get; set; }
-
-    internal Vector2 SimCenter { get; set; }
-
-    internal Vector2 SimHalfSize { get; set; }
-
-    internal float SimRadius { get; set; }
-
-    internal BoundingBox SimBounds => new(SimCenter - SimHalfSize, SimCenter + SimHalfSize);
-
-    internal int QueryStamp { get; set; }
-
-    /// <summary>The first of this collider's grid entries, or -1 when it is in no cell.</summary>
-    internal int GridFirst { get; set; } = -1;
-
-    /// <summary>Kept in the grid's oversized list (at <see cref="OversizedIndex"/>) instead of its cells.</summary>
-    internal bool GridOversized { get; set; }
-
-    internal int OversizedIndex { get; set; }
-
-    internal int GridX0 { get; set; }
-
-    internal int GridX1 { get; set; }
-
-    internal int GridY0 { get; set; }
-
-    internal int GridY1 { get; set; }
-
     internal bool LayerWarned { get; set; }
 
     /// <summary>True when the world point lies inside the shape as it stands now.</summary>
@@ -119,14 +95,6 @@ public abstract class Collider : Component, IRegistered
 
     /// <summary>World centre, half size of the bounds, and world radius (circles) as the object stands now.</summary>
     internal abstract void ComputeWorldShape(out Vector2 center, out Vector2 halfSize, out float radius);
-
-    internal void Refresh()
-    {
-        ComputeWorldShape(out var center, out var half, out var radius);
-        SimCenter = center;
-        SimHalfSize = half;
-        SimRadius = radius;
-    }
 
     private protected void ShapeChanged()
     {

@@ -2,11 +2,15 @@ using System.Numerics;
 
 namespace Velkaris.Engine.Physics;
 
-/// <summary>Two colliders close enough to meet in this step, and what the step found about them.</summary>
+/// <summary>Two collider rows close enough to meet in this step, their bodies' rows, and what the step found about them.</summary>
 internal struct ColliderPair
 {
-    public Collider A;
-    public Collider B;
+    public int A;
+    public int B;
+
+    /// <summary>Body rows of A and B (<see cref="BodyTable.StaticRow"/> for a static collider).</summary>
+    public int BodyA;
+    public int BodyB;
     public bool IsTrigger;
 
     /// <summary>Solid pair: touching at some point of the solve. Trigger pair: overlapping after it.</summary>
@@ -20,15 +24,12 @@ internal struct ColliderPair
     /// <summary>A's velocity minus B's before the solve.</summary>
     public Vector2 RelativeVelocity;
 
-    /// <summary>Identifies the pair across steps: both collider ids and the kind of meeting.</summary>
-    public readonly long Key
+    /// <summary>Identifies a pair across steps: both collider ids and the kind of meeting. Trigger pairs sort first.</summary>
+    public static long Key(int idA, int idB, bool isTrigger)
     {
-        get
-        {
-            var low = Math.Min(A.Id, B.Id);
-            var high = Math.Max(A.Id, B.Id);
-            var key = ((long)low << 32) | (uint)high;
-            return IsTrigger ? key | long.MinValue : key;
-        }
+        var low = Math.Min(idA, idB);
+        var high = Math.Max(idA, idB);
+        var key = ((long)low << 32) | (uint)high;
+        return isTrigger ? key | long.MinValue : key;
     }
 }

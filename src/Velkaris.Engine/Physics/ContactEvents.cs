@@ -4,81 +4,79 @@ using Velkaris.Engine.Core;
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// Turns each step's touching and overlapping pairs into enter, stay and exit callbacks. A pair is
-/// known from the last step when its key is among last step's sorted keys, so nothing is cleared or
-/// hashed per step; only sides whose object (or body's object) takes that callback are queued.
+/// Turns each step's touching and overlapping pairs into enter, stay and exit callbacks. The pairs come
+/// sorted by key, and the last step's active pairs are kept sorted the same way, so one walk down both
+/// lists tells new, lasting and ended pairs apart, with nothing hashed or cleared per step. Only sides
+/// whose object (or body's object) takes that callback are queued.
 /// </summary>
 internal sealed class ContactEvents(World world)
 {
     private readonly List<PhysicsEvent> queue = [];
-    private ColliderPair[] previous = new ColliderPair[64];
-    private ColliderPair[] current = new ColliderPair[64];
-    private long[] previousKeys = new long[64];
-    private long[] currentKeys = new long[64];
+    private KeptPair[] previous = new KeptPair[64];
+    private KeptPair[] current = new KeptPair[64];
     private int previousCount;
     private int currentCount;
 
     /// <summary>Solid pairs touching and trigger pairs overlapping after the latest step.</summary>
     public int ActivePairCount => previousCount;
 
-    /// <summary>Compares this step's active pairs with the last step's and queues the callbacks.</summary>
-    public void Collect(ReadOnlySpan<ColliderPair> pairs)
+    /// <summary>
+    /// Compares this step's active pairs with the last step's and queues the callbacks: enters and stays
+    /// in key order, then exits in key order. <paramref name="keys"/> are the pairs' keys, ascending.
+    /// </summary>
+    public void Collect(ReadOnlySpan<ColliderPair> pairs, ReadOnlySpan<long> keys, ColliderTable colliders)
     {
         currentCount = 0;
-        foreach (ref readonly var pair in pairs)
+        var known = 0;
+        var items = colliders.Items;
+        for (var i = 0; i < pairs.Length; i++)
         {
-            if (pair.Active)
-            {
-                Keep(pair);
-            }
-        }
-
-        var sorted = currentKeys.AsSpan(0, currentCount);
-        sorted.Sort();
-        var repeats = HasRepeats(sorted);
-        var known = previousKeys.AsSpan(0, previousCount);
-        for (var i = 0; i < currentCount; i++)
-        {
-            ref readonly var pair = ref current[i];
-            var key = pair.Key;
-            if (repeats && SeenBefore(i, key))
+            ref readonly var pair = ref pairs[i];
+            if (!pair.Active)
             {
                 continue;
             }
 
-            var wasActive = known.BinarySearch(key) >= 0;
+            var key = keys[i];
+            while (known < previousCount && previous[known].Key < key)
+            {
+                known++;
+            }
+
+            var wasActive = known < previousCount && previous[known].Key == key;
+            var kept = new KeptPair(key, items[pair.A], items[pair.B], colliders.BodyOf[pair.A], colliders.BodyOf[pair.B], pair.IsTrigger);
+            Keep(kept);
             if (pair.IsTrigger)
             {
                 if (!wasActive)
                 {
-                    QueueBothSides(PhysicsEventKind.TriggerEnter, pair);
+                    QueueBothSides(PhysicsEventKind.TriggerEnter, kept, pair.Normal, pair.Point, pair.RelativeVelocity);
                 }
             }
             else
             {
-                QueueBothSides(wasActive ? PhysicsEventKind.ContactStay : PhysicsEventKind.ContactEnter, pair);
+                QueueBothSides(wasActive ? PhysicsEventKind.ContactStay : PhysicsEventKind.ContactEnter, kept, pair.Normal, pair.Point, pair.RelativeVelocity);
             }
         }
 
+        var next = 0;
         for (var i = 0; i < previousCount; i++)
         {
-            ref readonly var pair = ref previous[i];
-            if (sorted.BinarySearch(pair.Key) < 0)
+            ref readonly var ended = ref previous[i];
+            while (next < currentCount && current[next].Key < ended.Key)
             {
-                var ended = pair with { Normal = Vector2.Zero, Point = Vector2.Zero, RelativeVelocity = Vector2.Zero };
-                QueueBothSides(pair.IsTrigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.ContactExit, ended);
+                next++;
             }
-        }
 
-        if (repeats)
-        {
-            DropRepeats();
+            if (next == currentCount || current[next].Key != ended.Key)
+            {
+                QueueBothSides(ended.IsTrigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.ContactExit, ended, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            }
         }
 
         // Last step's pairs go; their slots take this step's, and no stale collider stays referenced.
         Array.Clear(previous, 0, previousCount);
         (previous, current) = (current, previous);
-        (previousKeys, currentKeys) = (currentKeys, previousKeys);
         previousCount = currentCount;
         currentCount = 0;
     }
@@ -100,19 +98,6 @@ internal sealed class ContactEvents(World world)
         }
 
         queue.Clear();
-    }
-
-    private static bool HasRepeats(ReadOnlySpan<long> sorted)
-    {
-        for (var i = 1; i < sorted.Length; i++)
-        {
-            if (sorted[i] == sorted[i - 1])
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static int Bit(PhysicsEventKind kind) => 1 << (int)kind;
@@ -155,69 +140,28 @@ internal sealed class ContactEvents(World world)
     private static bool SideTakes(Collider collider, RigidBody? body, int bit) =>
         Takes(collider.Owner, bit) || (body is not null && !ReferenceEquals(body.Owner, collider.Owner) && Takes(body.Owner, bit));
 
-    private void Keep(in ColliderPair pair)
+    private void Keep(in KeptPair pair)
     {
         if (currentCount == current.Length)
         {
             Array.Resize(ref current, current.Length * 2);
-            Array.Resize(ref currentKeys, currentKeys.Length * 2);
             Array.Resize(ref previous, current.Length);
-            Array.Resize(ref previousKeys, current.Length);
         }
 
-        current[currentCount] = pair;
-        currentKeys[currentCount++] = pair.Key;
+        current[currentCount++] = pair;
     }
 
-    /// <summary>Whether a pair before <paramref name="index"/> has the same key (only asked when some key repeats).</summary>
-    private bool SeenBefore(int index, long key)
+    private void QueueBothSides(PhysicsEventKind kind, in KeptPair pair, Vector2 normal, Vector2 point, Vector2 relativeVelocity)
     {
-        for (var i = 0; i < index; i++)
-        {
-            if (current[i].Key == key)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>Keeps the first of each repeated pair, so next step compares against one of each.</summary>
-    private void DropRepeats()
-    {
-        var kept = 0;
-        for (var i = 0; i < currentCount; i++)
-        {
-            if (!SeenBefore(i, current[i].Key))
-            {
-                current[kept++] = current[i];
-            }
-        }
-
-        Array.Clear(current, kept, currentCount - kept);
-        currentCount = kept;
-        for (var i = 0; i < kept; i++)
-        {
-            currentKeys[i] = current[i].Key;
-        }
-
-        currentKeys.AsSpan(0, kept).Sort();
-    }
-
-    private void QueueBothSides(PhysicsEventKind kind, in ColliderPair pair)
-    {
-        var a = pair.A;
-        var b = pair.B;
         var bit = Bit(kind);
-        if (SideTakes(a, a.SimBody, bit))
+        if (SideTakes(pair.A, pair.BodyA, bit))
         {
-            queue.Add(new PhysicsEvent(kind, new Contact(a, b, a.SimBody, b.SimBody, pair.Normal, pair.Point, pair.RelativeVelocity)));
+            queue.Add(new PhysicsEvent(kind, new Contact(pair.A, pair.B, pair.BodyA, pair.BodyB, normal, point, relativeVelocity)));
         }
 
-        if (SideTakes(b, b.SimBody, bit))
+        if (SideTakes(pair.B, pair.BodyB, bit))
         {
-            queue.Add(new PhysicsEvent(kind, new Contact(b, a, b.SimBody, a.SimBody, -pair.Normal, pair.Point, -pair.RelativeVelocity)));
+            queue.Add(new PhysicsEvent(kind, new Contact(pair.B, pair.A, pair.BodyB, pair.BodyA, -normal, point, -relativeVelocity)));
         }
     }
 
@@ -261,4 +205,7 @@ internal sealed class ContactEvents(World world)
             }
         }
     }
+
+    /// <summary>An active pair as the next step compares against it, and as its exit reports it.</summary>
+    private readonly record struct KeptPair(long Key, Collider A, Collider B, RigidBody? BodyA, RigidBody? BodyB, bool IsTrigger);
 }

@@ -134,8 +134,8 @@ public sealed class PhysicsLayers
         return meetMasks[layer];
     }
 
-    /// <summary>The matrix lookup for layers already known to be in range.</summary>
-    internal bool MeetsUnchecked(int layerA, int layerB) => (meetMasks[layerA] & (1 << layerB)) != 0;
+    /// <summary>The meet mask of a layer already known to be in range.</summary>
+    internal int MeetMaskUnchecked(int layer) => meetMasks[layer];
 
     private static void CheckLayer(int layer)
     {

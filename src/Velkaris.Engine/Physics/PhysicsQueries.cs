@@ -4,17 +4,22 @@ namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// Ray casts and overlap tests against the colliders as the grid holds them. Every query is one
-/// grid walk with a visitor struct; hits collect in a reused buffer, nearest first.
+/// grid walk, which leaves out rows off the mask (and triggers, when asked), with a visitor struct
+/// that reads the collider rows; hits collect in a reused buffer, nearest first.
 /// </summary>
-internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
+internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
 {
-    private RaycastHit[] hits = new RaycastHit[32];
+    private readonly ColliderTable colliders = colliders;
+    private Found[] hits = new Found[32];
     private int hitCount;
 
     /// <summary>Whether queries report triggers too.</summary>
     public bool HitTriggers { get; set; } = true;
 
-    public RaycastHit FirstHit => hits[0];
+    /// <summary>The kinds of entry the grid walks pass over for these queries.</summary>
+    private int SkipKinds => HitTriggers ? 0 : SpatialGrid.TriggerKind;
+
+    public RaycastHit FirstHit => Hit(hits[0]);
 
     /// <summary>Fills the hit buffer, nearest first (only the nearest when asked), and returns how many hits it holds.</summary>
     public int CastRay(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, bool nearestOnly)
@@ -30,13 +35,13 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
         if (lengthSquared < 1e-12f)
         {
             // A ray that goes nowhere tests its origin.
-            var point = new PointHits(this, origin, layerMask, nearestOnly);
-            grid.VisitBox(new BoundingBox(origin, origin), colliders, ref point);
+            var point = new PointHits(this, origin, nearestOnly);
+            grid.VisitBox(new BoundingBox(origin, origin), colliders.Count, layerMask, SkipKinds, ref point);
             return hitCount;
         }
 
-        var ray = new RayHits(this, origin, direction / MathF.Sqrt(lengthSquared), maxDistance, layerMask, nearestOnly);
-        grid.VisitRay(origin, ray.Unit, maxDistance, ref ray);
+        var ray = new RayHits(this, origin, direction / MathF.Sqrt(lengthSquared), maxDistance, nearestOnly);
+        grid.VisitRay(origin, ray.Unit, maxDistance, layerMask, SkipKinds, ref ray);
         return hitCount;
     }
 
@@ -44,7 +49,7 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
     {
         for (var i = 0; i < hitCount; i++)
         {
-            results.Add(hits[i]);
+            results.Add(Hit(hits[i]));
         }
     }
 
@@ -56,8 +61,8 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
             return null;
         }
 
-        var finder = new FirstContainer(this, point, layerMask);
-        grid.VisitBox(new BoundingBox(point, point), colliders, ref finder);
+        var finder = new FirstContainer(this, point);
+        grid.VisitBox(new BoundingBox(point, point), colliders.Count, layerMask, SkipKinds, ref finder);
         return finder.Found;
     }
 
@@ -70,18 +75,18 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
         }
 
         var box = BoundingBox.FromCenter(center, size);
-        var collector = new BoxOverlaps(this, box, layerMask, results);
-        grid.VisitBox(box, colliders, ref collector);
+        var collector = new BoxOverlaps(this, box, results);
+        grid.VisitBox(box, colliders.Count, layerMask, SkipKinds, ref collector);
     }
 
-    private bool Accepts(Collider collider, int layerMask) =>
-        collider.InSimulation && (layerMask & (1 << collider.SimLayer)) != 0 && (HitTriggers || !collider.IsTrigger);
+    private bool ContainsPoint(int row, Vector2 point) =>
+        ShapeMath.ContainsPoint(colliders.ShapeOf(row), colliders.Center[row], colliders.Half[row], colliders.Radius[row], point);
 
-    private static bool ContainsPoint(Collider collider, Vector2 point) =>
-        ShapeMath.ContainsPoint(collider.Shape, collider.SimCenter, collider.SimHalfSize, collider.SimRadius, point);
+    private RaycastHit Hit(in Found found) =>
+        new(colliders.Items[found.Row], colliders.BodyOf[found.Row], found.Point, found.Normal, found.Distance);
 
     /// <summary>Inserts a hit by distance (after equal ones); keeps only the nearest when asked to.</summary>
-    private void AddHit(in RaycastHit hit, bool nearestOnly)
+    private void AddHit(in Found hit, bool nearestOnly)
     {
         if (nearestOnly)
         {
@@ -109,16 +114,23 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
         hits[index] = hit;
     }
 
-    private struct RayHits(PhysicsQueries queries, Vector2 origin, Vector2 unit, float maxDistance, int layerMask, bool nearestOnly) : IRayVisitor
+    private struct RayHits(PhysicsQueries queries, Vector2 origin, Vector2 unit, float maxDistance, bool nearestOnly) : IRayVisitor
     {
         public readonly Vector2 Unit => unit;
 
-        public readonly void Visit(Collider collider)
+        private readonly Vector2 inverse = Vector2.One / unit;
+
+        public readonly void Visit(int row)
         {
-            if (queries.Accepts(collider, layerMask)
-                && ShapeMath.Ray(collider.Shape, collider.SimCenter, collider.SimHalfSize, collider.SimRadius, origin, unit, maxDistance, out var distance, out var normal))
+            var colliders = queries.colliders;
+            float distance;
+            Vector2 normal;
+            var hit = (colliders.Flags[row] & ColliderTable.Circle) != 0
+                ? ShapeMath.RayCircle(colliders.Center[row], colliders.Radius[row], origin, unit, maxDistance, out distance, out normal)
+                : ShapeMath.RayBox(colliders.Bounds[row].Min, colliders.Bounds[row].Max, origin, unit, inverse, maxDistance, out distance, out normal);
+            if (hit)
             {
-                queries.AddHit(new RaycastHit(collider, collider.SimBody, origin + (unit * distance), normal, distance), nearestOnly);
+                queries.AddHit(new Found(row, origin + (unit * distance), normal, distance), nearestOnly);
             }
         }
 
@@ -126,28 +138,28 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
             nearestOnly && queries.hitCount > 0 && queries.hits[0].Distance <= distance;
     }
 
-    private struct PointHits(PhysicsQueries queries, Vector2 point, int layerMask, bool nearestOnly) : IColliderVisitor
+    private struct PointHits(PhysicsQueries queries, Vector2 point, bool nearestOnly) : IRowVisitor
     {
-        public readonly bool Visit(Collider collider)
+        public readonly bool Visit(int row)
         {
-            if (queries.Accepts(collider, layerMask) && ContainsPoint(collider, point))
+            if (queries.ContainsPoint(row, point))
             {
-                queries.AddHit(new RaycastHit(collider, collider.SimBody, point, Vector2.Zero, 0f), nearestOnly);
+                queries.AddHit(new Found(row, point, Vector2.Zero, 0f), nearestOnly);
             }
 
             return true;
         }
     }
 
-    private struct FirstContainer(PhysicsQueries queries, Vector2 point, int layerMask) : IColliderVisitor
+    private struct FirstContainer(PhysicsQueries queries, Vector2 point) : IRowVisitor
     {
         public Collider? Found { get; private set; }
 
-        public bool Visit(Collider collider)
+        public bool Visit(int row)
         {
-            if (queries.Accepts(collider, layerMask) && ContainsPoint(collider, point))
+            if (queries.ContainsPoint(row, point))
             {
-                Found = collider;
+                Found = queries.colliders.Items[row];
                 return false;
             }
 
@@ -155,17 +167,20 @@ internal sealed class PhysicsQueries(SpatialGrid grid, List<Collider> colliders)
         }
     }
 
-    private struct BoxOverlaps(PhysicsQueries queries, BoundingBox box, int layerMask, List<Collider> results) : IColliderVisitor
+    private struct BoxOverlaps(PhysicsQueries queries, BoundingBox box, List<Collider> results) : IRowVisitor
     {
-        public readonly bool Visit(Collider collider)
+        public readonly bool Visit(int row)
         {
-            if (queries.Accepts(collider, layerMask)
-                && ShapeMath.OverlapsBox(collider.Shape, collider.SimCenter, collider.SimHalfSize, collider.SimRadius, box.Min, box.Max))
+            var colliders = queries.colliders;
+            if (ShapeMath.OverlapsBox(colliders.ShapeOf(row), colliders.Center[row], colliders.Half[row], colliders.Radius[row], box.Min, box.Max))
             {
-                results.Add(collider);
+                results.Add(colliders.Items[row]);
             }
 
             return true;
         }
     }
+
+    /// <summary>A hit by collider row, which holds no reference, so sorting hits moves plain numbers.</summary>
+    private readonly record struct Found(int Row, Vector2 Point, Vector2 Normal, float Distance);
 }

@@ -17,16 +17,21 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private const float ContactSkin = 0.001f;
 
     private readonly World world;
-    private readonly Registry<RigidBody> bodies = new();
-    private readonly Registry<Collider> colliders = new();
+    private readonly BodyTable bodies = new();
     private readonly SpatialGrid grid = new();
+    private readonly SpatialGrid staticGrid = new();
+    private readonly ColliderTable colliders;
     private readonly PhysicsQueries queries;
     private readonly ContactEvents contacts;
     private ColliderPair[] pairs = new ColliderPair[256];
+    private ColliderPair[] found = new ColliderPair[256];
+    private long[] pairKeys = new long[256];
+    private int[] pairOrder = new int[256];
     private int pairCount;
     private int nextColliderId;
     private int solverIterations = 4;
     private bool dirty = true;
+    private bool bodiesChanged = true;
     private long builtFrame = -1;
     private int bodiesFoundAt = -1;
 
@@ -34,7 +39,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         ArgumentNullException.ThrowIfNull(world);
         this.world = world;
-        queries = new PhysicsQueries(grid, colliders.Items);
+        colliders = new ColliderTable(grid, staticGrid);
+        queries = new PhysicsQueries(grid, colliders);
         contacts = new ContactEvents(world);
     }
 
@@ -70,8 +76,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A grid cell is at least 0.05 units wide.");
             }
 
-            grid.Reset(colliders.Items);
+            grid.Reset();
+            staticGrid.Reset();
+            colliders.ForgetPlaces();
             grid.CellSize = value;
+            staticGrid.CellSize = value;
             dirty = true;
         }
     }
@@ -105,10 +114,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
         }
 
-        ApplyCorrections();
+        ApplyContacts();
         TestTriggers();
-        contacts.Collect(pairs.AsSpan(0, pairCount));
-        Array.Clear(pairs, 0, pairCount);
+        contacts.Collect(pairs.AsSpan(0, pairCount), pairKeys.AsSpan(0, pairCount), colliders);
         pairCount = 0;
         contacts.Deliver();
     }
@@ -168,33 +176,38 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal void MarkDirty() => dirty = true;
 
-    internal void Register(RigidBody body) => dirty |= bodies.Add(body);
+    internal void Register(RigidBody body) => BodiesChanged(bodies.Add(body));
 
-    internal void Unregister(RigidBody body) => dirty |= bodies.Remove(body);
+    internal void Unregister(RigidBody body) => BodiesChanged(bodies.Remove(body));
 
     internal void Register(Collider collider) => dirty |= colliders.Add(collider);
 
-    internal void Unregister(Collider collider)
+    internal void Unregister(Collider collider) => dirty |= colliders.Remove(collider);
+
+    private static bool Overlap(in BoundingBox a, in BoundingBox b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
+
+    private void BodiesChanged(bool changed)
     {
-        if (colliders.Remove(collider))
-        {
-            grid.Remove(collider);
-            collider.InSimulation = false;
-            dirty = true;
-        }
+        dirty |= changed;
+        bodiesChanged |= changed;
     }
 
-    private static bool IsDynamic(RigidBody? body) => body is { IsKinematic: false };
-
+    /// <summary>Moves every body and fills its row: velocity, inverse mass and this step's own motion.</summary>
     private void Integrate(float deltaSeconds)
     {
+        bodies.EnsureRows();
         var gravity = Gravity;
-        foreach (var body in bodies.Items)
+        var items = bodies.Items;
+        for (var row = 0; row < items.Count; row++)
         {
+            var body = items[row];
             var position = body.Owner.Position;
             var next = body.Integrate(position, gravity, deltaSeconds);
-            body.Correction = Vector2.Zero;
-            body.StepDisplacement = next - position;
+            bodies.Velocity[row] = body.Velocity;
+            bodies.InverseMass[row] = body.InverseMass;
+            bodies.Displacement[row] = next - position;
+            bodies.Correction[row] = Vector2.Zero;
             if (next != position)
             {
                 body.Owner.Position = next;
@@ -202,35 +215,112 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>Reads every collider's body, layer and world shape from its object; the grid moves only what crossed a cell.</summary>
+    /// <summary>
+    /// Reads every collider's body, layer and world shape from its object into its row and links the
+    /// rows of each body; the grid moves only what crossed a cell.
+    /// </summary>
     private void Refresh()
     {
-        // A collider's body changes only with a registration (which marks the data dirty) or a new parent.
-        var findBodies = dirty || bodiesFoundAt != world.HierarchyVersion;
+        // A collider's body changes only with a body's registration or a new parent; a new collider finds its own.
+        var findBodies = bodiesChanged || bodiesFoundAt != world.HierarchyVersion;
         bodiesFoundAt = world.HierarchyVersion;
+        bodiesChanged = false;
+        bodies.EnsureRows();
+        bodies.FirstCollider.AsSpan(0, bodies.Count).Fill(-1);
         grid.BeginExtent();
-        foreach (var collider in colliders.Items)
+        var items = colliders.Items;
+        var flagsOf = colliders.Flags;
+        var bodyOf = colliders.BodyOf;
+        var boundsOf = colliders.Bounds;
+        var firstOfBody = bodies.FirstCollider;
+        for (var row = 0; row < items.Count; row++)
         {
-            if (!TakesPart(collider, findBodies))
+            var collider = items[row];
+            var wasIn = (flagsOf[row] & ColliderTable.InSimulation) != 0;
+            var wasBody = bodyOf[row];
+            var shapeFlag = (byte)(flagsOf[row] & ColliderTable.Circle);
+            if (!TakesPart(collider, row, findBodies, out var body, out var layer))
             {
-                grid.Remove(collider);
-                collider.InSimulation = false;
+                grid.Remove(row);
+                staticGrid.Remove(row);
+                flagsOf[row] = shapeFlag;
                 continue;
             }
 
-            collider.Refresh();
-            collider.InSimulation = true;
-            grid.Place(collider, collider.SimBounds);
+            collider.ComputeWorldShape(out var center, out var half, out var radius);
+            var layerBit = 1 << layer;
+            var trigger = collider.IsTrigger ? ColliderTable.Trigger : 0;
+            var unchanged = wasIn && (wasBody is null) == (body is null)
+                && center == colliders.Center[row] && half == colliders.Half[row] && radius == colliders.Radius[row];
+            colliders.MeetMask[row] = Layers.MeetMaskUnchecked(layer);
+            if (unchanged && body is null && layerBit == colliders.LayerBit[row] && (flagsOf[row] & ColliderTable.Trigger) == trigger)
+            {
+                // A static collider that stayed as it was: its row and both grids hold it already.
+                grid.Keep(row, boundsOf[row], layerBit, trigger != 0 ? SpatialGrid.TriggerKind : 0);
+                continue;
+            }
+
+            var bounds = new BoundingBox(center - half, center + half);
+            colliders.Center[row] = center;
+            colliders.Half[row] = half;
+            colliders.Radius[row] = radius;
+            boundsOf[row] = bounds;
+            colliders.LayerBit[row] = layerBit;
+            if (!ReferenceEquals(wasBody, body))
+            {
+                bodyOf[row] = body;
+            }
+
+            var flags = (byte)(shapeFlag | ColliderTable.InSimulation | trigger);
+            if (body is null)
+            {
+                colliders.Body[row] = -1;
+            }
+            else
+            {
+                var bodyRow = body.RegistryIndex;
+                colliders.Body[row] = bodyRow;
+                colliders.NextOfBody[row] = firstOfBody[bodyRow];
+                firstOfBody[bodyRow] = row;
+                if (!body.IsKinematic)
+                {
+                    flags |= ColliderTable.Dynamic;
+                }
+            }
+
+            flagsOf[row] = flags;
+            var kind = (flags & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0;
+            if (unchanged)
+            {
+                grid.Keep(row, bounds, layerBit, kind);
+                if (body is null)
+                {
+                    staticGrid.Keep(row, bounds, layerBit, kind);
+                }
+
+                continue;
+            }
+
+            grid.Place(row, bounds, layerBit, kind);
+            if (body is null)
+            {
+                staticGrid.Place(row, bounds, layerBit, kind);
+            }
+            else
+            {
+                staticGrid.Remove(row);
+            }
         }
 
         dirty = false;
         builtFrame = world.Clock.FrameCount;
     }
 
-    /// <summary>On a valid layer and, when it belongs to a body, on a live one; takes in its body and layer.</summary>
-    private bool TakesPart(Collider collider, bool findBody)
+    /// <summary>On a valid layer and, when it belongs to a body, on a live one.</summary>
+    private bool TakesPart(Collider collider, int row, bool findBody, out RigidBody? body, out int layer)
     {
-        var layer = collider.Owner.Layer;
+        layer = collider.Owner.Layer;
+        body = null;
         if ((uint)layer >= PhysicsLayers.Count)
         {
             if (!collider.LayerWarned)
@@ -242,20 +332,13 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             return false;
         }
 
-        var body = collider.SimBody;
-        if (findBody || !collider.InSimulation || body is { RegistryIndex: < 0 } or { IsDestroyed: true })
+        body = colliders.BodyOf[row];
+        if (findBody || (colliders.Flags[row] & ColliderTable.InSimulation) == 0 || body is { RegistryIndex: < 0 } or { IsDestroyed: true })
         {
             body = collider.AttachedBody;
         }
 
-        if (body is { RegistryIndex: < 0 })
-        {
-            return false;
-        }
-
-        collider.SimBody = body;
-        collider.SimLayer = layer;
-        return true;
+        return body is not { RegistryIndex: < 0 };
     }
 
     private void EnsureFresh()
@@ -266,48 +349,149 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
+    /// <summary>
+    /// Static colliders never look for pairs, so two statics never meet. Each body looks for the
+    /// statics in the static grid over the box around all its colliders (its reach), and the bodies
+    /// meet one another by a sweep over their reaches sorted by left edge; a pair of two bodies takes
+    /// its first collider from the earlier body. The pairs are then sorted by key, so the solve and the
+    /// callbacks run in the same order whatever the grid's layout.
+    /// </summary>
     private void FindPairs()
     {
         pairCount = 0;
-        var all = colliders.Items;
-        foreach (var a in all)
+        var count = bodies.Count;
+        var empty = new BoundingBox(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var bodyRow = 0; bodyRow < count; bodyRow++)
         {
-            if (!a.InSimulation || a.SimBody is null)
+            var first = bodies.FirstCollider[bodyRow];
+            if (first < 0)
             {
+                bodies.Reach[bodyRow] = empty;
                 continue;
             }
 
-            var finder = new PairFinder(this, a, a.SimBounds.Expanded(ContactSkin));
-            grid.VisitBox(finder.Bounds, all, ref finder);
+            var reach = colliders.Bounds[first];
+            for (var row = colliders.NextOfBody[first]; row >= 0; row = colliders.NextOfBody[row])
+            {
+                var bounds = colliders.Bounds[row];
+                reach = new BoundingBox(Vector2.Min(reach.Min, bounds.Min), Vector2.Max(reach.Max, bounds.Max));
+            }
+
+            // A body put at a position that is not a number meets nothing, and must not upset the sort.
+            reach = reach.Expanded(ContactSkin);
+            if (!(reach.Min.X <= reach.Max.X && reach.Min.Y <= reach.Max.Y))
+            {
+                bodies.Reach[bodyRow] = empty;
+                continue;
+            }
+
+            bodies.Reach[bodyRow] = reach;
+            if (!staticGrid.IsEmpty || staticGrid.HasOversized)
+            {
+                var meets = 0;
+                for (var row = first; row >= 0; row = colliders.NextOfBody[row])
+                {
+                    meets |= colliders.MeetMask[row];
+                }
+
+                var finder = new StaticFinder(this, bodyRow, first, reach);
+                staticGrid.VisitBox(reach, colliders.Count, meets, 0, ref finder);
+            }
+        }
+
+        bodies.SortByLeftEdge();
+        var order = bodies.ByLeftEdge;
+        for (var i = 0; i < count; i++)
+        {
+            var a = order[i];
+            var reachA = bodies.Reach[a];
+            if (!(reachA.Min.X <= reachA.Max.X))
+            {
+                break;
+            }
+
+            for (var j = i + 1; j < count; j++)
+            {
+                var b = order[j];
+                var reachB = bodies.Reach[b];
+                if (reachB.Min.X > reachA.Max.X)
+                {
+                    break;
+                }
+
+                if (reachA.Min.Y <= reachB.Max.Y && reachB.Min.Y <= reachA.Max.Y)
+                {
+                    PairBodies(Math.Min(a, b), Math.Max(a, b));
+                }
+            }
+        }
+
+        // Sort keys with indexes, which are small to move, then lay the pairs out in that order.
+        for (var i = 0; i < pairCount; i++)
+        {
+            pairOrder[i] = i;
+        }
+
+        pairKeys.AsSpan(0, pairCount).Sort(pairOrder.AsSpan(0, pairCount));
+        for (var i = 0; i < pairCount; i++)
+        {
+            pairs[i] = found[pairOrder[i]];
         }
     }
 
-    private void AddPair(Collider a, Collider b)
+    /// <summary>Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step.</summary>
+    private void PairBodies(int bodyA, int bodyB)
     {
-        if (pairCount == pairs.Length)
+        for (var a = bodies.FirstCollider[bodyA]; a >= 0; a = colliders.NextOfBody[a])
         {
-            Array.Resize(ref pairs, pairs.Length * 2);
+            var near = colliders.Bounds[a].Expanded(ContactSkin);
+            var flagsA = colliders.Flags[a];
+            var meets = colliders.MeetMask[a];
+            for (var b = bodies.FirstCollider[bodyB]; b >= 0; b = colliders.NextOfBody[b])
+            {
+                var flags = flagsA | colliders.Flags[b];
+                if ((meets & colliders.LayerBit[b]) != 0
+                    && (flags & (ColliderTable.Trigger | ColliderTable.Dynamic)) != 0
+                    && Overlap(near, colliders.Bounds[b]))
+                {
+                    AddPair(a, b, bodyA, bodyB, (flags & ColliderTable.Trigger) != 0);
+                }
+            }
+        }
+    }
+
+    private void AddPair(int a, int b, int bodyA, int bodyB, bool isTrigger)
+    {
+        if (pairCount == found.Length)
+        {
+            var size = found.Length * 2;
+            Array.Resize(ref found, size);
+            Array.Resize(ref pairs, size);
+            Array.Resize(ref pairKeys, size);
+            Array.Resize(ref pairOrder, size);
         }
 
-        pairs[pairCount++] = new ColliderPair
+        pairKeys[pairCount] = ColliderPair.Key(colliders.Id[a], colliders.Id[b], isTrigger);
+        found[pairCount++] = new ColliderPair
         {
             A = a,
             B = b,
-            IsTrigger = a.IsTrigger || b.IsTrigger,
-            RelativeVelocity = (a.SimBody?.Velocity ?? Vector2.Zero) - (b.SimBody?.Velocity ?? Vector2.Zero),
+            BodyA = bodyA,
+            BodyB = bodyB,
+            IsTrigger = isTrigger,
+            RelativeVelocity = bodies.Velocity[bodyA] - bodies.Velocity[bodyB],
         };
     }
 
     private void Solve(ref ColliderPair pair)
     {
-        var a = pair.A;
-        var b = pair.B;
-        var bodyA = a.SimBody;
-        var bodyB = b.SimBody;
-        var centerA = a.SimCenter + (bodyA?.Correction ?? Vector2.Zero);
-        var centerB = b.SimCenter + (bodyB?.Correction ?? Vector2.Zero);
-        var approach = (bodyA?.StepDisplacement ?? Vector2.Zero) - (bodyB?.StepDisplacement ?? Vector2.Zero);
-        var depth = ShapeMath.Penetration(a, centerA, b, centerB, approach, out var normal, out var point);
+        var bodyA = pair.BodyA;
+        var bodyB = pair.BodyB;
+        var correction = bodies.Correction;
+        var centerA = colliders.Center[pair.A] + correction[bodyA];
+        var centerB = colliders.Center[pair.B] + correction[bodyB];
+        var approach = bodies.Displacement[bodyA] - bodies.Displacement[bodyB];
+        var depth = ShapeMath.Penetration(colliders, pair.A, centerA, pair.B, centerB, approach, out var normal, out var point);
         if (depth < -ContactSkin)
         {
             return;
@@ -320,8 +504,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             pair.Point = point;
         }
 
-        var inverseA = bodyA?.InverseMass ?? Vector2.Zero;
-        var inverseB = bodyB?.InverseMass ?? Vector2.Zero;
+        var inverseA = bodies.InverseMass[bodyA];
+        var inverseB = bodies.InverseMass[bodyB];
         var squared = normal * normal;
         var weight = Vector2.Dot(squared, inverseA) + Vector2.Dot(squared, inverseB);
         if (weight <= 0f)
@@ -332,19 +516,13 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         if (depth > 0f)
         {
             var share = depth / weight;
-            if (bodyA is not null)
-            {
-                bodyA.Correction += normal * inverseA * share;
-            }
-
-            if (bodyB is not null)
-            {
-                bodyB.Correction -= normal * inverseB * share;
-            }
+            correction[bodyA] += normal * inverseA * share;
+            correction[bodyB] -= normal * inverseB * share;
         }
 
-        var velocityA = bodyA?.Velocity ?? Vector2.Zero;
-        var velocityB = bodyB?.Velocity ?? Vector2.Zero;
+        var velocity = bodies.Velocity;
+        var velocityA = velocity[bodyA];
+        var velocityB = velocity[bodyB];
         var closing = Vector2.Dot(velocityA - velocityB, normal);
         if (closing >= 0f)
         {
@@ -352,34 +530,37 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
 
         var impulse = -closing / weight;
-        bodyA?.SetVelocityFromContact(velocityA + (normal * inverseA * impulse));
-        bodyB?.SetVelocityFromContact(velocityB - (normal * inverseB * impulse));
+        velocity[bodyA] = velocityA + (normal * inverseA * impulse);
+        velocity[bodyB] = velocityB - (normal * inverseB * impulse);
     }
 
-    private void ApplyCorrections()
+    /// <summary>Hands each body the speed the contacts left it and moves it, with its colliders' rows, by their push.</summary>
+    private void ApplyContacts()
     {
-        var moved = false;
-        foreach (var body in bodies.Items)
+        var items = bodies.Items;
+        for (var bodyRow = 0; bodyRow < items.Count; bodyRow++)
         {
-            if (body.Correction != Vector2.Zero)
+            var body = items[bodyRow];
+            var velocity = bodies.Velocity[bodyRow];
+            if (velocity != body.Velocity)
             {
-                body.Owner.Position += body.Correction;
-                moved = true;
+                body.SetVelocityFromContact(velocity);
             }
-        }
 
-        if (!moved)
-        {
-            return;
-        }
-
-        foreach (var collider in colliders.Items)
-        {
-            var correction = collider.SimBody?.Correction ?? Vector2.Zero;
-            if (collider.InSimulation && correction != Vector2.Zero)
+            var correction = bodies.Correction[bodyRow];
+            if (correction == Vector2.Zero)
             {
-                collider.SimCenter += correction;
-                grid.Place(collider, collider.SimBounds);
+                continue;
+            }
+
+            body.Owner.Position += correction;
+            for (var row = bodies.FirstCollider[bodyRow]; row >= 0; row = colliders.NextOfBody[row])
+            {
+                var center = colliders.Center[row] + correction;
+                var half = colliders.Half[row];
+                colliders.Center[row] = center;
+                colliders.Bounds[row] = new BoundingBox(center - half, center + half);
+                grid.Place(row, colliders.Bounds[row], colliders.LayerBit[row], (colliders.Flags[row] & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0);
             }
         }
     }
@@ -394,7 +575,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 continue;
             }
 
-            var depth = ShapeMath.Penetration(pair.A, pair.A.SimCenter, pair.B, pair.B.SimCenter, Vector2.Zero, out var normal, out var point);
+            var depth = ShapeMath.Penetration(colliders, pair.A, colliders.Center[pair.A], pair.B, colliders.Center[pair.B], Vector2.Zero, out var normal, out var point);
             if (depth > 0f)
             {
                 pair.Active = true;
@@ -404,37 +585,31 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>Takes the colliders near one collider that it can meet this step as pairs.</summary>
-    private readonly struct PairFinder(PhysicsWorld physics, Collider a, BoundingBox bounds) : IColliderVisitor
+    /// <summary>Takes the static collider rows near one body that its colliders can meet this step as pairs.</summary>
+    private readonly struct StaticFinder(PhysicsWorld physics, int bodyRow, int firstRow, BoundingBox reach) : IRowVisitor
     {
-        public BoundingBox Bounds => bounds;
-
-        public bool Visit(Collider b)
+        public bool Visit(int other)
         {
-            if (!b.InSimulation)
+            var table = physics.colliders;
+            var otherBounds = table.Bounds[other];
+            if (!Overlap(reach, otherBounds))
             {
                 return true;
             }
 
-            var bodyA = a.SimBody;
-            var bodyB = b.SimBody;
-
-            // Colliders of one body never meet; a pair of two bodies is taken from the earlier one's side.
-            if (ReferenceEquals(a, b) || ReferenceEquals(bodyA, bodyB) || (bodyB is not null && b.RegistryIndex < a.RegistryIndex)
-                || !physics.Layers.MeetsUnchecked(a.SimLayer, b.SimLayer))
+            var otherFlags = table.Flags[other];
+            var otherBit = table.LayerBit[other];
+            for (var row = firstRow; row >= 0; row = table.NextOfBody[row])
             {
-                return true;
-            }
+                var flags = table.Flags[row] | otherFlags;
+                if ((table.MeetMask[row] & otherBit) == 0
+                    || (flags & (ColliderTable.Trigger | ColliderTable.Dynamic)) == 0
+                    || !Overlap(table.Bounds[row].Expanded(ContactSkin), otherBounds))
+                {
+                    continue;
+                }
 
-            var boundsB = b.SimBounds;
-            if (bounds.Min.X > boundsB.Max.X || boundsB.Min.X > bounds.Max.X || bounds.Min.Y > boundsB.Max.Y || boundsB.Min.Y > bounds.Max.Y)
-            {
-                return true;
-            }
-
-            if (a.IsTrigger || b.IsTrigger || IsDynamic(bodyA) || IsDynamic(bodyB))
-            {
-                physics.AddPair(a, b);
+                physics.AddPair(row, other, bodyRow, physics.bodies.StaticRow, (flags & ColliderTable.Trigger) != 0);
             }
 
             return true;

@@ -83,12 +83,6 @@ public sealed class RigidBody : Component, IRegistered
 
     internal bool HasMoveTarget { get; private set; }
 
-    /// <summary>How far this body moved by its own motion in the current step.</summary>
-    internal Vector2 StepDisplacement { get; set; }
-
-    /// <summary>How far contacts have pushed this body in the current step.</summary>
-    internal Vector2 Correction { get; set; }
-
     /// <summary>Per-axis inverse mass for contacts: zero when kinematic or held on that axis.</summary>
     internal Vector2 InverseMass
     {

@@ -30,39 +30,33 @@ internal static class ShapeMath
     }
 
     /// <summary>
-    /// How deep <paramref name="a"/> (centred at <paramref name="ca"/>) sinks into <paramref name="b"/>;
-    /// negative for the gap between them. <paramref name="normal"/> pushes A out of B. For two boxes the axis
-    /// is the one along which they came together this step (<paramref name="approach"/> is A's motion
-    /// relative to B), else the one of least penetration.
+    /// How deep collider row <paramref name="a"/> (centred at <paramref name="ca"/>) sinks into row
+    /// <paramref name="b"/>; negative for the gap between them. <paramref name="normal"/> pushes A out of
+    /// B. For two boxes the axis is the one along which they came together this step
+    /// (<paramref name="approach"/> is A's motion relative to B), else the one of least penetration.
     /// </summary>
-    public static float Penetration(Collider a, Vector2 ca, Collider b, Vector2 cb, Vector2 approach, out Vector2 normal, out Vector2 point)
+    public static float Penetration(ColliderTable colliders, int a, Vector2 ca, int b, Vector2 cb, Vector2 approach, out Vector2 normal, out Vector2 point)
     {
-        if (a.Shape == ColliderShape.Circle && b.Shape == ColliderShape.Circle)
+        var circleA = (colliders.Flags[a] & ColliderTable.Circle) != 0;
+        var circleB = (colliders.Flags[b] & ColliderTable.Circle) != 0;
+        if (circleA && circleB)
         {
-            return CircleCircle(ca, a.SimRadius, cb, b.SimRadius, out normal, out point);
+            return CircleCircle(ca, colliders.Radius[a], cb, colliders.Radius[b], out normal, out point);
         }
 
-        if (a.Shape == ColliderShape.Circle)
+        if (circleA)
         {
-            return CircleBox(ca, a.SimRadius, cb, b.SimHalfSize, approach, out normal, out point);
+            return CircleBox(ca, colliders.Radius[a], cb, colliders.Half[b], approach, out normal, out point);
         }
 
-        if (b.Shape == ColliderShape.Circle)
+        if (circleB)
         {
-            var depth = CircleBox(cb, b.SimRadius, ca, a.SimHalfSize, -approach, out var n, out point);
+            var depth = CircleBox(cb, colliders.Radius[b], ca, colliders.Half[a], -approach, out var n, out point);
             normal = -n;
             return depth;
         }
 
-        return BoxBox(ca, a.SimHalfSize, cb, b.SimHalfSize, approach, out normal, out point);
-    }
-
-    /// <summary>Ray against a shape. <paramref name="direction"/> is a unit vector; a ray starting inside hits at 0.</summary>
-    public static bool Ray(ColliderShape shape, Vector2 center, Vector2 half, float radius, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
-    {
-        return shape == ColliderShape.Circle
-            ? RayCircle(center, radius, origin, direction, maxDistance, out distance, out normal)
-            : RayBox(center - half, center + half, origin, direction, maxDistance, out distance, out normal);
+        return BoxBox(ca, colliders.Half[a], cb, colliders.Half[b], approach, out normal, out point);
     }
 
     /// <summary>
@@ -74,12 +68,16 @@ internal static class ShapeMath
         enter = 0f;
         exit = maxDistance;
         var normal = Vector2.Zero;
-        return Slab(origin.X, direction.X, min.X, max.X, ref enter, ref exit, ref normal, Vector2.UnitX)
-            && Slab(origin.Y, direction.Y, min.Y, max.Y, ref enter, ref exit, ref normal, Vector2.UnitY);
+        var inverse = Vector2.One / direction;
+        return Slab(origin.X, direction.X, inverse.X, min.X, max.X, ref enter, ref exit, ref normal, Vector2.UnitX)
+            && Slab(origin.Y, direction.Y, inverse.Y, min.Y, max.Y, ref enter, ref exit, ref normal, Vector2.UnitY);
     }
 
-    /// <summary>Slab test of a ray against a box.</summary>
-    public static bool RayBox(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    /// <summary>
+    /// Slab test of a ray against a box; a ray starting inside hits at 0. <paramref name="direction"/>
+    /// is a unit vector and <paramref name="inverse"/> its reciprocal, worked out once for all the boxes.
+    /// </summary>
+    public static bool RayBox(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, Vector2 inverse, float maxDistance, out float distance, out Vector2 normal)
     {
         distance = 0f;
         normal = Vector2.Zero;
@@ -92,8 +90,8 @@ internal static class ShapeMath
         var tEnter = float.NegativeInfinity;
         var tExit = float.PositiveInfinity;
         var enterNormal = Vector2.Zero;
-        if (!Slab(origin.X, direction.X, min.X, max.X, ref tEnter, ref tExit, ref enterNormal, Vector2.UnitX)
-            || !Slab(origin.Y, direction.Y, min.Y, max.Y, ref tEnter, ref tExit, ref enterNormal, Vector2.UnitY))
+        if (!Slab(origin.X, direction.X, inverse.X, min.X, max.X, ref tEnter, ref tExit, ref enterNormal, Vector2.UnitX)
+            || !Slab(origin.Y, direction.Y, inverse.Y, min.Y, max.Y, ref tEnter, ref tExit, ref enterNormal, Vector2.UnitY))
         {
             return false;
         }
@@ -108,33 +106,8 @@ internal static class ShapeMath
         return true;
     }
 
-    private static bool Slab(float origin, float direction, float min, float max, ref float tEnter, ref float tExit, ref Vector2 enterNormal, Vector2 axis)
-    {
-        if (direction == 0f)
-        {
-            return origin >= min && origin <= max;
-        }
-
-        var inverse = 1f / direction;
-        var t0 = (min - origin) * inverse;
-        var t1 = (max - origin) * inverse;
-        var faceNormal = direction > 0f ? -axis : axis;
-        if (t0 > t1)
-        {
-            (t0, t1) = (t1, t0);
-        }
-
-        if (t0 > tEnter)
-        {
-            tEnter = t0;
-            enterNormal = faceNormal;
-        }
-
-        tExit = MathF.Min(tExit, t1);
-        return tEnter <= tExit;
-    }
-
-    private static bool RayCircle(Vector2 center, float radius, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
+    /// <summary>Ray against a circle. <paramref name="direction"/> is a unit vector; a ray starting inside hits at 0.</summary>
+    public static bool RayCircle(Vector2 center, float radius, Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal)
     {
         distance = 0f;
         normal = Vector2.Zero;
@@ -168,6 +141,31 @@ internal static class ShapeMath
         var surface = origin + (direction * distance) - center;
         normal = surface.LengthSquared() > 0f ? Vector2.Normalize(surface) : -direction;
         return true;
+    }
+
+    private static bool Slab(float origin, float direction, float inverse, float min, float max, ref float tEnter, ref float tExit, ref Vector2 enterNormal, Vector2 axis)
+    {
+        if (direction == 0f)
+        {
+            return origin >= min && origin <= max;
+        }
+
+        var t0 = (min - origin) * inverse;
+        var t1 = (max - origin) * inverse;
+        var faceNormal = direction > 0f ? -axis : axis;
+        if (t0 > t1)
+        {
+            (t0, t1) = (t1, t0);
+        }
+
+        if (t0 > tEnter)
+        {
+            tEnter = t0;
+            enterNormal = faceNormal;
+        }
+
+        tExit = MathF.Min(tExit, t1);
+        return tEnter <= tExit;
     }
 
     private static float BoxBox(Vector2 ca, Vector2 ha, Vector2 cb, Vector2 hb, Vector2 approach, out Vector2 normal, out Vector2 point)

@@ -3,10 +3,13 @@ using System.Numerics;
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// A hashed uniform grid over the colliders' bounds, kept up to date collider by collider: a collider
-/// whose bounds stay in the same cells costs nothing, one that crossed a cell line moves its entries.
-/// Colliders that would span too many cells are kept in a short list that every walk visits. Walks
-/// meet each collider once (by a stamp) and hand it to a visitor struct, so nothing allocates.
+/// A hashed uniform grid over the colliders' bounds, kept up to date row by row (a row is a collider's
+/// place in the <see cref="ColliderTable"/>): a row whose bounds stay in the same cells costs nothing,
+/// one that crossed a cell line moves its entries. Rows that would span too many cells are kept in a
+/// short list that every walk visits. Every entry carries its row's layer bit and whether it is a
+/// trigger, so a walk passes over rows its mask leaves out without reading them. Walks meet each
+/// other row once (by a stamp) and hand it to a visitor struct, so nothing allocates and no collider
+/// object is touched.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -15,16 +18,29 @@ internal sealed class SpatialGrid
     private const int MaxQueryCells = 256;
     private const int MaxRayCells = 100_000;
 
+    /// <summary>The kind of a trigger's entries, for walks that leave triggers out.</summary>
+    public const int TriggerKind = 1;
+
     private readonly int[] bucketHead = new int[BucketCount];
-    private readonly List<Collider> oversized = [];
-    private int[] entryNext = new int[1024];
+    private readonly List<int> oversized = [];
+
+    // Per entry: what a walk reads (the next entry of the bucket, the row, the cell, the row's layer and kind) side by side, then
+    // the previous entry of the bucket and the next entry of the same row.
+    private Entry[] entries = new Entry[1024];
     private int[] entryPrevious = new int[1024];
     private int[] entryNextOwned = new int[1024];
-    private int[] entryCellX = new int[1024];
-    private int[] entryCellY = new int[1024];
-    private Collider?[] entryCollider = new Collider?[1024];
     private int entryCount;
     private int freeEntry = -1;
+
+    // Per row: its first entry (-1: in no cell), its slot in the oversized list (-1: none), the cells it
+    // covers, the stamp of the last walk that met it, and the layer bit and kind its entries carry.
+    private int[] rowFirst = [];
+    private int[] rowOversized = [];
+    private CellRange[] rowCells = [];
+    private int[] rowStamp = [];
+    private int[] rowLayerBit = [];
+    private int[] rowKind = [];
+
     private int gridded;
     private int stamp;
     private float cellSize = 3f;
@@ -48,23 +64,40 @@ internal sealed class SpatialGrid
         }
     }
 
-    /// <summary>No collider is in the cells (the oversized list may still hold some).</summary>
+    /// <summary>No row is in the cells (the oversized list may still hold some).</summary>
     public bool IsEmpty => gridded == 0;
+
+    public bool HasOversized => oversized.Count > 0;
+
+    /// <summary>Makes room for rows 0 .. <paramref name="rows"/> - 1; new rows are in no cell.</summary>
+    public void EnsureRows(int rows)
+    {
+        var old = rowFirst.Length;
+        if (rows <= old)
+        {
+            return;
+        }
+
+        var size = Math.Max(rows, Math.Max(64, old * 2));
+        Array.Resize(ref rowFirst, size);
+        Array.Resize(ref rowOversized, size);
+        Array.Resize(ref rowCells, size);
+        Array.Resize(ref rowStamp, size);
+        Array.Resize(ref rowLayerBit, size);
+        Array.Resize(ref rowKind, size);
+        rowFirst.AsSpan(old).Fill(-1);
+        rowOversized.AsSpan(old).Fill(-1);
+    }
 
     /// <summary>Starts a new extent; every placement from now on widens it.</summary>
     public void BeginExtent() => hasExtent = false;
 
-    /// <summary>Takes every collider out, for a change of cell size.</summary>
-    public void Reset(List<Collider> colliders)
+    /// <summary>Takes every row out, for a change of cell size.</summary>
+    public void Reset()
     {
-        foreach (var collider in colliders)
-        {
-            collider.GridFirst = -1;
-            collider.GridOversized = false;
-        }
-
+        rowFirst.AsSpan().Fill(-1);
+        rowOversized.AsSpan().Fill(-1);
         Array.Fill(bucketHead, -1);
-        Array.Clear(entryCollider, 0, entryCount);
         entryCount = 0;
         freeEntry = -1;
         gridded = 0;
@@ -72,73 +105,94 @@ internal sealed class SpatialGrid
         hasExtent = false;
     }
 
-    /// <summary>Puts the collider in the cells its bounds cover, moving it only when they changed.</summary>
-    public void Place(Collider collider, BoundingBox bounds)
+    /// <summary>
+    /// Puts the row in the cells its bounds cover, moving it only when they changed, with its layer bit
+    /// and kind (<see cref="TriggerKind"/> or 0).
+    /// </summary>
+    public void Place(int row, in BoundingBox bounds, int layerBit, int kind)
     {
-        var x0 = Cell(bounds.Min.X);
-        var x1 = Cell(bounds.Max.X);
-        var y0 = Cell(bounds.Min.Y);
-        var y1 = Cell(bounds.Max.Y);
-        var placed = collider.GridFirst >= 0 || collider.GridOversized;
-        if (!placed || collider.GridX0 != x0 || collider.GridX1 != x1 || collider.GridY0 != y0 || collider.GridY1 != y1)
+        var cells = new CellRange(Cell(bounds.Min.X), Cell(bounds.Max.X), Cell(bounds.Min.Y), Cell(bounds.Max.Y));
+        var placed = rowFirst[row] >= 0 || rowOversized[row] >= 0;
+        if (placed && rowCells[row] == cells)
         {
-            Remove(collider);
-            collider.GridX0 = x0;
-            collider.GridX1 = x1;
-            collider.GridY0 = y0;
-            collider.GridY1 = y1;
-            if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerCollider)
-            {
-                collider.GridOversized = true;
-                collider.OversizedIndex = oversized.Count;
-                oversized.Add(collider);
-                return;
-            }
-
-            for (var y = y0; y <= y1; y++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    AddEntry(collider, x, y);
-                }
-            }
-
-            gridded++;
+            Keep(row, bounds, layerBit, kind);
+            return;
         }
 
-        if (!collider.GridOversized)
+        Remove(row);
+        rowCells[row] = cells;
+        rowLayerBit[row] = layerBit;
+        rowKind[row] = kind;
+        if ((long)(cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1) > MaxCellsPerCollider)
         {
-            Widen(bounds);
+            rowOversized[row] = oversized.Count;
+            oversized.Add(row);
+            return;
         }
+
+        for (var y = cells.Y0; y <= cells.Y1; y++)
+        {
+            for (var x = cells.X0; x <= cells.X1; x++)
+            {
+                AddEntry(row, x, y);
+            }
+        }
+
+        gridded++;
+
+        Widen(row, bounds);
     }
 
-    public void Remove(Collider collider)
+    public void Remove(int row)
     {
-        if (collider.GridOversized)
+        var slot = rowOversized[row];
+        if (slot >= 0)
         {
-            var index = collider.OversizedIndex;
             var last = oversized[^1];
-            oversized[index] = last;
-            last.OversizedIndex = index;
+            oversized[slot] = last;
+            rowOversized[last] = slot;
             oversized.RemoveAt(oversized.Count - 1);
-            collider.GridOversized = false;
+            rowOversized[row] = -1;
             return;
         }
 
-        if (collider.GridFirst < 0)
+        if (rowFirst[row] < 0)
         {
             return;
         }
 
-        for (var entry = collider.GridFirst; entry >= 0;)
+        for (var entry = rowFirst[row]; entry >= 0;)
         {
             var owned = entryNextOwned[entry];
             Unlink(entry);
             entry = owned;
         }
 
-        collider.GridFirst = -1;
+        rowFirst[row] = -1;
         gridded--;
+    }
+
+    /// <summary>Row <paramref name="from"/> now lives at <paramref name="to"/> (which must be out of the grid); its entries follow.</summary>
+    public void MoveRow(int from, int to)
+    {
+        rowFirst[to] = rowFirst[from];
+        rowOversized[to] = rowOversized[from];
+        rowCells[to] = rowCells[from];
+        rowStamp[to] = rowStamp[from];
+        rowLayerBit[to] = rowLayerBit[from];
+        rowKind[to] = rowKind[from];
+        for (var entry = rowFirst[to]; entry >= 0; entry = entryNextOwned[entry])
+        {
+            entries[entry].Row = to;
+        }
+
+        if (rowOversized[to] >= 0)
+        {
+            oversized[rowOversized[to]] = to;
+        }
+
+        rowFirst[from] = -1;
+        rowOversized[from] = -1;
     }
 
     public int Cell(float coordinate)
@@ -148,16 +202,18 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Hands <paramref name="visitor"/> every collider whose cells meet the box, each once, the
-    /// oversized ones first; a box over too many cells visits <paramref name="all"/> instead.
+    /// Hands <paramref name="visitor"/> every row on <paramref name="layerMask"/>, and not of the kinds
+    /// in <paramref name="skipKinds"/>, whose cells meet the box, each once, the oversized ones first;
+    /// a box over too many cells visits every row below <paramref name="rowCount"/> instead.
     /// </summary>
-    public void VisitBox<TVisitor>(BoundingBox box, List<Collider> all, ref TVisitor visitor)
-        where TVisitor : struct, IColliderVisitor
+    public void VisitBox<TVisitor>(in BoundingBox box, int rowCount, int layerMask, int skipKinds, ref TVisitor visitor)
+        where TVisitor : struct, IRowVisitor
     {
         var walk = ++stamp;
-        foreach (var collider in oversized)
+        var stamps = rowStamp;
+        foreach (var row in oversized)
         {
-            if (!Meet(collider, walk, ref visitor))
+            if (Passes(rowLayerBit[row], rowKind[row], layerMask, skipKinds) && !Meet(stamps, row, walk, ref visitor))
             {
                 return;
             }
@@ -171,9 +227,10 @@ internal sealed class SpatialGrid
         int x0 = Cell(box.Min.X), x1 = Cell(box.Max.X), y0 = Cell(box.Min.Y), y1 = Cell(box.Max.Y);
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxQueryCells)
         {
-            foreach (var collider in all)
+            for (var row = 0; row < rowCount; row++)
             {
-                if (!Meet(collider, walk, ref visitor))
+                if ((rowFirst[row] >= 0 || rowOversized[row] >= 0) && Passes(rowLayerBit[row], rowKind[row], layerMask, skipKinds)
+                    && !Meet(stamps, row, walk, ref visitor))
                 {
                     return;
                 }
@@ -182,13 +239,15 @@ internal sealed class SpatialGrid
             return;
         }
 
+        var all = entries;
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
             {
                 for (var entry = First(x, y); entry >= 0; entry = Next(entry))
                 {
-                    if (!Meet(entryCollider[entry]!, walk, ref visitor))
+                    ref readonly var met = ref all[entry];
+                    if (Passes(met.LayerBit, met.Kind, layerMask, skipKinds) && !Meet(stamps, met.Row, walk, ref visitor))
                     {
                         return;
                     }
@@ -198,20 +257,22 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Hands <paramref name="visitor"/> the colliders in the cells the ray crosses, in order along it,
-    /// each once (the oversized ones first), until the ray leaves the grid, passes
-    /// <paramref name="maxDistance"/>, or the visitor is done. <paramref name="unit"/> is a unit vector.
+    /// Hands <paramref name="visitor"/> the rows on <paramref name="layerMask"/>, and not of the kinds in
+    /// <paramref name="skipKinds"/>, in the cells the ray crosses, in order along it, each once (the
+    /// oversized ones first), until the ray leaves the grid, passes <paramref name="maxDistance"/>, or
+    /// the visitor is done. <paramref name="unit"/> is a unit vector.
     /// </summary>
-    public void VisitRay<TVisitor>(Vector2 origin, Vector2 unit, float maxDistance, ref TVisitor visitor)
+    public void VisitRay<TVisitor>(Vector2 origin, Vector2 unit, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
         where TVisitor : struct, IRayVisitor
     {
         var walk = ++stamp;
-        foreach (var collider in oversized)
+        var stamps = rowStamp;
+        foreach (var row in oversized)
         {
-            if (collider.QueryStamp != walk)
+            if (Passes(rowLayerBit[row], rowKind[row], layerMask, skipKinds) && stamps[row] != walk)
             {
-                collider.QueryStamp = walk;
-                visitor.Visit(collider);
+                stamps[row] = walk;
+                visitor.Visit(row);
             }
         }
 
@@ -229,15 +290,22 @@ internal sealed class SpatialGrid
         var nextY = stepY == 0 ? float.PositiveInfinity : ((((stepY > 0 ? cy + 1 : cy) * cellSize) - origin.Y) / unit.Y);
         var deltaX = stepX == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(unit.X);
         var deltaY = stepY == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(unit.Y);
+        var all = entries;
         for (var walked = 0; walked < MaxRayCells; walked++)
         {
             for (var entry = First(cx, cy); entry >= 0; entry = Next(entry))
             {
-                var collider = entryCollider[entry]!;
-                if (collider.QueryStamp != walk)
+                ref readonly var met = ref all[entry];
+                if (!Passes(met.LayerBit, met.Kind, layerMask, skipKinds))
                 {
-                    collider.QueryStamp = walk;
-                    visitor.Visit(collider);
+                    continue;
+                }
+
+                var row = met.Row;
+                if (stamps[row] != walk)
+                {
+                    stamps[row] = walk;
+                    visitor.Visit(row);
                 }
             }
 
@@ -260,23 +328,49 @@ internal sealed class SpatialGrid
         }
     }
 
+    private static bool Passes(int layerBit, int kind, int layerMask, int skipKinds) =>
+        (layerBit & layerMask) != 0 && (kind & skipKinds) == 0;
+
     private static int Bucket(int x, int y) =>
         (int)((((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & (BucketCount - 1));
 
-    private static bool Meet<TVisitor>(Collider collider, int walk, ref TVisitor visitor)
-        where TVisitor : struct, IColliderVisitor
+    private static bool Meet<TVisitor>(int[] stamps, int row, int walk, ref TVisitor visitor)
+        where TVisitor : struct, IRowVisitor
     {
-        if (collider.QueryStamp == walk)
+        if (stamps[row] == walk)
         {
             return true;
         }
 
-        collider.QueryStamp = walk;
-        return visitor.Visit(collider);
+        stamps[row] = walk;
+        return visitor.Visit(row);
     }
 
-    private void Widen(BoundingBox bounds)
+    /// <summary>The row stays in the cells it was placed in; its entries take its layer bit and kind, and the extent its bounds.</summary>
+    public void Keep(int row, in BoundingBox bounds, int layerBit, int kind)
     {
+        if (rowLayerBit[row] != layerBit || rowKind[row] != kind)
+        {
+            rowLayerBit[row] = layerBit;
+            rowKind[row] = kind;
+            for (var entry = rowFirst[row]; entry >= 0; entry = entryNextOwned[entry])
+            {
+                entries[entry].LayerBit = layerBit;
+                entries[entry].Kind = kind;
+            }
+        }
+
+        Widen(row, bounds);
+    }
+
+    /// <summary>Widens the extent (what rays are clipped to) by a row in the cells.</summary>
+    private void Widen(int row, in BoundingBox bounds)
+    {
+        if (rowOversized[row] >= 0)
+        {
+            return;
+        }
+
         if (!hasExtent)
         {
             extentMin = bounds.Min;
@@ -293,37 +387,44 @@ internal sealed class SpatialGrid
     private int First(int x, int y) => Skip(bucketHead[Bucket(x, y)], x, y);
 
     /// <summary>The entry after <paramref name="entry"/> in the same cell, or -1.</summary>
-    private int Next(int entry) => Skip(entryNext[entry], entryCellX[entry], entryCellY[entry]);
+    private int Next(int entry)
+    {
+        ref readonly var current = ref entries[entry];
+        return Skip(current.Next, current.CellX, current.CellY);
+    }
 
     private int Skip(int entry, int x, int y)
     {
-        while (entry >= 0 && (entryCellX[entry] != x || entryCellY[entry] != y))
+        while (entry >= 0)
         {
-            entry = entryNext[entry];
+            ref readonly var candidate = ref entries[entry];
+            if (candidate.CellX == x && candidate.CellY == y)
+            {
+                break;
+            }
+
+            entry = candidate.Next;
         }
 
         return entry;
     }
 
-    private void AddEntry(Collider collider, int x, int y)
+    private void AddEntry(int row, int x, int y)
     {
         int entry;
         if (freeEntry >= 0)
         {
             entry = freeEntry;
-            freeEntry = entryNext[entry];
+            freeEntry = entries[entry].Next;
         }
         else
         {
-            if (entryCount == entryCollider.Length)
+            if (entryCount == entries.Length)
             {
                 var size = entryCount * 2;
-                Array.Resize(ref entryNext, size);
+                Array.Resize(ref entries, size);
                 Array.Resize(ref entryPrevious, size);
                 Array.Resize(ref entryNextOwned, size);
-                Array.Resize(ref entryCellX, size);
-                Array.Resize(ref entryCellY, size);
-                Array.Resize(ref entryCollider, size);
             }
 
             entry = entryCount++;
@@ -331,7 +432,7 @@ internal sealed class SpatialGrid
 
         var bucket = Bucket(x, y);
         var head = bucketHead[bucket];
-        entryNext[entry] = head;
+        entries[entry] = new Entry { Next = head, Row = row, CellX = x, CellY = y, LayerBit = rowLayerBit[row], Kind = rowKind[row] };
         entryPrevious[entry] = -1;
         if (head >= 0)
         {
@@ -339,24 +440,22 @@ internal sealed class SpatialGrid
         }
 
         bucketHead[bucket] = entry;
-        entryCellX[entry] = x;
-        entryCellY[entry] = y;
-        entryCollider[entry] = collider;
-        entryNextOwned[entry] = collider.GridFirst;
-        collider.GridFirst = entry;
+        entryNextOwned[entry] = rowFirst[row];
+        rowFirst[row] = entry;
     }
 
     private void Unlink(int entry)
     {
-        var next = entryNext[entry];
+        ref var unlinked = ref entries[entry];
+        var next = unlinked.Next;
         var previous = entryPrevious[entry];
         if (previous >= 0)
         {
-            entryNext[previous] = next;
+            entries[previous].Next = next;
         }
         else
         {
-            bucketHead[Bucket(entryCellX[entry], entryCellY[entry])] = next;
+            bucketHead[Bucket(unlinked.CellX, unlinked.CellY)] = next;
         }
 
         if (next >= 0)
@@ -364,8 +463,19 @@ internal sealed class SpatialGrid
             entryPrevious[next] = previous;
         }
 
-        entryCollider[entry] = null;
-        entryNext[entry] = freeEntry;
+        unlinked.Next = freeEntry;
         freeEntry = entry;
+    }
+
+    private readonly record struct CellRange(int X0, int X1, int Y0, int Y1);
+
+    private struct Entry
+    {
+        public int Next;
+        public int Row;
+        public int CellX;
+        public int CellY;
+        public int LayerBit;
+        public int Kind;
     }
 }

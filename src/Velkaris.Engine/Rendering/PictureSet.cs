@@ -96,14 +96,7 @@ public sealed class PictureSet
     }
 
     /// <summary>Paints and waits; for tools, tests and boot code, never the game loop.</summary>
-    public void Paint()
-    {
-        var painting = PaintAsync();
-
-        // Waiting on the handle rather than the task keeps the waiting thread from taking the painting over.
-        ((IAsyncResult)painting).AsyncWaitHandle.WaitOne();
-        painting.GetAwaiter().GetResult();
-    }
+    public void Paint() => Workers.Wait(PaintAsync());
 
     private void Collect(List<Action> work, List<PictureSet> sets)
     {

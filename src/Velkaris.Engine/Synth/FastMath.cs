@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Velkaris.Engine.Synth;
@@ -37,6 +38,15 @@ internal static class FastMath
         x = Math.Clamp(x, -3f, 3f);
         var x2 = x * x;
         return x * (27f + x2) / (27f + (9f * x2));
+    }
+
+    /// <summary><see cref="SoftClip(float)"/> of each element, for elements that are numbers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector<float> SoftClip(Vector<float> x)
+    {
+        x = Vector.Min(Vector.Max(x, new Vector<float>(-3f)), new Vector<float>(3f));
+        var x2 = x * x;
+        return x * (new Vector<float>(27f) + x2) / (new Vector<float>(27f) + (new Vector<float>(9f) * x2));
     }
 
     /// <summary>Wraps a phase into [0, 1); exact for phases above -1000.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Velkaris.Engine.Synth;
@@ -24,27 +25,20 @@ internal static class Mixdown
         RenderOptions options)
     {
         var sampleRate = options.SampleRate;
-        var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null);
-        VoiceRenderer.RenderAll(events, bus, sampleRate, options.Parallel);
-        if (echo is not null && bus.Echo is not null)
-        {
-            new FeedbackDelay(echo, sampleRate).Process(bus.Echo, bus.Left, bus.Right);
-        }
-
-        if (reverb is not null && bus.Reverb is not null)
-        {
-            new Reverb(reverb, sampleRate).Process(bus.Reverb, bus.Left, bus.Right);
-        }
+        var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null, options);
+        VoiceRenderer.RenderAll(events, bus, options);
+        ApplyEffects(bus, reverb, echo, options);
 
         var left = bus.Left;
         var right = bus.Right;
         if (loop && outputFrames > 0)
         {
-            for (var i = outputFrames; i < bus.Frames; i++)
+            // each stretch past the end lands on the start, in order, however many times it wraps
+            for (var from = outputFrames; from < bus.Frames; from += outputFrames)
             {
-                var target = i % outputFrames;
-                left[target] += left[i];
-                right[target] += right[i];
+                var count = Math.Min(outputFrames, bus.Frames - from);
+                SampleSpans.Add(left.Slice(from, count), left[..count]);
+                SampleSpans.Add(right.Slice(from, count), right[..count]);
             }
         }
         else if (bus.Frames > outputFrames)
@@ -54,13 +48,16 @@ internal static class Mixdown
         }
 
         var channels = options.Channels;
-        var samples = new float[outputFrames * channels];
+        var store = options.Rent(outputFrames * channels, clear: false);
+        var samples = store.AsSpan(0, outputFrames * channels);
         if (channels == 2)
         {
+            Master(left[..outputFrames], masterGain, softClip);
+            Master(right[..outputFrames], masterGain, softClip);
             for (var i = 0; i < outputFrames; i++)
             {
-                samples[2 * i] = Master(left[i] * masterGain, softClip);
-                samples[(2 * i) + 1] = Master(right[i] * masterGain, softClip);
+                samples[2 * i] = left[i];
+                samples[(2 * i) + 1] = right[i];
             }
         }
         else
@@ -71,7 +68,46 @@ internal static class Mixdown
             }
         }
 
-        return new AudioBuffer(samples, channels, sampleRate);
+        bus.Return(options);
+        return new AudioBuffer(store, samples.Length, channels, sampleRate);
+    }
+
+    /// <summary>
+    /// The echo, then the room, added to the mix. Spread out, the echo and the room's two sides run at once (they
+    /// only read the sends), and the room is blended in after the echo, as it is in turn.
+    /// </summary>
+    private static void ApplyEffects(MixBus bus, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
+    {
+        var delay = echo is not null && bus.HasEcho ? new FeedbackDelay(echo, options.SampleRate) : null;
+        var room = reverb is not null && bus.HasReverb ? new Reverb(reverb, options.SampleRate) : null;
+        if (room is null || !options.Parallel)
+        {
+            delay?.Process(bus.Echo, bus.Left, bus.Right);
+            room?.Process(bus.Reverb, bus.Left, bus.Right);
+            return;
+        }
+
+        var frames = bus.Frames;
+        var wetLeft = options.Rent(frames, clear: false);
+        var wetRight = options.Rent(frames, clear: false);
+        options.For(3, part =>
+        {
+            switch (part)
+            {
+                case 0:
+                    delay?.Process(bus.Echo, bus.Left, bus.Right);
+                    break;
+                case 1:
+                    room.RunSide(0, bus.Reverb, wetLeft.AsSpan(0, frames));
+                    break;
+                default:
+                    room.RunSide(1, bus.Reverb, wetRight.AsSpan(0, frames));
+                    break;
+            }
+        });
+        room.Blend(wetLeft.AsSpan(0, frames), wetRight.AsSpan(0, frames), bus.Left, bus.Right);
+        options.Return(wetLeft);
+        options.Return(wetRight);
     }
 
     public static void SortByStart(NoteEvent[] events) =>
@@ -79,7 +115,41 @@ internal static class Mixdown
 
     private static float Master(float sample, bool softClip) => softClip ? FastMath.SoftClip(sample) : sample;
 
-    private static void FadeOut(float[] channel, int end)
+    /// <summary>The master gain and soft clip of every sample in place, several at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Master(Span<float> channel, float masterGain, bool softClip)
+    {
+        var i = 0;
+        var width = Vector<float>.Count;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var gain = new Vector<float>(masterGain);
+            for (; i + width <= channel.Length; i += width)
+            {
+                var x = new Vector<float>(channel[i..]) * gain;
+                if (!softClip)
+                {
+                    x.CopyTo(channel[i..]);
+                }
+                else if (Vector.EqualsAll(x, x))
+                {
+                    FastMath.SoftClip(x).CopyTo(channel[i..]);
+                }
+                else
+                {
+                    // not a number somewhere: leave it to the plain loop, which keeps it one
+                    break;
+                }
+            }
+        }
+
+        for (; i < channel.Length; i++)
+        {
+            channel[i] = Master(channel[i] * masterGain, softClip);
+        }
+    }
+
+    private static void FadeOut(Span<float> channel, int end)
     {
         var fade = Math.Min(FadeFrames, end);
         for (var i = 0; i < fade; i++)

@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Velkaris.Engine.Synth;
 
 /// <summary>
@@ -115,11 +118,7 @@ public sealed class Score
     {
         var threshold = buffer.Peak() * share;
         var samples = buffer.Samples;
-        var last = samples.Length - 1;
-        while (last >= 0 && MathF.Abs(samples[last]) < threshold)
-        {
-            last--;
-        }
+        var last = LastAtLeast(samples, threshold);
 
         var frames = (last / buffer.Channels) + 1;
         if (frames >= buffer.Frames)
@@ -127,7 +126,8 @@ public sealed class Score
             return buffer;
         }
 
-        var kept = samples[..(frames * buffer.Channels)].ToArray();
+        // the kept part stays where it is; the quiet tail is left unused behind it
+        var kept = samples[..(frames * buffer.Channels)];
         var fade = Math.Min(frames, buffer.SampleRate / 200);
         for (var f = 0; f < fade; f++)
         {
@@ -138,7 +138,32 @@ public sealed class Score
             }
         }
 
-        return new AudioBuffer(kept, buffer.Channels, buffer.SampleRate);
+        return new AudioBuffer(buffer.Store, kept.Length, buffer.Channels, buffer.SampleRate);
+    }
+
+    /// <summary>Index of the last sample at least <paramref name="threshold"/> loud (or not a number); -1 when none is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int LastAtLeast(ReadOnlySpan<float> samples, float threshold)
+    {
+        var end = samples.Length;
+        var width = Vector<float>.Count;
+        if (Vector.IsHardwareAccelerated)
+        {
+            // whole quiet stretches at a time, from the end
+            var limit = new Vector<float>(threshold);
+            while (end >= width && Vector.LessThanAll(Vector.Abs(new Vector<float>(samples[(end - width)..])), limit))
+            {
+                end -= width;
+            }
+        }
+
+        var last = end - 1;
+        while (last >= 0 && MathF.Abs(samples[last]) < threshold)
+        {
+            last--;
+        }
+
+        return last;
     }
 
     private readonly record struct ScoreNote(float StartSeconds, Instrument Instrument, float Frequency, float Velocity, float GateSeconds, float Pan);

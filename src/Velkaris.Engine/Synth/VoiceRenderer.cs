@@ -7,27 +7,38 @@ namespace Velkaris.Engine.Synth;
 /// window renders, once, the notes that start in it; what they play inside the window goes straight to the
 /// bus (no other window writes there yet) and what rings past it goes to the window's overflow, which is
 /// added afterwards in window order. The sum is therefore the same whichever thread ran which window.
+/// Pitched layer-notes that play more than once are rendered once beforehand (<see cref="VoiceCache"/>).
 /// </summary>
 internal static class VoiceRenderer
 {
     private const int WindowFrames = 1 << 16;
 
-    public static void RenderAll(NoteEvent[] events, MixBus bus, int sampleRate, bool parallel)
+    public static void RenderAll(NoteEvent[] events, MixBus bus, RenderOptions options)
     {
+        var sampleRate = options.SampleRate;
         var windows = Math.Max(1, (bus.Frames + WindowFrames - 1) / WindowFrames);
-        var overflows = new MixBus?[windows];
-        if (parallel && windows > 1)
+        var voices = VoiceCache.Build(events, options);
+
+        // every window's overflow in one array, so the windows do not queue for fresh memory one by one
+        var overhangs = new int[windows];
+        var offsets = new int[windows];
+        var total = 0L;
+        for (var w = 0; w < windows; w++)
         {
-            Parallel.For(0, windows, w => overflows[w] = RenderWindow(events, bus, sampleRate, w));
-        }
-        else
-        {
-            for (var w = 0; w < windows; w++)
-            {
-                overflows[w] = RenderWindow(events, bus, sampleRate, w);
-            }
+            overhangs[w] = Overhang(events, bus, w);
+            offsets[w] = (int)total;
+            total += MixBus.Size(overhangs[w], bus.HasReverb, bus.HasEcho);
         }
 
+        var arena = options.Rent(checked((int)total), clear: true);
+        var overflows = new MixBus?[windows];
+        options.For(windows, w =>
+        {
+            var overflow = overhangs[w] > 0 ? MixBus.Over(arena, offsets[w], overhangs[w], bus.HasReverb, bus.HasEcho) : null;
+            RenderWindow(events, voices, bus, overflow, sampleRate, w);
+            overflows[w] = overflow;
+        });
+        voices.Return(options);
         for (var w = 0; w < windows; w++)
         {
             if (overflows[w] is { } overflow)
@@ -35,30 +46,36 @@ internal static class VoiceRenderer
                 AddOverflow(overflow, bus, (w + 1) * WindowFrames);
             }
         }
+
+        options.Return(arena);
     }
 
-    private static MixBus? RenderWindow(NoteEvent[] events, MixBus bus, int sampleRate, int window)
+    /// <summary>How far past its end the notes that start in a window ring (within the bus).</summary>
+    private static int Overhang(NoteEvent[] events, MixBus bus, int window)
     {
-        var windowStart = window * WindowFrames;
-        var windowEnd = Math.Min(bus.Frames, windowStart + WindowFrames);
-        var first = FirstStartingAt(events, windowStart);
+        var windowEnd = Math.Min(bus.Frames, (window + 1) * WindowFrames);
         var overhang = 0;
-        for (var i = first; i < events.Length && events[i].StartFrame < windowEnd; i++)
+        for (var i = FirstStartingAt(events, window * WindowFrames); i < events.Length && events[i].StartFrame < windowEnd; i++)
         {
             overhang = Math.Max(overhang, Math.Min(bus.Frames, events[i].EndFrame) - windowEnd);
         }
 
-        var overflow = overhang > 0 ? new MixBus(overhang, bus.Reverb is not null, bus.Echo is not null) : null;
+        return overhang;
+    }
+
+    private static void RenderWindow(NoteEvent[] events, VoiceCache voices, MixBus bus, MixBus? overflow, int sampleRate, int window)
+    {
+        var windowStart = window * WindowFrames;
+        var windowEnd = Math.Min(bus.Frames, windowStart + WindowFrames);
+        var first = FirstStartingAt(events, windowStart);
         var target = new Target(bus, overflow, windowEnd);
         Span<float> block = stackalloc float[LayerVoice.BlockSize];
         Span<float> increments = stackalloc float[LayerVoice.BlockSize];
         Span<float> scratch = stackalloc float[LayerVoice.BlockSize];
         for (var i = first; i < events.Length && events[i].StartFrame < windowEnd; i++)
         {
-            RenderNote(events[i], target, sampleRate, block, increments, scratch);
+            RenderNote(events[i], voices, target, sampleRate, block, increments, scratch);
         }
-
-        return overflow;
     }
 
     private static int FirstStartingAt(NoteEvent[] events, int frame)
@@ -83,33 +100,23 @@ internal static class VoiceRenderer
     private static void AddOverflow(MixBus overflow, MixBus bus, int offset)
     {
         var count = Math.Min(overflow.Frames, bus.Frames - offset);
-        Add(overflow.Left, bus.Left, offset, count);
-        Add(overflow.Right, bus.Right, offset, count);
-        if (overflow.Reverb is not null && bus.Reverb is not null)
+        SampleSpans.Add(overflow.Left[..count], bus.Left.Slice(offset, count));
+        SampleSpans.Add(overflow.Right[..count], bus.Right.Slice(offset, count));
+        if (overflow.HasReverb && bus.HasReverb)
         {
-            Add(overflow.Reverb, bus.Reverb, offset, count);
+            SampleSpans.Add(overflow.Reverb[..count], bus.Reverb.Slice(offset, count));
         }
 
-        if (overflow.Echo is not null && bus.Echo is not null)
+        if (overflow.HasEcho && bus.HasEcho)
         {
-            Add(overflow.Echo, bus.Echo, offset, count);
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Add(float[] source, float[] destination, int offset, int count)
-    {
-        var from = source.AsSpan(0, count);
-        var to = destination.AsSpan(offset, count);
-        for (var i = 0; i < count; i++)
-        {
-            to[i] += from[i];
+            SampleSpans.Add(overflow.Echo[..count], bus.Echo.Slice(offset, count));
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderNote(
         in NoteEvent note,
+        VoiceCache voices,
         Target target,
         int sampleRate,
         Span<float> block,
@@ -123,62 +130,56 @@ internal static class VoiceRenderer
         for (var li = 0; li < layers.Length; li++)
         {
             var layer = layers[li];
-            var delay = (int)Math.Round(layer.DelaySeconds * (double)sampleRate);
-            var voice = new LayerVoice(layer, note.Frequency, Math.Max(0, note.GateFrames - delay), sampleRate, SynthRandom.Mix(note.Seed, li));
-            var start = note.StartFrame + delay;
-            var length = Math.Min(voice.Length, target.Limit - start);
+            var start = note.StartFrame + VoiceCache.LayerDelay(layer, sampleRate);
             var gain = loudness * layer.Gain;
             var pan = Math.Clamp(note.Pan + instrument.Pan + layer.Pan, -1f, 1f);
             var gains = new Gains(gain * Math.Min(1f, 1f - pan), gain * Math.Min(1f, 1f + pan), gain * note.ReverbSend, gain * note.EchoSend);
+            if (voices.TryGet(note, layer, sampleRate, out var rendered) && rendered.Length <= target.Limit - start)
+            {
+                MixSplit(rendered, target, start, gains);
+                continue;
+            }
+
+            var voice = new LayerVoice(layer, note.Frequency, VoiceCache.LayerGate(note, layer, sampleRate), sampleRate, SynthRandom.Mix(note.Seed, li));
+            var length = Math.Min(voice.Length, target.Limit - start);
             for (var position = 0; position < length; position += LayerVoice.BlockSize)
             {
                 var count = Math.Min(LayerVoice.BlockSize, length - position);
                 var output = block[..count];
                 voice.RenderBlock(output, increments, scratch);
-                var frame = start + position;
-                var split = Math.Clamp(target.WindowEnd - frame, 0, count);
-                if (split > 0)
-                {
-                    Mix(output[..split], target.Bus, frame, gains);
-                }
-
-                if (split < count && target.Overflow is { } overflow)
-                {
-                    Mix(output[split..], overflow, frame + split - target.WindowEnd, gains);
-                }
+                MixSplit(output, target, start + position, gains);
             }
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    /// <summary>Mixes samples starting at <paramref name="frame"/>: up to the window's end into the bus, the rest into the overflow.</summary>
+    private static void MixSplit(ReadOnlySpan<float> source, Target target, int frame, in Gains gains)
+    {
+        var split = Math.Clamp(target.WindowEnd - frame, 0, source.Length);
+        if (split > 0)
+        {
+            Mix(source[..split], target.Bus, frame, gains);
+        }
+
+        if (split < source.Length && target.Overflow is { } overflow)
+        {
+            Mix(source[split..], overflow, frame + split - target.WindowEnd, gains);
+        }
+    }
+
     private static void Mix(ReadOnlySpan<float> source, MixBus bus, int frame, in Gains gains)
     {
         var n = source.Length;
-        var left = bus.Left.AsSpan(frame, n);
-        var right = bus.Right.AsSpan(frame, n);
-        for (var i = 0; i < n; i++)
+        SampleSpans.AddScaled(source, bus.Left.Slice(frame, n), gains.Left);
+        SampleSpans.AddScaled(source, bus.Right.Slice(frame, n), gains.Right);
+        if (bus.HasReverb && gains.Reverb != 0f)
         {
-            var s = source[i];
-            left[i] += s * gains.Left;
-            right[i] += s * gains.Right;
+            SampleSpans.AddScaled(source, bus.Reverb.Slice(frame, n), gains.Reverb);
         }
 
-        if (bus.Reverb is { } reverb && gains.Reverb != 0f)
+        if (bus.HasEcho && gains.Echo != 0f)
         {
-            var send = reverb.AsSpan(frame, n);
-            for (var i = 0; i < n; i++)
-            {
-                send[i] += source[i] * gains.Reverb;
-            }
-        }
-
-        if (bus.Echo is { } echo && gains.Echo != 0f)
-        {
-            var send = echo.AsSpan(frame, n);
-            for (var i = 0; i < n; i++)
-            {
-                send[i] += source[i] * gains.Echo;
-            }
+            SampleSpans.AddScaled(source, bus.Echo.Slice(frame, n), gains.Echo);
         }
     }
 

@@ -30,6 +30,9 @@ public abstract class MenuPopup : Component
 
     protected abstract Ease ScaleEase { get; }
 
+    /// <summary>False for a pop-up whose opener already plays the opening sound.</summary>
+    protected virtual bool PlaysOpenSound => true;
+
     public void Show()
     {
         Owner.SetActive(true);
@@ -49,7 +52,11 @@ public abstract class MenuPopup : Component
             box.ScaleTo(1f, ScaleSeconds).SetDelay(ScaleDelay).SetEase(ScaleEase);
         }
 
-        AudioManager.Instance.PlaySFX("ui_card_select");
+        if (PlaysOpenSound)
+        {
+            AudioManager.Instance.PlaySFX("ui_card_select");
+        }
+
         if (UIMainManager.Instance is { } menu)
         {
             menu.backButtonAction = Close;

@@ -217,6 +217,44 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(-2.2f, building.Children[0].Position.Y, 3);
     }
 
+    [Fact]
+    public void Taking_a_collider_out_leaves_every_other_one_meeting_and_found_where_it_stands()
+    {
+        var doomed = harness.Box("doomed", new Vector2(-20f, 0f), Vector2.One);
+        var crate = harness.Body("crate", new Vector2(0f, 3f), Vector2.One);
+        var log = crate.Owner.AddComponent<EventLog>();
+
+        // Wide enough for the grid's short list; registered last, so it takes the place of the one taken out.
+        var ground = harness.Box("ground", new Vector2(0f, -0.5f), new Vector2(400f, 1f));
+        harness.Steps(1);
+        doomed.Enabled = false;
+        harness.Steps(100);
+
+        Assert.Equal(0.5f, crate.Position.Y, 4);
+        Assert.Equal(1, log.Count("contact-enter:ground"));
+        Assert.Same(ground, harness.Physics.OverlapPoint(new Vector2(150f, -0.5f)));
+        Assert.Null(harness.Physics.OverlapPoint(new Vector2(-20f, 0.4f)));
+        Assert.True(harness.Physics.Raycast(new Vector2(-20f, 5f), -Vector2.UnitY, 10f, PhysicsLayers.AllLayers, out var hit));
+        Assert.Same(ground, hit.Collider);
+    }
+
+    [Fact]
+    public void A_body_put_at_no_number_meets_nothing_and_leaves_the_others_meeting()
+    {
+        harness.Box("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
+        var lower = harness.Body("lower", new Vector2(0f, 0.5f), Vector2.One);
+        var far = harness.Body("far", new Vector2(5f, 0.5f), Vector2.One);
+        var lost = harness.Body("lost", new Vector2(0f, 5f), Vector2.One);
+        var upper = harness.Body("upper", new Vector2(0.2f, 2f), Vector2.One);
+        lost.Owner.Position = new Vector2(float.NaN, 5f);
+
+        harness.Steps(100);
+
+        Assert.Equal(0.5f, lower.Position.Y, 2);
+        Assert.Equal(0.5f, far.Position.Y, 4);
+        Assert.Equal(1.5f, upper.Position.Y, 2);
+    }
+
     private RigidBody Ball(string name, Vector2 position, bool frozenX)
     {
         var obj = harness.World.CreateObject(name);

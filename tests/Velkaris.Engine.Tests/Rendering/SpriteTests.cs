@@ -63,6 +63,44 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void A_fresh_painting_hands_its_pixels_to_the_texture_as_straight_rgba_without_a_copy()
+    {
+        var image = new Velkaris.Engine.Art.RgbaImage(3, 2);
+        image.SetPixel(1, 0, new Velkaris.Engine.Art.Rgba(200, 100, 50, 128));
+        image.SetPixel(2, 1, new Velkaris.Engine.Art.Rgba(9, 250, 77, 3));
+        var straight = image.ToStraightRgba();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        var texture = Texture.FromPainting("painted", image, TextureFilter.Bilinear);
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < straight.Length * 4, "the pixels were copied");
+        Assert.False(texture.IsPremultiplied);
+        Assert.Equal(TextureFilter.Bilinear, texture.Filter);
+        Assert.Equal((3, 2), (texture.Width, texture.Height));
+        Assert.Equal(straight, texture.Pixels.ToArray());
+        Assert.Throws<ObjectDisposedException>(() => Texture.FromPainting("again", image, TextureFilter.Bilinear));
+    }
+
+    [Fact]
+    public void Pixels_handed_over_for_the_upload_are_gone_until_set_again()
+    {
+        var texture = TestTextures.Solid(2, 2);
+        var expected = texture.Pixels.ToArray();
+
+        var taken = texture.HandOverPixels();
+
+        Assert.Equal(expected, taken);
+        Assert.False(texture.HasPixels);
+        Assert.Throws<InvalidOperationException>(() => texture.Pixels.Length);
+        Assert.Throws<InvalidOperationException>(() => texture.HandOverPixels());
+        var version = texture.Version;
+        texture.SetPixels(expected);
+        Assert.True(texture.HasPixels);
+        Assert.Equal(version + 1, texture.Version);
+        Assert.Equal(expected, texture.Pixels.ToArray());
+    }
+
+    [Fact]
     public void A_painted_image_becomes_a_premultiplied_texture_of_its_size()
     {
         var image = new Velkaris.Engine.Art.RgbaImage(3, 2);

@@ -23,6 +23,38 @@ public class PcmAndWavTests
         Assert.Equal(new[] { expected }, Pcm16.FromFloat(new[] { sample }));
     }
 
+    [Fact]
+    public void A_long_run_of_samples_converts_exactly_as_each_sample_alone()
+    {
+        float[] tricky = [0f, -0f, 1f, -1f, 1.7f, -25f, 0.5f, -0.25f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 0.5f / 32767f, 1.5f / 32767f, 2.5f / 32767f, -2.5f / 32767f, 0.99999f, 1e-9f];
+        var random = new SynthRandom(7);
+        var samples = Enumerable.Range(0, 1001).Select(i => i % 3 == 0 ? tricky[i / 3 % tricky.Length] : random.NextSigned() * 1.2f).ToArray();
+
+        var converted = Pcm16.FromFloat(samples);
+
+        Assert.Equal(samples.Select(Pcm16.FromFloat), converted);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(13)]
+    [InlineData(998)]
+    public void The_peak_is_the_loudest_sample_and_a_nan_anywhere_is_infinitely_loud(int nanAt)
+    {
+        var random = new SynthRandom(11);
+        var samples = Enumerable.Range(0, 999).Select(_ => random.NextSigned() * 0.8f).ToArray();
+        samples[500] = -0.95f;
+        if (nanAt >= 0)
+        {
+            samples[nanAt] = float.NaN;
+        }
+
+        var peak = new AudioBuffer(samples, channels: 1, sampleRate: 44100).Peak();
+
+        Assert.Equal(nanAt >= 0 ? float.PositiveInfinity : 0.95f, peak);
+    }
+
     [Theory]
     [InlineData(1, 44100, 10)]
     [InlineData(2, 44100, 20)]

@@ -24,6 +24,12 @@ public sealed class CommandLineTests
     [InlineData("--lang", "xx", "a language")]
     [InlineData("--window", "3", "a size like 540x960")]
     [InlineData("--scene", "nowhere", "a scene (boot, MainUI, battle")]
+    [InlineData("--menu-page", "attic", "one of weapons, costumes, home, pets, shop")]
+    [InlineData("--menu-page", "3", "one of weapons, costumes, home, pets, shop")]
+    [InlineData("--tap", "0:0.5,0.5", "a tap like 120:0.5,0.8")]
+    [InlineData("--tap", "10:1.5,0.5", "a tap like 120:0.5,0.8")]
+    [InlineData("--tap", "10:0.5", "a tap like 120:0.5,0.8")]
+    [InlineData("--tap", "ten:0.5,0.5", "a tap like 120:0.5,0.8")]
     public void Every_bad_value_is_refused_with_one_clear_line_and_the_usage_exit(string flag, string value, string expected)
     {
         var (exit, output, errors, ran) = Run(flag, value);
@@ -51,7 +57,7 @@ public sealed class CommandLineTests
     {
         HostOptions? seen = null;
         var exit = CommandLine.Run(
-            ["--headless", "--frames", "2147483647", "--seed", "-5", "--stage", "3", "--level", "10", "--lang", "fr", "--window", "600x800", "--fixed-step", "--scene", "sounds", "--pet", "Pegasus"],
+            ["--headless", "--frames", "2147483647", "--seed", "-5", "--stage", "3", "--level", "10", "--lang", "fr", "--window", "600x800", "--fixed-step", "--scene", "sounds", "--pet", "Pegasus", "--menu-page", "Costumes", "--tap", "30:0.25,0.75", "--tap", "31:1,0"],
             TextWriter.Null,
             TextWriter.Null,
             options =>
@@ -69,6 +75,8 @@ public sealed class CommandLineTests
         Assert.Equal(new WindowSize(600, 800), seen.Window);
         Assert.True(seen.FixedStep && seen.Headless);
         Assert.Equal("sounds", seen.Scene);
+        Assert.Equal(MenuPage.Costumes, seen.MenuPage);
+        Assert.Equal([new ScriptedTap(30, 0.25f, 0.75f), new ScriptedTap(31, 1f, 0f)], seen.Taps);
     }
 
     [Fact]

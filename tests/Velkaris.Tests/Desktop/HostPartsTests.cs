@@ -15,6 +15,30 @@ public sealed class HostPartsTests
     }
 
     [Fact]
+    public void A_painting_reaches_the_card_with_the_bytes_the_painter_made_whether_converted_in_place_or_copied()
+    {
+        // Every premultiplied colour the painter can make, through straight alpha and back.
+        var painted = new List<byte>();
+        for (var a = 0; a < 256; a++)
+        {
+            for (var c = 0; c <= a; c++)
+            {
+                painted.AddRange([(byte)c, (byte)(a - c), (byte)(c / 2), (byte)a]);
+            }
+        }
+
+        var image = new Velkaris.Engine.Art.RgbaImage(128, painted.Count / 4 / 128);
+        painted.ToArray().CopyTo(image.PremultipliedBytes);
+        var straight = image.ToStraightRgba();
+        var copied = new byte[straight.Length];
+        TextureStore.Premultiply(straight, copied);
+        TextureStore.Premultiply(straight, straight);
+
+        Assert.Equal(painted, copied);
+        Assert.Equal(copied, straight);
+    }
+
+    [Fact]
     public void Only_existing_truetype_or_opentype_files_are_picked()
     {
         var folder = Directory.CreateTempSubdirectory("velkaris-fonts-");

@@ -30,6 +30,9 @@ public sealed class CatalogueArt : ISpriteKeySource
     private IReadOnlyList<Texture> pages = [];
     private int started;
 
+    /// <summary>The process's one set of catalogue pictures: the recipes never change, so every world shares what is painted.</summary>
+    public static CatalogueArt Shared { get; } = new();
+
     /// <summary>Knows every catalogue recipe; nothing is built or painted until <see cref="StartPainting"/>, so creating it costs the caller nothing.</summary>
     public CatalogueArt(DebugLog? log = null)
         : this(CatalogueArtRecipes.All, log)
@@ -79,11 +82,11 @@ public sealed class CatalogueArt : ISpriteKeySource
         _ = Workers.Run(PaintAll);
     }
 
-    /// <summary>Starts painting if needed and blocks until it is done (for tools and tests, never the game loop).</summary>
+    /// <summary>Starts painting if needed and blocks until it is done (for boot code, tools and tests, never the game loop).</summary>
     public void PaintAndWait()
     {
         StartPainting();
-        completion.Task.GetAwaiter().GetResult();
+        Workers.Wait(completion.Task);
     }
 
     /// <summary>The sprite of that name; null while painting is under way, and for a name the art does not paint.</summary>
@@ -155,7 +158,7 @@ public sealed class CatalogueArt : ISpriteKeySource
         for (var i = 0; i < textures.Length; i++)
         {
             var page = atlas.Pages[i];
-            textures[i] = new Texture(PageNamePrefix + i, page.Width, page.Height, page.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+            textures[i] = Texture.FromPainting(PageNamePrefix + i, page, TextureFilter.Bilinear);
         }
 
         var result = new Dictionary<string, Sprite>(atlas.Regions.Count, StringComparer.Ordinal);

@@ -25,7 +25,7 @@ public sealed class MenuBackdrops
     private static Sprite Make(ArtRecipe recipe)
     {
         var image = recipe.Render();
-        var texture = new Texture(recipe.Name, recipe.Width, recipe.Height, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+        var texture = Texture.FromPainting(recipe.Name, image, TextureFilter.Bilinear);
         return new Sprite(texture, new PixelRect(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Name);
     }
 }

@@ -19,7 +19,7 @@ public static class PaintedSprite
         var painter = new Painter(image);
         painter.Scale(pixelsPerUnit);
         paint(painter);
-        var texture = new Texture(name, width, height, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+        var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
         return new Sprite(texture, new PixelRect(0, 0, width, height), pivot, pixelsPerUnit, name);
     }
 

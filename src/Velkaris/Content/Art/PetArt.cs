@@ -68,7 +68,7 @@ internal static class PetArt
     }
 
     /// <summary>A cream egg with pastel spots and a soft glow, in icon units.</summary>
-    private static void Egg(Painter p)
+    internal static void Egg(Painter p)
     {
         ArtInk.Glow(p, 0.5f, 0.52f, 0.42f, Rgba.FromHex("#fff1b8").WithOpacity(0.55f));
         var egg = ArtInk.Smooth(new Vector2(0.5f, 0.1f), new Vector2(0.7f, 0.26f), new Vector2(0.78f, 0.56f), new Vector2(0.68f, 0.82f), new Vector2(0.5f, 0.9f), new Vector2(0.32f, 0.82f), new Vector2(0.22f, 0.56f), new Vector2(0.3f, 0.26f));

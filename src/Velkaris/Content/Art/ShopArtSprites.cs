@@ -26,5 +26,8 @@ public sealed class ShopArtSprites : ISpriteKeySource
     /// <summary>Starts painting on the thread pool; later calls do nothing.</summary>
     public void StartPainting() => painter.StartPainting();
 
+    /// <summary>Starts painting if needed and blocks until it is done (for boot code under a cover, tools and tests, never the game loop).</summary>
+    public void PaintAndWait() => painter.PaintAndWait();
+
     public Sprite? Find(string key) => painter.Find(key);
 }

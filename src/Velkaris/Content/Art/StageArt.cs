@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Collections.Frozen;
 using System.Numerics;
+using Velkaris.Engine.Core;
 using Velkaris.Engine.Diagnostics;
 using Velkaris.Engine.Rendering;
 
@@ -44,7 +45,7 @@ public sealed class StageArt
         }
 
         var order = recipes.OrderByDescending(r => (long)r.Width * r.Height).Select(r => pictures[r.Name]).ToArray();
-        _ = Task.Run(() => Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, picture => _ = picture.Value));
+        _ = Workers.Run(() => Parallel.ForEach(order, Workers.LeaveMainCore, picture => _ = picture.Value));
     }
 
     /// <summary>Makes sure every picture whose name starts with one of <paramref name="prefixes"/> is painted; failures go to <paramref name="log"/>.</summary>
@@ -85,7 +86,7 @@ public sealed class StageArt
         try
         {
             var image = recipe.Render();
-            var texture = new Texture(recipe.Name, recipe.Width, recipe.Height, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+            var texture = Texture.FromPainting(recipe.Name, image, TextureFilter.Bilinear);
             return new Sprite(texture, new PixelRect(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Name);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)

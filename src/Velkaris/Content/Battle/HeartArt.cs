@@ -55,7 +55,7 @@ internal static class HeartArt
     {
         var image = new RgbaImage(Size, Size);
         paint(new Painter(image));
-        var texture = new Texture(name, Size, Size, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+        var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
         return new Sprite(texture, new PixelRect(0, 0, Size, Size), new Vector2(0.5f), 100f, name);
     }
 }

@@ -263,7 +263,7 @@ internal static class HudArt
         {
             var image = new RgbaImage(width, height);
             paint(new Painter(image));
-            var texture = new Texture(name, width, height, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+            var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
             return new Sprite(texture, new PixelRect(0, 0, width, height), new Vector2(0.5f), 100f, name);
         });
         lock (All)

@@ -135,7 +135,7 @@ public sealed class HeroArt : ISpriteKeySource
         for (var i = 0; i < textures.Length; i++)
         {
             var page = atlas.Pages[i];
-            textures[i] = new Texture($"{set}#{i}", page.Width, page.Height, page.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+            textures[i] = Texture.FromPainting($"{set}#{i}", page, TextureFilter.Bilinear);
         }
 
         foreach (var (key, frame, _) in parts)

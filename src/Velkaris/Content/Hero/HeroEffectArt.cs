@@ -32,7 +32,7 @@ internal static class HeroEffectArt
         var painter = new Painter(image);
         painter.Scale(HeroArt.PixelsPerUnit);
         paint(painter);
-        var texture = new Texture(name, w, h, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+        var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
         return new Sprite(texture, new PixelRect(0, 0, w, h), pivot, HeroArt.PixelsPerUnit, name);
     }
 

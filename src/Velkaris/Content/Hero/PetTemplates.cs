@@ -29,8 +29,10 @@ public static class PetTemplates
     /// <summary>The template a catalogue row names, or null for a name no pet has.</summary>
     public static Template? Find(string name) => ByName.GetValueOrDefault(name);
 
-    private static Template Build(EPet pet) => new(CatalogueSpriteNames.Pet(pet), root =>
+    /// <summary>Builds the pet's body on <paramref name="root"/>: the follower, the body picture and its wings.</summary>
+    public static void Fill(EPet pet, SceneObject root)
     {
+        ArgumentNullException.ThrowIfNull(root);
         root.LocalScale = new Vector2(Scale);
         root.AddComponent(new Pet { offset = FollowOffset });
         var body = root.World.CreateObject("body", root);
@@ -49,7 +51,9 @@ public static class PetTemplates
         }
 
         root.AddComponent(flight);
-    });
+    }
+
+    private static Template Build(EPet pet) => new(CatalogueSpriteNames.Pet(pet), root => Fill(pet, root));
 
     private static SpriteRenderer Wing(SceneObject body, string name, Vector2 at)
     {

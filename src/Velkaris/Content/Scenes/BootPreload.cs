@@ -1,4 +1,5 @@
 using Velkaris.Content.Art;
+using Velkaris.Content.DressingRoom;
 using Velkaris.Content.Hero;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
@@ -11,7 +12,7 @@ namespace Velkaris.Content.Scenes;
 /// <summary>
 /// What the main menu needs beyond its pictures, made behind the opening once its first frame is
 /// shown: the catalogue (read on a worker), the pieces kept across scenes, the profile, the worn
-/// costume's parts and the backdrop of the stage reached (both painted on workers).
+/// costume's parts, the dressing room's pictures and the backdrop of the stage reached (painted on workers).
 /// </summary>
 public sealed class BootPreload : Component
 {
@@ -38,7 +39,7 @@ public sealed class BootPreload : Component
 
         BootScene.EnsureSurvivors(World);
         yield return Wait.NextFrame;
-        painting = Task.WhenAll(WarmWornCostume(), MenuBackdrops.Shared.Paint(BackbroundBG.BackdropFor(PlayerInfo.Instance.myData.myBestWave)));
+        painting = Task.WhenAll(WarmWornCostume(), MenuBackdrops.Shared.Paint(BackbroundBG.BackdropFor(PlayerInfo.Instance.myData.myBestWave)), (World.GetService<DressingRoomPictures>() ?? DressingRoomPictures.Shared).Completion);
         while (!painting.IsCompleted)
         {
             yield return Wait.NextFrame;

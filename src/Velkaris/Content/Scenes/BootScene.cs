@@ -104,7 +104,7 @@ public static class BootScene
     {
         var recipe = MenuArtRecipes.All().First(r => r.Name == name);
         var image = recipe.Render();
-        var texture = new Texture(name, recipe.Width, recipe.Height, image.ToStraightRgba()) { Filter = TextureFilter.Bilinear };
+        var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
         return new Sprite(texture, new PixelRect(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit, name);
     }
 }

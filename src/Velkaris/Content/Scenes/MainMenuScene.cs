@@ -31,7 +31,7 @@ public static class MainMenuScene
     public const float LogoRestY = -330f;
 
     /// <summary>The builders of the pages' contents, by page; the home page is this scene's own, and a page without one shows its picture and a promise.</summary>
-    public static readonly Action<MenuPageContext>?[] PageContent = [null, null, null, null, Store.ShopPage.Build];
+    public static readonly Action<MenuPageContext>?[] PageContent = [Inventory.InventoryPage.Build, DressingRoom.DressingRoomPage.Build, null, Pets.PetsPage.Build, Store.ShopPage.Build];
 
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -65,6 +65,7 @@ public static class MainMenuScene
             hero.LocalScale = new Vector2(1.7f);
             var heroModel = hero.Find("Model");
             heroModel?.AddComponent<MainUICharacter>();
+            HeroPet(world, hero);
 
             var managerObject = world.CreateObject("UIMainManager", root);
             var canvas = world.CreateObject("Canvas", managerObject).AddComponent<Canvas>();
@@ -83,6 +84,15 @@ public static class MainMenuScene
         }).Instantiate();
     }
 
+    /// <summary>The chosen pet floating at the menu hero's shoulder, as it follows the hero in battle; here it lends nothing.</summary>
+    private static void HeroPet(World world, SceneObject hero)
+    {
+        var spot = world.CreateObject("PetSpot", hero);
+        spot.LocalPosition = PetTemplates.FollowOffset;
+        var spawner = spot.AddComponent(new PetSpawner { templates = PetTemplates.Find });
+        spot.AddComponent(new PetChoiceFollower { spawner = spawner });
+    }
+
     /// <summary>The menu's pictures; a menu opened before they are painted (straight from a battle) waits for them under the loading cover.</summary>
     public static MenuArt MenuArtFor(World world)
     {
@@ -93,12 +103,7 @@ public static class MainMenuScene
             world.SetService(art);
         }
 
-        art.StartPainting();
-        if (!art.IsReady)
-        {
-            art.Completion.Wait();
-        }
-
+        art.PaintAndWait();
         return art;
     }
 

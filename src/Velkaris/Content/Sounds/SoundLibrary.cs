@@ -2,19 +2,25 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Diagnostics;
+using Velkaris.Engine.Synth;
 
 namespace Velkaris.Content.Sounds;
 
 /// <summary>
 /// Every effect and music track of the game, made by the sound recipes. <see cref="StartGenerating"/> renders
-/// them on the workers (every core but the game thread's) and returns at once: the short effects
-/// first, then the music tracks, except that a track asked for before it is made goes next, so the
-/// first track is ready soon after the effects. Until a sound is finished, <see cref="TryGet"/>
-/// reports it missing, so it plays as silence, like an absent asset.
+/// them on a render queue of the workers' size (every core but the game thread's) and returns at once. A track
+/// asked for before it is made comes first, and its parallel steps go ahead of everything else; then the
+/// effects, then the other tracks. Until a sound is finished, <see cref="TryGet"/> reports it missing, so it
+/// plays as silence, like an absent asset.
 /// </summary>
 public sealed class SoundLibrary
 {
     public const int SampleRate = 44100;
+
+    // steps of a track someone waits for, then effects (and the turns that pick the next sound), then other music
+    private const int AskedPriority = 0;
+    private const int EffectPriority = 1;
+    private const int MusicPriority = 2;
 
     private readonly SoundRecipe[] recipes;
     private readonly GeneratedSound?[] ready;
@@ -27,6 +33,10 @@ public sealed class SoundLibrary
     private readonly int[] claimed;
     private readonly int[] asked;
     private readonly ConcurrentQueue<int> askedFirst = new();
+    private readonly RenderQueue queue = new(Workers.Count, MusicPriority + 1);
+
+    // shared by the renders while they run, and let go with the last one
+    private RenderMemory? memory = new();
     private int effectCursor;
     private int musicCursor;
     private int started;
@@ -80,7 +90,15 @@ public sealed class SoundLibrary
             return;
         }
 
-        _ = Workers.Run(GenerateAll);
+        if (recipes.Length == 0)
+        {
+            completion.TrySetResult();
+        }
+
+        for (var i = 0; i < recipes.Length; i++)
+        {
+            queue.Post(EffectPriority, GenerateNext);
+        }
     }
 
     /// <summary>Starts generating if needed and blocks until every sound is done (for tools and export, never the game loop).</summary>
@@ -100,29 +118,33 @@ public sealed class SoundLibrary
         }
 
         sound = Volatile.Read(ref ready[slot]);
-        if (sound is null && Volatile.Read(ref claimed[slot]) == 0 && Interlocked.Exchange(ref asked[slot], 1) == 0)
+        if (sound is null && recipes[slot].IsMusic && Volatile.Read(ref claimed[slot]) == 0 && Interlocked.Exchange(ref asked[slot], 1) == 0)
         {
             askedFirst.Enqueue(slot);
+            if (Volatile.Read(ref started) == 1)
+            {
+                // a turn of its own, so the next free thread takes it rather than the next effect
+                queue.Post(AskedPriority, GenerateNext);
+            }
         }
 
         return sound is not null;
     }
 
-    private void GenerateAll()
+    /// <summary>One turn: renders the most wanted sound nobody has taken yet.</summary>
+    private void GenerateNext()
     {
-        try
+        if (TryClaimMusic(asked: true, out var slot))
         {
-            Parallel.For(0, Workers.Count, Workers.LeaveMainCore, _ =>
-            {
-                while (TryClaimMusic(asked: true, out var slot) || TryClaimEffect(out slot) || TryClaimMusic(asked: false, out slot))
-                {
-                    Generate(slot);
-                }
-            });
+            Generate(slot, AskedPriority);
         }
-        finally
+        else if (TryClaimEffect(out slot))
         {
-            completion.TrySetResult();
+            Generate(slot, EffectPriority);
+        }
+        else if (TryClaimMusic(asked: false, out slot))
+        {
+            Generate(slot, MusicPriority);
         }
     }
 
@@ -171,12 +193,13 @@ public sealed class SoundLibrary
         return false;
     }
 
-    private void Generate(int slot)
+    private void Generate(int slot, int priority)
     {
         var recipe = recipes[slot];
         try
         {
-            var buffer = recipe.Render(SampleRate);
+            var borrowed = Volatile.Read(ref memory);
+            var buffer = recipe.Render(new RenderOptions(SampleRate, 2) { Queue = queue, Priority = priority, Memory = borrowed });
             var peak = buffer.Peak();
             if (!float.IsFinite(peak))
             {
@@ -184,6 +207,7 @@ public sealed class SoundLibrary
             }
 
             var sound = new GeneratedSound(recipe.Name, buffer.ToPcm16(), buffer.SampleRate, buffer.Channels, recipe.IsMusic);
+            borrowed?.Return(buffer);
             Volatile.Write(ref ready[slot], sound);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
@@ -193,7 +217,11 @@ public sealed class SoundLibrary
         }
         finally
         {
-            Interlocked.Increment(ref finished);
+            if (Interlocked.Increment(ref finished) == recipes.Length)
+            {
+                Volatile.Write(ref memory, null);
+                completion.TrySetResult();
+            }
         }
     }
 }

@@ -27,11 +27,9 @@ internal sealed class SoundRecipe
 
     public static SoundRecipe Loop(string name, float peak, Func<Song> build) => new(name, null, build, peak);
 
-    public AudioBuffer Render(int sampleRate)
+    public AudioBuffer Render(RenderOptions options)
     {
-        var buffer = music is not null
-            ? Sequencer.Render(music(), new RenderOptions(sampleRate, 2, Parallel: true))
-            : effect!().Render(new RenderOptions(sampleRate, 2, Parallel: false));
+        var buffer = music is not null ? Sequencer.Render(music(), options) : effect!().Render(options);
         buffer.NormalizePeak(Peak);
         return buffer;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkaris.BattleUI;
 using Velkaris.Content.Art;
+using Velkaris.Content.Pets;
 using Velkaris.Content.Scenes;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
@@ -18,7 +19,7 @@ namespace Velkaris.Content.Store;
 /// <summary>
 /// Builds the shop page: a scrolling column of free video rewards, weapon boxes, hearts and skills,
 /// coins, packs and (simulated) real-money offers, plus the store pop-up, the gacha panel with its
-/// card reveal and the pack's pet draw over the whole menu.
+/// card reveal, and the menu's egg panel (shared with the pets page) for the pack's free pet draw.
 /// </summary>
 public static class ShopPage
 {
@@ -76,7 +77,7 @@ public static class ShopPage
 
         store.storePopup = Popup(canvas, art, catalogue);
         BuildGachaPanel(canvas, store, catalogue);
-        store.gachaPetObj = PetDraw(canvas, art, catalogue);
+        store.gachaPetObj = PetGachaPanel.For(canvas, art, PetPagePictures.For(world));
         var flight = Stretched(canvas, "ShopRewardFlight").Owner.AddComponent(new GetItemDirection
         {
             coinSprite = art.Get("menu/coin"),
@@ -104,16 +105,11 @@ public static class ShopPage
         var art = world.GetService<CatalogueArt>();
         if (art is null)
         {
-            art = new CatalogueArt(world.Log);
+            art = CatalogueArt.Shared;
             world.SetService(art);
         }
 
-        art.StartPainting();
-        if (!art.IsReady)
-        {
-            art.Completion.Wait();
-        }
-
+        art.PaintAndWait();
         return art;
     }
 
@@ -124,16 +120,11 @@ public static class ShopPage
         var art = world.GetService<ShopArtSprites>();
         if (art is null)
         {
-            art = new ShopArtSprites(world.Log);
+            art = ShopArtSprites.Shared;
             world.SetService(art);
         }
 
-        art.StartPainting();
-        if (!art.IsReady)
-        {
-            art.Completion.Wait();
-        }
-
+        art.PaintAndWait();
         return art;
     }
 
@@ -496,28 +487,6 @@ public static class ShopPage
             slotBG04 = catalogue.Find(ShopArt.Card(EObjectClass.S)),
         });
     });
-
-    private static StorePetDraw PetDraw(SceneObject canvas, MenuArt art, Pictures catalogue)
-    {
-        var dim = Cover(canvas, "ShopPetDraw", new Color(0.05f, 0.04f, 0.09f, 0.8f));
-        var rays = Picture(dim.Owner, "Rays", catalogue.Find(ShopArt.Rays), Centre, new Vector2(0f, 150f), new Vector2(1200f));
-        rays.Owner.AddComponent(new RotateZ { transform = rays.Owner, rotatePerSec = 20f, isRotate = true });
-        Words(dim.Owner, "Title", "shop_pet_free", 72f, Cream, Centre, new Vector2(0f, 700f), new Vector2(1100f, 120f));
-        var draw = new StorePetDraw();
-        var egg = Button(dim.Owner, "Egg", catalogue.Find(CatalogueSpriteNames.PetEgg), Centre, new Vector2(0f, 150f), new Vector2(560f), draw.GetPet);
-        egg.Owner.GetComponent<Image>()!.PreserveAspect = true;
-        Words(egg.Owner, "Tap", "shop_tap", 54f, Cream, Bottom, new Vector2(0f, -90f), new Vector2(900f, 100f));
-        var pet = Picture(dim.Owner, "Pet", null, Centre, new Vector2(0f, 150f), new Vector2(560f));
-        var name = Label(dim.Owner, "PetName", string.Empty, 80f, Gold, Centre, new Vector2(0f, -250f), new Vector2(1000f, 130f));
-        var close = Button(dim.Owner, "Close", art.Get("menu/button_green"), Bottom, new Vector2(0f, 360f), new Vector2(420f, 150f), draw.Close, "ok", 60f);
-        draw.eggObj = egg.Owner;
-        draw.petImage = pet;
-        draw.getPetNameText = name;
-        draw.closeBtnObj = close.Owner;
-        dim.Owner.AddComponent(draw);
-        dim.Owner.SetActive(false);
-        return draw;
-    }
 
     private static SceneObject TutorialBox(SceneObject content, UI_Store store, MenuArt art, Pictures catalogue)
     {

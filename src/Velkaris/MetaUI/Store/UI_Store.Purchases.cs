@@ -284,7 +284,7 @@ public sealed partial class UI_Store
         }
 
         var super = contents.Pack == EStorePack.SUPERROYAL;
-        var allPetsOwned = super && StorePetDraw.AllDrawablePetsOwned(profile);
+        var allPetsOwned = super && PetGacha.AllDrawablePetsOwned(profile);
         profile.AddCoin(contents.Coins, isSave: false, delay, duration);
         profile.AddDiamond(contents.Diamonds + (allPetsOwned ? AllPetsOwnedDiamonds : 0), isSave: false, delay, duration);
         if (super && !allPetsOwned)

@@ -113,7 +113,7 @@ public sealed partial class UI_Store : Component
     public StorePopup? storePopup { get; set; }
 
     /// <summary>The pet draw panel the super royal pack opens.</summary>
-    public StorePetDraw? gachaPetObj { get; set; }
+    public PetGacha? gachaPetObj { get; set; }
 
     public GetItemDirection? getItemDirectionManager { get; set; }
 

@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Velkaris.Engine.Physics;
+
+/// <summary>
+/// The registered bodies and, in flat arrays by row, what the solver works on during a step: velocity,
+/// per-axis inverse mass, the step's own motion and the contacts' push. One row past the last,
+/// <see cref="StaticRow"/>, stands for every static collider: it never moves and weighs infinitely much,
+/// so the solver treats both sides of a pair alike.
+/// </summary>
+internal sealed class BodyTable
+{
+    private readonly Registry<RigidBody> registry = new();
+
+    public Vector2[] Velocity = [];
+    public Vector2[] InverseMass = [];
+    public Vector2[] Displacement = [];
+    public Vector2[] Correction = [];
+
+    /// <summary>The first collider row of the body, or -1; the rest follow <see cref="ColliderTable.NextOfBody"/>.</summary>
+    public int[] FirstCollider = [];
+
+    /// <summary>The box around all the body's colliders, widened by the contact skin; empty (min above max) without colliders.</summary>
+    public BoundingBox[] Reach = [];
+
+    /// <summary>Every body row, sorted by the left edge of its reach as of the latest sweep.</summary>
+    public int[] ByLeftEdge = [];
+
+    private bool orderStale = true;
+
+    public int Count => registry.Count;
+
+    public List<RigidBody> Items => registry.Items;
+
+    public int StaticRow => registry.Count;
+
+    public bool Add(RigidBody body) => orderStale |= registry.Add(body);
+
+    public bool Remove(RigidBody body) => orderStale |= registry.Remove(body);
+
+    /// <summary>Sorts <see cref="ByLeftEdge"/> by the reaches' left edges; bodies move little between steps, so it is nearly sorted already.</summary>
+    public void SortByLeftEdge()
+    {
+        var count = registry.Count;
+        if (orderStale)
+        {
+            for (var row = 0; row < count; row++)
+            {
+                ByLeftEdge[row] = row;
+            }
+
+            orderStale = false;
+        }
+
+        for (var i = 1; i < count; i++)
+        {
+            var row = ByLeftEdge[i];
+            var left = Reach[row].Min.X;
+            var j = i - 1;
+            while (j >= 0 && Reach[ByLeftEdge[j]].Min.X > left)
+            {
+                ByLeftEdge[j + 1] = ByLeftEdge[j];
+                j--;
+            }
+
+            ByLeftEdge[j + 1] = row;
+        }
+    }
+
+    /// <summary>Makes room for every body and the static row, which is cleared.</summary>
+    public void EnsureRows()
+    {
+        var rows = registry.Count + 1;
+        if (rows > Velocity.Length)
+        {
+            var size = Math.Max(rows, Math.Max(16, Velocity.Length * 2));
+            Array.Resize(ref Velocity, size);
+            Array.Resize(ref InverseMass, size);
+            Array.Resize(ref Displacement, size);
+            Array.Resize(ref Correction, size);
+            Array.Resize(ref FirstCollider, size);
+            Array.Resize(ref Reach, size);
+            Array.Resize(ref ByLeftEdge, size);
+        }
+
+        var last = StaticRow;
+        Velocity[last] = Vector2.Zero;
+        InverseMass[last] = Vector2.Zero;
+        Displacement[last] = Vector2.Zero;
+        Correction[last] = Vector2.Zero;
+        FirstCollider[last] = -1;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Velkaris.Engine.Physics;
+
+/// <summary>
+/// The registered colliders and, in flat arrays by row (a collider's place in the list), what the step
+/// and the queries read of each: bounds, shape, layer, body and kind. Pair finding and ray casts reject
+/// candidates from these arrays alone and never touch a collider object they do not keep. Removing a
+/// collider moves the last row into its place, grid entries included. The second grid holds only the
+/// static colliders, for bodies to find them in.
+/// </summary>
+internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
+{
+    public const byte InSimulation = 1;
+    public const byte Trigger = 2;
+    public const byte Circle = 4;
+
+    /// <summary>Belongs to a body that is not kinematic.</summary>
+    public const byte Dynamic = 8;
+
+    private readonly Registry<Collider> registry = new();
+
+    public BoundingBox[] Bounds = [];
+    public Vector2[] Center = [];
+    public Vector2[] Half = [];
+    public float[] Radius = [];
+    public byte[] Flags = [];
+
+    /// <summary>1 &lt;&lt; layer, and the mask of the layers it meets.</summary>
+    public int[] LayerBit = [];
+    public int[] MeetMask = [];
+
+    /// <summary>The row of its body in the <see cref="BodyTable"/>, or -1 for a static collider.</summary>
+    public int[] Body = [];
+    public RigidBody?[] BodyOf = [];
+
+    /// <summary>The next collider row of the same body, or -1.</summary>
+    public int[] NextOfBody = [];
+    public int[] Id = [];
+
+    public int Count => registry.Count;
+
+    public List<Collider> Items => registry.Items;
+
+    public ColliderShape ShapeOf(int row) => (Flags[row] & Circle) != 0 ? ColliderShape.Circle : ColliderShape.Box;
+
+    public bool Add(Collider collider)
+    {
+        if (!registry.Add(collider))
+        {
+            return false;
+        }
+
+        var row = collider.RegistryIndex;
+        EnsureRows(row + 1);
+        Flags[row] = collider.Shape == ColliderShape.Circle ? Circle : (byte)0;
+        BodyOf[row] = null;
+        Body[row] = -1;
+        Id[row] = collider.Id;
+        return true;
+    }
+
+    public bool Remove(Collider collider)
+    {
+        var row = collider.RegistryIndex;
+        if (row < 0)
+        {
+            return false;
+        }
+
+        grid.Remove(row);
+        statics.Remove(row);
+        registry.Remove(collider);
+        var last = registry.Count;
+        if (row < last)
+        {
+            Bounds[row] = Bounds[last];
+            Center[row] = Center[last];
+            Half[row] = Half[last];
+            Radius[row] = Radius[last];
+            Flags[row] = Flags[last];
+            LayerBit[row] = LayerBit[last];
+            MeetMask[row] = MeetMask[last];
+            Body[row] = Body[last];
+            BodyOf[row] = BodyOf[last];
+            Id[row] = Id[last];
+            grid.MoveRow(last, row);
+            statics.MoveRow(last, row);
+        }
+
+        BodyOf[last] = null;
+        return true;
+    }
+
+    /// <summary>Marks every row as not yet read, after the grids were emptied.</summary>
+    public void ForgetPlaces()
+    {
+        for (var row = 0; row < Count; row++)
+        {
+            Flags[row] &= Circle;
+        }
+    }
+
+    private void EnsureRows(int rows)
+    {
+        grid.EnsureRows(rows);
+        statics.EnsureRows(rows);
+        if (rows <= Flags.Length)
+        {
+            return;
+        }
+
+        var size = Math.Max(rows, Math.Max(64, Flags.Length * 2));
+        Array.Resize(ref Bounds, size);
+        Array.Resize(ref Center, size);
+        Array.Resize(ref Half, size);
+        Array.Resize(ref Radius, size);
+        Array.Resize(ref Flags, size);
+        Array.Resize(ref LayerBit, size);
+        Array.Resize(ref MeetMask, size);
+        Array.Resize(ref Body, size);
+        Array.Resize(ref BodyOf, size);
+        Array.Resize(ref NextOfBody, size);
+        Array.Resize(ref Id, size);
+    }
+}
