@@ -27,15 +27,7 @@ internal static class Mixdown
         var sampleRate = options.SampleRate;
         var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null, options);
         VoiceRenderer.RenderAll(events, bus, options);
-        if (echo is not null && bus.HasEcho)
-        {
-            new FeedbackDelay(echo, sampleRate).Process(bus.Echo, bus.Left, bus.Right);
-        }
-
-        if (reverb is not null && bus.HasReverb)
-        {
-            new Reverb(reverb, sampleRate).Process(bus.Reverb, bus.Left, bus.Right);
-        }
+        ApplyEffects(bus, reverb, echo, options);
 
         var left = bus.Left;
         var right = bus.Right;
@@ -78,6 +70,44 @@ internal static class Mixdown
 
         bus.Return(options);
         return new AudioBuffer(store, samples.Length, channels, sampleRate);
+    }
+
+    /// <summary>
+    /// The echo, then the room, added to the mix. Spread out, the echo and the room's two sides run at once (they
+    /// only read the sends), and the room is blended in after the echo, as it is in turn.
+    /// </summary>
+    private static void ApplyEffects(MixBus bus, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
+    {
+        var delay = echo is not null && bus.HasEcho ? new FeedbackDelay(echo, options.SampleRate) : null;
+        var room = reverb is not null && bus.HasReverb ? new Reverb(reverb, options.SampleRate) : null;
+        if (room is null || !options.Parallel)
+        {
+            delay?.Process(bus.Echo, bus.Left, bus.Right);
+            room?.Process(bus.Reverb, bus.Left, bus.Right);
+            return;
+        }
+
+        var frames = bus.Frames;
+        var wetLeft = options.Rent(frames, clear: false);
+        var wetRight = options.Rent(frames, clear: false);
+        options.For(3, part =>
+        {
+            switch (part)
+            {
+                case 0:
+                    delay?.Process(bus.Echo, bus.Left, bus.Right);
+                    break;
+                case 1:
+                    room.RunSide(0, bus.Reverb, wetLeft.AsSpan(0, frames));
+                    break;
+                default:
+                    room.RunSide(1, bus.Reverb, wetRight.AsSpan(0, frames));
+                    break;
+            }
+        });
+        room.Blend(wetLeft.AsSpan(0, frames), wetRight.AsSpan(0, frames), bus.Left, bus.Right);
+        options.Return(wetLeft);
+        options.Return(wetRight);
     }
 
     public static void SortByStart(NoteEvent[] events) =>

@@ -28,6 +28,18 @@ public class RenderQueueTests
         Assert.Equal(["now", "soon", "soon, second", "late"], order);
     }
 
+    [Fact]
+    public async Task The_most_urgent_job_gets_a_thread_even_while_every_thread_is_busy()
+    {
+        var queue = new RenderQueue(threads: 1);
+        using var urgentRan = new ManualResetEventSlim(false);
+        var busy = queue.Post(1, () => Assert.True(urgentRan.Wait(Patience), "the urgent job waited for the busy thread"));
+
+        var urgent = queue.Post(0, urgentRan.Set);
+
+        await Task.WhenAll(busy, urgent).WaitAsync(Patience);
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(1, 500)]

@@ -59,8 +59,8 @@ public static class PetGachaPanel
         hint.Owner.AddComponent<CanvasGroup>();
         hint.Owner.AddComponent(new BlinkAlphaCanvas { targetAlpha = 0.35f });
         var counter = Label(panel, "Count", "1000", 130f, Gold, Centre, new Vector2(0f, 590f), new Vector2(700f, 170f));
-        var egg = Picture(panel, "Egg", pictures.Find(CatalogueSpriteNames.PetEgg), Centre, EggAt, new Vector2(640f));
-        gacha.eggSprites.Add(pictures.Find(CatalogueSpriteNames.PetEgg));
+        var egg = Picture(panel, "Egg", pictures.Find(PetPageArt.Egg), Centre, EggAt, new Vector2(640f));
+        gacha.eggSprites.Add(pictures.Find(PetPageArt.Egg));
         for (var step = 1; step <= PetPageArt.CrackSteps; step++)
         {
             gacha.eggSprites.Add(pictures.Find(PetPageArt.EggCrack(step)));

@@ -118,7 +118,7 @@ public sealed class SoundLibrary
         }
 
         sound = Volatile.Read(ref ready[slot]);
-        if (sound is null && Volatile.Read(ref claimed[slot]) == 0 && Interlocked.Exchange(ref asked[slot], 1) == 0)
+        if (sound is null && recipes[slot].IsMusic && Volatile.Read(ref claimed[slot]) == 0 && Interlocked.Exchange(ref asked[slot], 1) == 0)
         {
             askedFirst.Enqueue(slot);
             if (Volatile.Read(ref started) == 1)

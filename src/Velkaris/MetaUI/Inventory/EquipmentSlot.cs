@@ -33,6 +33,9 @@ public sealed class EquipmentSlot : Component
 
     public Sprite? bgLegendarySprite { get; set; }
 
+    /// <summary>The royal blade's background, in its own panel beside the grid.</summary>
+    public Sprite? bgRoyalSprite { get; set; }
+
     public Image? weaponImage { get; set; }
 
     public Image? skillIcon { get; set; }
@@ -69,7 +72,11 @@ public sealed class EquipmentSlot : Component
         var language = World.Singletons.Get<LanguageManager>();
         var pictures = World.GetService<ISpriteKeySource>();
         weaponImage?.Sprite = pictures?.Find(row.weaponSprite);
-        nameText?.Value = InventoryTexts.Translate(language, row.weaponName);
+        if (nameText is { } name)
+        {
+            name.Value = InventoryTexts.Translate(language, row.weaponName);
+            TextLabel.ShrinkToFit(name);
+        }
         equipmentLevelText?.Value = InventoryTexts.SpacedLevel(weapon);
         tierText?.Value = row.weaponClass.ToString();
         skillIcon?.Sprite = pictures?.Find(DataManager.Instance?.GetSkillData(row.weaponSkill).skillIcon ?? string.Empty);
@@ -79,6 +86,7 @@ public sealed class EquipmentSlot : Component
             EObjectClass.B => bgRareSprite,
             EObjectClass.A => bgUniqueSprite,
             EObjectClass.S => bgLegendarySprite,
+            EObjectClass.ROYAL => bgRoyalSprite,
             _ => null,
         };
         if (background is not null && backdrop is not null)
