@@ -10,8 +10,9 @@ namespace Velkaris.Desktop;
 /// wants is ready, the nearest ready atlas draws it (and offset copies draw its outline). The glyph
 /// set is warmed with every character of the word table, so a new text rarely needs a rebuild.
 /// Widths come from one reference atlas scaled linearly, and glyphs are placed by those widths, so
-/// text lands exactly where the layout measured it. Atlases are premultiplied to match the rest of
-/// the drawing. Without a font file, raylib's built-in font stands in.
+/// text lands exactly where the layout measured it. Glyphs and outlines share RGBA pages (see
+/// <see cref="FontAtlasPage"/>) and go to the card a few rows a frame, so no frame pays for a
+/// whole atlas. Without a font file, raylib's built-in font stands in.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
@@ -20,6 +21,9 @@ internal sealed unsafe class FontCache : IDisposable
 
     /// <summary>The distance between line tops, as a multiple of the font size.</summary>
     public const float LineHeightFactor = 1.15f;
+
+    /// <summary>Atlas pixels sent to the card in one frame; a bigger page arrives over several frames.</summary>
+    public const int UploadBytesPerFrame = 256 * 1024;
 
     private const int ReferenceSize = 64;
 
@@ -31,6 +35,7 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly Dictionary<int, Face> faces = [];
     private readonly HashSet<int> pending = [];
     private readonly HashSet<int> wanted = [];
+    private readonly Queue<PageUpload> uploads = new();
     private int[] wantedPoints = [];
     private int version;
     private Face? fallback;
@@ -84,41 +89,50 @@ internal sealed unsafe class FontCache : IDisposable
         return MaxSize;
     }
 
-    /// <summary>Takes in at most one finished atlas or outline; call once a frame, before drawing.</summary>
+    /// <summary>
+    /// Takes in at most one finished atlas or outline and sends the card its share of waiting
+    /// pixels; call once a frame, before drawing (a texture drawn from in the frame is never
+    /// written to mid-frame).
+    /// </summary>
     public void Pump()
     {
         if (worker is not null && worker.TryTake(out var result))
         {
             Accept(result);
         }
+
+        var budget = UploadBytesPerFrame;
+        while (budget > 0 && uploads.TryPeek(out var upload))
+        {
+            budget -= upload.Send(budget);
+            if (upload.IsDone)
+            {
+                uploads.Dequeue();
+            }
+        }
     }
 
-    /// <summary>
-    /// Writes one line of <paramref name="text"/> with the top of its line box at
-    /// <paramref name="position"/> (window pixels); returns the texture it drew with.
-    /// </summary>
-    public uint Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedColor)
+    /// <summary>Writes one line of <paramref name="text"/> with the top of its line box at <paramref name="position"/> (window pixels).</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedColor, SpriteBatch batch)
     {
         var count = Decode(text);
         if (count == 0 || !(size > 0f))
         {
-            return 0;
+            return;
         }
 
         var face = FaceFor(size, count, out var scale);
-        DrawGlyphs(face.Font, count, position, size, scale, premultipliedColor);
-        return face.Font.Texture.Id;
+        DrawGlyphs(face, face.GlyphPage, face.GlyphChannel, count, position, size, scale, premultipliedColor, batch);
     }
 
     /// <summary>
-    /// Draws the outline that goes under <see cref="Draw"/>'s text, <paramref name="width"/> pixels
-    /// wide, as one grown glyph per character. False (and nothing drawn) when the outline is wider
-    /// than the atlas leaves room for, its grown atlas is still being made, or there is no font
-    /// file; draw offset copies then. <paramref name="texture"/> is what it drew with (0 when nothing).
+    /// Draws an outline <paramref name="width"/> pixels wide as one grown glyph per character and,
+    /// when <paramref name="drawFill"/>, the text over it from the same page. False (and nothing
+    /// drawn) when the outline is wider than the atlas leaves room for, its grown atlas is still
+    /// being made, or there is no font file: draw offset copies and the text then.
     /// </summary>
-    public bool DrawOutline(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedColor, float width, out uint texture)
+    public bool DrawOutlined(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedOutline, float width, bool drawFill, Color premultipliedFill, SpriteBatch batch)
     {
-        texture = 0;
         var count = Decode(text);
         if (count == 0 || !(size > 0f) || path is null)
         {
@@ -127,20 +141,27 @@ internal sealed unsafe class FontCache : IDisposable
 
         var face = FaceFor(size, count, out var scale);
         var radius = MathF.Round(width / scale * 2f) / 2f;
-        if (!(radius > 0f) || radius > face.Font.GlyphPadding - 0.5f || !face.TryOutline(radius, out var outline))
+        if (!(radius > 0f) || radius > face.Font.GlyphPadding - 0.5f)
         {
-            if (radius > 0f && radius <= face.Font.GlyphPadding - 0.5f && face.StartOutline(radius))
+            return false;
+        }
+
+        if (!face.TryOutline(radius, out var page, out var channel))
+        {
+            if (face.StartOutline(radius, out page, out channel))
             {
-                worker!.RequestOutline(face.Size, face.Version, radius, face.Alpha, face.Font.Texture.Width, face.Font.Texture.Height);
+                worker!.RequestOutline(face.Size, face.Version, radius, face.Font.Texture.Width, face.Font.Texture.Height, page, channel);
             }
 
             return false;
         }
 
-        var outlined = face.Font;
-        outlined.Texture = outline;
-        DrawGlyphs(outlined, count, position, size, scale, premultipliedColor);
-        texture = outline.Id;
+        DrawGlyphs(face, page, channel, count, position, size, scale, premultipliedOutline, batch);
+        if (drawFill)
+        {
+            DrawGlyphs(face, page, 0, count, position, size, scale, premultipliedFill, batch);
+        }
+
         return true;
     }
 
@@ -153,19 +174,24 @@ internal sealed unsafe class FontCache : IDisposable
             return 0f;
         }
 
-        var reference = Reference(count).Font;
+        var reference = Reference(count);
         var width = 0f;
         for (var i = 0; i < count; i++)
         {
-            width += Advance(reference, codepoints[i]);
+            width += reference.Advance(codepoints[i]);
         }
 
-        return width * size / reference.BaseSize;
+        return width * size / reference.Font.BaseSize;
     }
 
     public void Dispose()
     {
         worker?.Dispose();
+        while (uploads.TryDequeue(out var upload))
+        {
+            upload.Abandon();
+        }
+
         foreach (var face in faces.Values)
         {
             face.Dispose();
@@ -174,25 +200,6 @@ internal sealed unsafe class FontCache : IDisposable
         faces.Clear();
         fallback?.Dispose();
         fallback = null;
-    }
-
-    private static float Advance(Font font, int codepoint)
-    {
-        var index = Raylib.GetGlyphIndex(font, codepoint);
-        var advance = font.Glyphs[index].AdvanceX;
-        return advance != 0 ? advance : font.Recs[index].Width;
-    }
-
-    private static Texture2D Upload(byte[] greyAlpha, int width, int height)
-    {
-        Texture2D texture;
-        fixed (byte* data = greyAlpha)
-        {
-            texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha });
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
     }
 
     /// <summary>Fills <see cref="codepoints"/> from UTF-16 text; returns how many.</summary>
@@ -274,10 +281,14 @@ internal sealed unsafe class FontCache : IDisposable
 
         var reference = Reference(count);
         var pixels = AtlasSizeFor(size);
-        if (!faces.TryGetValue(pixels, out var face) || face.Version != version)
+        if (!faces.TryGetValue(pixels, out var face) || face.Version != version || !face.IsReady)
         {
-            Request(pixels);
-            face = Nearest(pixels) ?? reference;
+            if (face is null || face.Version != version)
+            {
+                Request(pixels);
+            }
+
+            face = Nearest(pixels) ?? Ready(reference);
         }
         else if (pixels < MaxSize)
         {
@@ -300,7 +311,7 @@ internal sealed unsafe class FontCache : IDisposable
         foreach (var face in faces.Values)
         {
             var distance = MathF.Abs(MathF.Log((float)face.Size / pixels));
-            if (face.Version == version && distance < bestDistance)
+            if (face.Version == version && face.IsReady && distance < bestDistance)
             {
                 best = face;
                 bestDistance = distance;
@@ -308,6 +319,17 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         return best;
+    }
+
+    /// <summary>Sends <paramref name="face"/>'s glyphs to the card at once: nothing else can draw the text.</summary>
+    private Face Ready(Face face)
+    {
+        while (!face.IsReady && uploads.TryDequeue(out var upload))
+        {
+            upload.Send(int.MaxValue);
+        }
+
+        return face;
     }
 
     private void Accept(FontAtlasWorker.Result result)
@@ -319,9 +341,13 @@ internal sealed unsafe class FontCache : IDisposable
 
         if (result.IsOutline)
         {
-            if (faces.TryGetValue(result.Pixels, out var owner) && owner.Version == result.Version)
+            if (faces.TryGetValue(result.Pixels, out var owner) && owner.Version == result.Version && owner.Owns(result.Page!))
             {
-                owner.AddOutline(result.Radius, Upload(result.GreyAlpha!, result.Width, result.Height));
+                uploads.Enqueue(new PageUpload(result.Page!, result, result.Channel));
+            }
+            else
+            {
+                result.ReturnPixels();
             }
 
             return;
@@ -330,9 +356,11 @@ internal sealed unsafe class FontCache : IDisposable
         if (result.Version != version)
         {
             result.Release();
+            result.ReturnPixels();
             return;
         }
 
+        var texture = NewPageTexture(result.Width, result.Height);
         var font = new Font
         {
             BaseSize = result.Pixels,
@@ -340,15 +368,44 @@ internal sealed unsafe class FontCache : IDisposable
             GlyphPadding = FontAtlasWorker.GlyphPadding,
             Glyphs = (GlyphInfo*)result.Glyphs!.Value,
             Recs = (Rectangle*)result.Recs!.Value,
-            Texture = Upload(result.GreyAlpha!, result.Width, result.Height),
+            Texture = texture,
         };
         if (faces.Remove(result.Pixels, out var old))
         {
+            DropUploadsOf(old);
             old.Dispose();
         }
 
-        faces[result.Pixels] = new Face(result.Pixels, font, result.Version, result.Alpha!, owned: true);
+        var page = new FontAtlasPage(texture, result.Alpha!);
+        faces[result.Pixels] = new Face(result.Pixels, font, result.Version, wantedPoints, page, glyphChannel: 0, owned: true);
+        uploads.Enqueue(new PageUpload(page, result, 0));
         pending.Remove(result.Pixels);
+    }
+
+    /// <summary>Forgets the pixels still on their way to a face that is going away.</summary>
+    private void DropUploadsOf(Face face)
+    {
+        var kept = uploads.Count;
+        for (var i = 0; i < kept; i++)
+        {
+            var upload = uploads.Dequeue();
+            if (face.Owns(upload.Page))
+            {
+                upload.Abandon();
+            }
+            else
+            {
+                uploads.Enqueue(upload);
+            }
+        }
+    }
+
+    /// <summary>An empty RGBA page, filled row by row as its pixels are sent.</summary>
+    private static Texture2D NewPageTexture(int width, int height)
+    {
+        var texture = Raylib.LoadTextureFromImage(new Image { Data = null, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     private Face Fallback()
@@ -356,82 +413,183 @@ internal sealed unsafe class FontCache : IDisposable
         if (fallback is null)
         {
             var font = Raylib.GetFontDefault();
-            var original = font.Texture;
-            var image = Raylib.LoadImageFromTexture(original);
+            var image = Raylib.LoadImageFromTexture(font.Texture);
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            var alpha = new byte[image.Width * image.Height];
-            for (var i = 0; i < alpha.Length; i++)
-            {
-                alpha[i] = pixels[(i * 4) + 3];
-            }
-
             Raylib.ImageAlphaPremultiply(ref image);
             font.Texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fallback = new Face(font.BaseSize, font, 0, alpha, owned: false);
+            var page = new FontAtlasPage(font.Texture, []);
+            page.MarkReady(0);
+            fallback = new Face(font.BaseSize, font, 0, null, page, glyphChannel: -1, owned: false);
         }
 
         return fallback;
     }
 
-    /// <summary>Places each glyph by the reference advances, so drawing matches <see cref="MeasureWidth"/>.</summary>
-    private void DrawGlyphs(Font font, int count, Vector2 position, float size, float scale, Color color)
+    /// <summary>
+    /// Places each glyph by the reference advances, so drawing matches <see cref="MeasureWidth"/>,
+    /// as raylib's own codepoint drawing sizes and cuts it.
+    /// </summary>
+    private void DrawGlyphs(Face face, FontAtlasPage page, int channel, int count, Vector2 position, float size, float scale, Color color, SpriteBatch batch)
     {
-        var reference = path is null ? Fallback().Font : faces[ReferenceSize].Font;
-        var advanceScale = size / reference.BaseSize;
+        var reference = path is null ? Fallback() : faces[ReferenceSize];
+        var font = face.Font;
+        var advanceScale = size / reference.Font.BaseSize;
         var x = position.X;
         var y = position.Y + (size * (LineHeightFactor - 1f) * 0.5f);
-        var drawSize = font.BaseSize * scale;
+        var glyphScale = font.BaseSize * scale / font.BaseSize;
+        var padding = (float)font.GlyphPadding;
+        var textureWidth = (float)font.Texture.Width;
+        var textureHeight = (float)font.Texture.Height;
+        var texture = page.Texture.Id;
         for (var i = 0; i < count; i++)
         {
             var c = codepoints[i];
             if (c != ' ' && c != '\t')
             {
-                Raylib.DrawTextCodepoint(font, c, new Vector2(x, y), drawSize, color);
+                var index = face.GlyphIndex(c);
+                var glyph = font.Glyphs[index];
+                var rec = font.Recs[index];
+                var sourceX = rec.X - padding;
+                var sourceY = rec.Y - padding;
+                var sourceWidth = rec.Width + (2f * padding);
+                var sourceHeight = rec.Height + (2f * padding);
+                batch.Glyph(
+                    texture,
+                    x + (glyph.OffsetX * glyphScale) - (padding * glyphScale),
+                    y + (glyph.OffsetY * glyphScale) - (padding * glyphScale),
+                    sourceWidth * glyphScale,
+                    sourceHeight * glyphScale,
+                    sourceX / textureWidth,
+                    sourceY / textureHeight,
+                    (sourceX + sourceWidth) / textureWidth,
+                    (sourceY + sourceHeight) / textureHeight,
+                    color,
+                    channel);
             }
 
-            x += Advance(reference, c) * advanceScale;
+            x += reference.Advance(c) * advanceScale;
         }
     }
 
-    /// <summary>One atlas size: its texture, its coverage for growing outlines, and the outline atlases made so far.</summary>
-    private sealed class Face(int size, Font font, int version, byte[] alpha, bool owned) : IDisposable
+    /// <summary>One page's pixels on their way to the card; <see cref="Send"/> writes the next rows.</summary>
+    private sealed class PageUpload(FontAtlasPage page, FontAtlasWorker.Result pixels, int channel)
     {
-        private readonly Dictionary<float, Texture2D> outlines = [];
-        private readonly HashSet<float> asked = [];
+        private int nextRow;
+
+        public FontAtlasPage Page => page;
+
+        public bool IsDone => nextRow >= pixels.Height;
+
+        /// <summary>Writes as many whole rows as <paramref name="budget"/> bytes allow (one at least); returns the bytes sent.</summary>
+        public int Send(int budget)
+        {
+            var rowBytes = pixels.Width * 4;
+            var rows = Math.Clamp(budget / rowBytes, 1, pixels.Height - nextRow);
+            fixed (byte* data = pixels.Rgba)
+            {
+                Raylib.UpdateTextureRec(page.Texture, new Rectangle(0, nextRow, pixels.Width, rows), data + ((long)nextRow * rowBytes));
+            }
+
+            nextRow += rows;
+            if (IsDone)
+            {
+                page.MarkReady(0);
+                page.MarkReady(channel);
+                pixels.ReturnPixels();
+            }
+
+            return rows * rowBytes;
+        }
+
+        public void Abandon() => pixels.ReturnPixels();
+    }
+
+    /// <summary>One atlas size: its glyph tables, its pages, and where each outline radius lives.</summary>
+    private sealed class Face(int size, Font font, int version, int[]? codepoints, FontAtlasPage glyphPage, int glyphChannel, bool owned) : IDisposable
+    {
+        private readonly Dictionary<float, (FontAtlasPage Page, int Channel)> outlines = [];
+        private readonly List<FontAtlasPage> pages = [glyphPage];
+        private readonly int fallbackGlyph = FallbackGlyph(codepoints);
 
         public int Size { get; } = size;
 
+        /// <summary>The glyph tables; its texture is the first page.</summary>
         public Font Font { get; } = font;
 
         /// <summary>The glyph set it was made with.</summary>
         public int Version { get; } = version;
 
-        public byte[] Alpha { get; } = alpha;
+        public FontAtlasPage GlyphPage { get; } = glyphPage;
 
-        public bool TryOutline(float radius, out Texture2D texture) => outlines.TryGetValue(radius, out texture);
+        /// <summary>The channel plain text draws from; negative for a premultiplied picture.</summary>
+        public int GlyphChannel { get; } = glyphChannel;
 
-        /// <summary>True the first time an outline of <paramref name="radius"/> is asked for.</summary>
-        public bool StartOutline(float radius) => asked.Add(radius);
+        /// <summary>The glyphs are on the card.</summary>
+        public bool IsReady => GlyphPage.IsReady(0);
 
-        public void AddOutline(float radius, Texture2D texture)
+        /// <summary>The glyph for <paramref name="codepoint"/>; '?' (as raylib picks) when the set lacks it.</summary>
+        public int GlyphIndex(int codepoint)
         {
-            if (!outlines.TryAdd(radius, texture))
+            if (codepoints is null)
             {
-                Raylib.UnloadTexture(texture);
+                return Raylib.GetGlyphIndex(Font, codepoint);
             }
+
+            var index = Array.BinarySearch(codepoints, codepoint);
+            return index >= 0 ? index : fallbackGlyph;
+        }
+
+        public float Advance(int codepoint)
+        {
+            var index = GlyphIndex(codepoint);
+            var advance = Font.Glyphs[index].AdvanceX;
+            return advance != 0 ? advance : Font.Recs[index].Width;
+        }
+
+        public bool Owns(FontAtlasPage page) => pages.Contains(page);
+
+        public bool TryOutline(float radius, out FontAtlasPage page, out int channel)
+        {
+            if (outlines.TryGetValue(radius, out var place) && place.Page.IsReady(place.Channel))
+            {
+                (page, channel) = place;
+                return true;
+            }
+
+            (page, channel) = (GlyphPage, 0);
+            return false;
+        }
+
+        /// <summary>True (with the page and channel to grow it into) the first time an outline of <paramref name="radius"/> is asked for.</summary>
+        public bool StartOutline(float radius, out FontAtlasPage page, out int channel)
+        {
+            if (outlines.ContainsKey(radius))
+            {
+                (page, channel) = (GlyphPage, 0);
+                return false;
+            }
+
+            page = pages[^1];
+            if (!page.TryClaim(out channel))
+            {
+                page = new FontAtlasPage(NewPageTexture(Font.Texture.Width, Font.Texture.Height), GlyphPage.Grown[0]!);
+                page.TryClaim(out channel);
+                pages.Add(page);
+            }
+
+            outlines[radius] = (page, channel);
+            return true;
         }
 
         public void Dispose()
         {
-            foreach (var texture in outlines.Values)
+            foreach (var page in pages.Skip(1))
             {
-                Raylib.UnloadTexture(texture);
+                Raylib.UnloadTexture(page.Texture);
             }
 
-            outlines.Clear();
             if (owned)
             {
                 Raylib.UnloadFont(Font);
@@ -440,6 +598,12 @@ internal sealed unsafe class FontCache : IDisposable
             {
                 Raylib.UnloadTexture(Font.Texture);
             }
+        }
+
+        private static int FallbackGlyph(int[]? codepoints)
+        {
+            var index = codepoints is null ? -1 : Array.BinarySearch(codepoints, '?');
+            return Math.Max(index, 0);
         }
     }
 }

@@ -59,9 +59,9 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public float LineHeight(string fontName, float fontSize) => fontSize * FontCache.LineHeightFactor;
 
-    /// <summary>Draws in the game face; returns the texture it drew with.</summary>
-    public uint Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedColor) =>
-        game.Draw(text, position, size, premultipliedColor);
+    /// <summary>Draws in the game face through <paramref name="batch"/>.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color premultipliedColor, SpriteBatch batch) =>
+        game.Draw(text, position, size, premultipliedColor, batch);
 
     public void Dispose()
     {

@@ -13,6 +13,7 @@ internal sealed class FrameOverlay
     private const float HudBandShare = 0.13f;
     private readonly FontLibrary fonts;
     private readonly char[] line = new char[96];
+    private SpriteBatch? batch;
 
     public FrameOverlay(FontLibrary fonts)
     {
@@ -32,10 +33,13 @@ internal sealed class FrameOverlay
         return (x, y, width, height);
     }
 
-    public void Draw(FrameStats stats, Letterbox box)
+    /// <summary>Draws the panel through <paramref name="sprites"/>, inside its frame.</summary>
+    public void Draw(FrameStats stats, Letterbox box, SpriteBatch sprites)
     {
+        batch = sprites;
         var bounds = Bounds(box);
         var origin = new Vector2(bounds.X + 4, bounds.Y + 4);
+        sprites.Interrupt();
         Raylib.DrawRectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height, new Color(0, 0, 0, 160));
         var white = Color.White;
         var y = origin.Y;
@@ -48,7 +52,7 @@ internal sealed class FrameOverlay
         Write(origin with { Y = y }, stats.AllocatedBytes == 0 ? white : new Color(255, 200, 0, 255), $"alloc {stats.AllocatedBytes} B/frame");
     }
 
-    private void Write(Vector2 at, Color color, [System.Runtime.CompilerServices.InterpolatedStringHandlerArgument("")] ref LineBuilder text) => fonts.Draw(text.Written, at, TextSize, color);
+    private void Write(Vector2 at, Color color, [System.Runtime.CompilerServices.InterpolatedStringHandlerArgument("")] ref LineBuilder text) => fonts.Draw(text.Written, at, TextSize, color, batch!);
 
     /// <summary>Formats into the overlay's reusable buffer, so drawing the panel allocates nothing.</summary>
     [System.Runtime.CompilerServices.InterpolatedStringHandler]

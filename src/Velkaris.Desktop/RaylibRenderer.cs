@@ -78,15 +78,16 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             }
 
             Stats.Texts = DrawUi(ui, box);
-            batch.End();
+            batch.Interrupt();
             Raylib.EndScissorMode();
             Stats.DrawCalls = batch.DrawCalls;
             Stats.Quads = batch.Quads;
             if (ShowOverlay)
             {
-                overlay.Draw(Stats, box);
+                overlay.Draw(Stats, box, batch);
             }
 
+            batch.End();
             Raylib.EndBlendMode();
             if (CapturePath is { } path)
             {
@@ -182,34 +183,33 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void DrawText(in UiTextRun run, Vector2 offset)
     {
-        batch.Interrupt();
         var font = fonts.Resolve(run.FontName);
         var at = run.Position + offset;
-        var grown = false;
+        var fill = run.Color.A > 0f;
+        var fillColor = SpriteBatch.Premultiplied(run.Color);
         if (run.OutlineWidth > 0f)
         {
-            grown = font.DrawOutline(run.Text, at, run.FontSize, SpriteBatch.Premultiplied(run.OutlineColor), run.OutlineWidth, out var outlineTexture);
-            batch.NoteTexture(outlineTexture);
-        }
-
-        if (run.OutlineWidth > 0f && !grown)
-        {
-            // Wider than a grown glyph can hold: offset copies in one or two rings.
             var outline = SpriteBatch.Premultiplied(run.OutlineColor);
+            if (font.DrawOutlined(run.Text, at, run.FontSize, outline, run.OutlineWidth, fill, fillColor, batch))
+            {
+                return;
+            }
+
+            // Wider than a grown glyph can hold, or not grown yet: offset copies in one or two rings.
             var rings = run.OutlineWidth > 2f ? 2 : 1;
             for (var ring = 1; ring <= rings; ring++)
             {
                 var distance = run.OutlineWidth * ring / rings;
                 foreach (var direction in OutlineDirections)
                 {
-                    batch.NoteTexture(font.Draw(run.Text, at + (direction * distance), run.FontSize, outline));
+                    font.Draw(run.Text, at + (direction * distance), run.FontSize, outline, batch);
                 }
             }
         }
 
-        if (run.Color.A > 0f)
+        if (fill)
         {
-            batch.NoteTexture(font.Draw(run.Text, at, run.FontSize, SpriteBatch.Premultiplied(run.Color)));
+            font.Draw(run.Text, at, run.FontSize, fillColor, batch);
         }
     }
 

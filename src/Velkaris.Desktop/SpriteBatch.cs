@@ -10,7 +10,9 @@ namespace Velkaris.Desktop;
 /// Draws quads through raylib's batch with one shader, so a run of quads on the same texture is
 /// one draw call. The flash towards white travels in each vertex's normal (raylib normalises
 /// normals, so it is sent as the ratio x / (x + y)); a flashing sprite therefore never splits a
-/// batch. Colours are premultiplied, like the uploaded textures.
+/// batch. A glyph names in the normal's z (as 1 + the channel, by the same ratio) which channel of
+/// a font page holds its coverage, so text, its outline and sprites share the one shader.
+/// Colours are premultiplied, like the uploaded textures.
 /// </summary>
 internal sealed class SpriteBatch : IDisposable
 {
@@ -24,12 +26,17 @@ internal sealed class SpriteBatch : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragFlash;
+        flat out float fragCoverage;
+        flat out vec4 fragChannel;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             float sum = vertexNormal.x + vertexNormal.y;
             fragFlash = sum > 0.0 ? vertexNormal.x / sum : 0.0;
+            float channel = sum > 0.0 ? vertexNormal.z / sum : 0.0;
+            fragCoverage = channel > 0.5 ? 1.0 : 0.0;
+            fragChannel = vec4(abs(channel - 1.0) < 0.5, abs(channel - 2.0) < 0.5, abs(channel - 3.0) < 0.5, abs(channel - 4.0) < 0.5);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -39,11 +46,19 @@ internal sealed class SpriteBatch : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragFlash;
+        flat in float fragCoverage;
+        flat in vec4 fragChannel;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord) * fragColor;
+            vec4 texel = texture(texture0, fragTexCoord);
+            if (fragCoverage > 0.5)
+            {
+                texel = vec4(dot(texel, fragChannel));
+            }
+
+            texel *= fragColor;
             finalColor = vec4(mix(texel.rgb, vec3(texel.a), fragFlash), texel.a);
         }
         """;
@@ -130,6 +145,27 @@ internal sealed class SpriteBatch : IDisposable
         Quads++;
     }
 
+    /// <summary>
+    /// One glyph quad: <paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/> and
+    /// <paramref name="height"/> in window pixels, drawn as white coverage from
+    /// <paramref name="channel"/> of the texture (0 to 3, red to alpha), or as a plain premultiplied
+    /// picture when <paramref name="channel"/> is negative.
+    /// </summary>
+    public void Glyph(uint texture, float x, float y, float width, float height, float u0, float v0, float u1, float v1, Color color, int channel)
+    {
+        Switch(texture, DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 1f, channel < 0 ? 0f : channel + 1f);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x, y + height);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x + width, y + height);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x + width, y);
+    }
+
     /// <summary>One triangle, corners in window pixels, wound as raylib's DrawTriangle expects; no flash.</summary>
     public void Triangle(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color)
     {
@@ -158,16 +194,6 @@ internal sealed class SpriteBatch : IDisposable
         }
 
         Rlgl.Normal3f(0f, 1f, 0f);
-    }
-
-    /// <summary>Counts a draw call when <paramref name="texture"/> differs from the last one drawn with.</summary>
-    public void NoteTexture(uint texture)
-    {
-        if (texture != 0 && texture != lastTexture)
-        {
-            lastTexture = texture;
-            DrawCalls++;
-        }
     }
 
     public void End()
@@ -210,6 +236,10 @@ internal sealed class SpriteBatch : IDisposable
         Rlgl.SetTexture(texture);
         currentTexture = texture;
         currentMode = mode;
-        NoteTexture(texture);
+        if (texture != lastTexture)
+        {
+            lastTexture = texture;
+            DrawCalls++;
+        }
     }
 }

@@ -36,6 +36,7 @@ public sealed class HitchesScenario : IBenchScenario
                 .Add("mean_alloc_bytes", result.MeanAllocatedBytes)
                 .Add("gen2", result.Gen2Collections)
                 .Add("gen0", result.Gen0Collections)
+                .Add("draw_calls", result.MedianDrawCalls)
                 .Add("startup_worst_ms", result.WorstStartupMs)
                 .Add("frames", result.Frames)
                 .Print();

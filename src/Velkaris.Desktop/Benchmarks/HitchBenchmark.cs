@@ -48,6 +48,7 @@ internal static class HitchBenchmark
 
             var work = new List<double>(frames);
             var allocated = new List<long>(frames);
+            var drawCalls = new List<int>(frames);
             var worstStartup = 0.0;
             var gen0 = 0;
             var gen2 = 0;
@@ -77,6 +78,7 @@ internal static class HitchBenchmark
 
                 work.Add(ms);
                 allocated.Add(spent);
+                drawCalls.Add(renderer.Stats.DrawCalls);
             }
 
             gen0 = GC.CollectionCount(0) - gen0;
@@ -85,6 +87,7 @@ internal static class HitchBenchmark
             work.Sort();
             var meanAllocated = allocated.Count == 0 ? 0 : allocated.Average();
             allocated.Sort();
+            drawCalls.Sort();
             return new HitchBenchmarkResult(
                 work.Count,
                 work.Count == 0 ? 0 : work[^1],
@@ -95,7 +98,8 @@ internal static class HitchBenchmark
                 allocated.Count == 0 ? 0 : allocated[allocated.Count / 2],
                 meanAllocated,
                 gen2,
-                gen0);
+                gen0,
+                drawCalls.Count == 0 ? 0 : drawCalls[drawCalls.Count / 2]);
         }
         finally
         {

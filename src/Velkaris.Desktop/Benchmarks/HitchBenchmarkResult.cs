@@ -2,7 +2,8 @@ namespace Velkaris.Desktop.Benchmarks;
 
 /// <summary>
 /// What <see cref="HitchBenchmark"/> measured over the frames after start-up: the game's own work per
-/// frame (everything but the swap), what each frame allocated, and the full collections seen.
+/// frame (everything but the swap), what each frame allocated, the full collections seen, and the
+/// median number of texture changes (draw calls) a frame made.
 /// </summary>
 internal sealed record HitchBenchmarkResult(
     int Frames,
@@ -14,4 +15,5 @@ internal sealed record HitchBenchmarkResult(
     long MedianAllocatedBytes,
     double MeanAllocatedBytes,
     int Gen2Collections,
-    int Gen0Collections);
+    int Gen0Collections,
+    int MedianDrawCalls);

@@ -4,8 +4,8 @@ namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// Ray casts and overlap tests against the colliders as the grid holds them. Every query is one
-/// grid walk with a visitor struct that reads the collider rows; hits collect in a reused buffer,
-/// nearest first.
+/// grid walk, which leaves out rows off the mask (and triggers, when asked), with a visitor struct
+/// that reads the collider rows; hits collect in a reused buffer, nearest first.
 /// </summary>
 internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
 {
@@ -15,6 +15,9 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
 
     /// <summary>Whether queries report triggers too.</summary>
     public bool HitTriggers { get; set; } = true;
+
+    /// <summary>The kinds of entry the grid walks pass over for these queries.</summary>
+    private int SkipKinds => HitTriggers ? 0 : SpatialGrid.TriggerKind;
 
     public RaycastHit FirstHit => Hit(hits[0]);
 
@@ -32,13 +35,13 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         if (lengthSquared < 1e-12f)
         {
             // A ray that goes nowhere tests its origin.
-            var point = new PointHits(this, origin, layerMask, nearestOnly);
-            grid.VisitBox(new BoundingBox(origin, origin), colliders.Count, ref point);
+            var point = new PointHits(this, origin, nearestOnly);
+            grid.VisitBox(new BoundingBox(origin, origin), colliders.Count, layerMask, SkipKinds, ref point);
             return hitCount;
         }
 
-        var ray = new RayHits(this, origin, direction / MathF.Sqrt(lengthSquared), maxDistance, layerMask, nearestOnly);
-        grid.VisitRay(origin, ray.Unit, maxDistance, ref ray);
+        var ray = new RayHits(this, origin, direction / MathF.Sqrt(lengthSquared), maxDistance, nearestOnly);
+        grid.VisitRay(origin, ray.Unit, maxDistance, layerMask, SkipKinds, ref ray);
         return hitCount;
     }
 
@@ -58,8 +61,8 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
             return null;
         }
 
-        var finder = new FirstContainer(this, point, layerMask);
-        grid.VisitBox(new BoundingBox(point, point), colliders.Count, ref finder);
+        var finder = new FirstContainer(this, point);
+        grid.VisitBox(new BoundingBox(point, point), colliders.Count, layerMask, SkipKinds, ref finder);
         return finder.Found;
     }
 
@@ -72,15 +75,8 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         }
 
         var box = BoundingBox.FromCenter(center, size);
-        var collector = new BoxOverlaps(this, box, layerMask, results);
-        grid.VisitBox(box, colliders.Count, ref collector);
-    }
-
-    private bool Accepts(int row, int layerMask)
-    {
-        var flags = colliders.Flags[row];
-        return (flags & ColliderTable.InSimulation) != 0 && (layerMask & colliders.LayerBit[row]) != 0
-            && (HitTriggers || (flags & ColliderTable.Trigger) == 0);
+        var collector = new BoxOverlaps(this, box, results);
+        grid.VisitBox(box, colliders.Count, layerMask, SkipKinds, ref collector);
     }
 
     private bool ContainsPoint(int row, Vector2 point) =>
@@ -118,7 +114,7 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         hits[index] = hit;
     }
 
-    private struct RayHits(PhysicsQueries queries, Vector2 origin, Vector2 unit, float maxDistance, int layerMask, bool nearestOnly) : IRayVisitor
+    private struct RayHits(PhysicsQueries queries, Vector2 origin, Vector2 unit, float maxDistance, bool nearestOnly) : IRayVisitor
     {
         public readonly Vector2 Unit => unit;
 
@@ -126,11 +122,6 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
 
         public readonly void Visit(int row)
         {
-            if (!queries.Accepts(row, layerMask))
-            {
-                return;
-            }
-
             var colliders = queries.colliders;
             float distance;
             Vector2 normal;
@@ -147,11 +138,11 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
             nearestOnly && queries.hitCount > 0 && queries.hits[0].Distance <= distance;
     }
 
-    private struct PointHits(PhysicsQueries queries, Vector2 point, int layerMask, bool nearestOnly) : IRowVisitor
+    private struct PointHits(PhysicsQueries queries, Vector2 point, bool nearestOnly) : IRowVisitor
     {
         public readonly bool Visit(int row)
         {
-            if (queries.Accepts(row, layerMask) && queries.ContainsPoint(row, point))
+            if (queries.ContainsPoint(row, point))
             {
                 queries.AddHit(new Found(row, point, Vector2.Zero, 0f), nearestOnly);
             }
@@ -160,13 +151,13 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         }
     }
 
-    private struct FirstContainer(PhysicsQueries queries, Vector2 point, int layerMask) : IRowVisitor
+    private struct FirstContainer(PhysicsQueries queries, Vector2 point) : IRowVisitor
     {
         public Collider? Found { get; private set; }
 
         public bool Visit(int row)
         {
-            if (queries.Accepts(row, layerMask) && queries.ContainsPoint(row, point))
+            if (queries.ContainsPoint(row, point))
             {
                 Found = queries.colliders.Items[row];
                 return false;
@@ -176,13 +167,12 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         }
     }
 
-    private struct BoxOverlaps(PhysicsQueries queries, BoundingBox box, int layerMask, List<Collider> results) : IRowVisitor
+    private struct BoxOverlaps(PhysicsQueries queries, BoundingBox box, List<Collider> results) : IRowVisitor
     {
         public readonly bool Visit(int row)
         {
             var colliders = queries.colliders;
-            if (queries.Accepts(row, layerMask)
-                && ShapeMath.OverlapsBox(colliders.ShapeOf(row), colliders.Center[row], colliders.Half[row], colliders.Radius[row], box.Min, box.Max))
+            if (ShapeMath.OverlapsBox(colliders.ShapeOf(row), colliders.Center[row], colliders.Half[row], colliders.Radius[row], box.Min, box.Max))
             {
                 results.Add(colliders.Items[row]);
             }

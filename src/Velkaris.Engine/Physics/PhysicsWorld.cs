@@ -24,7 +24,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly PhysicsQueries queries;
     private readonly ContactEvents contacts;
     private ColliderPair[] pairs = new ColliderPair[256];
+    private ColliderPair[] found = new ColliderPair[256];
     private long[] pairKeys = new long[256];
+    private int[] pairOrder = new int[256];
     private int pairCount;
     private int nextColliderId;
     private int solverIterations = 4;
@@ -182,9 +184,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal void Unregister(Collider collider) => dirty |= colliders.Remove(collider);
 
-    private static bool Same(in BoundingBox a, in BoundingBox b) =>
-        a.Min.X == b.Min.X && a.Min.Y == b.Min.Y && a.Max.X == b.Max.X && a.Max.Y == b.Max.Y;
-
     private static bool Overlap(in BoundingBox a, in BoundingBox b) =>
         a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
 
@@ -230,31 +229,49 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         bodies.FirstCollider.AsSpan(0, bodies.Count).Fill(-1);
         grid.BeginExtent();
         var items = colliders.Items;
+        var flagsOf = colliders.Flags;
+        var bodyOf = colliders.BodyOf;
+        var boundsOf = colliders.Bounds;
+        var firstOfBody = bodies.FirstCollider;
         for (var row = 0; row < items.Count; row++)
         {
             var collider = items[row];
-            var wasIn = (colliders.Flags[row] & ColliderTable.InSimulation) != 0;
-            var wasStatic = colliders.BodyOf[row] is null;
-            var shapeFlag = (byte)(colliders.Flags[row] & ColliderTable.Circle);
+            var wasIn = (flagsOf[row] & ColliderTable.InSimulation) != 0;
+            var wasBody = bodyOf[row];
+            var shapeFlag = (byte)(flagsOf[row] & ColliderTable.Circle);
             if (!TakesPart(collider, row, findBodies, out var body, out var layer))
             {
                 grid.Remove(row);
                 staticGrid.Remove(row);
-                colliders.Flags[row] = shapeFlag;
+                flagsOf[row] = shapeFlag;
                 continue;
             }
 
             collider.ComputeWorldShape(out var center, out var half, out var radius);
+            var layerBit = 1 << layer;
+            var trigger = collider.IsTrigger ? ColliderTable.Trigger : 0;
+            var unchanged = wasIn && (wasBody is null) == (body is null)
+                && center == colliders.Center[row] && half == colliders.Half[row] && radius == colliders.Radius[row];
+            colliders.MeetMask[row] = Layers.MeetMaskUnchecked(layer);
+            if (unchanged && body is null && layerBit == colliders.LayerBit[row] && (flagsOf[row] & ColliderTable.Trigger) == trigger)
+            {
+                // A static collider that stayed as it was: its row and both grids hold it already.
+                grid.Keep(row, boundsOf[row], layerBit, trigger != 0 ? SpatialGrid.TriggerKind : 0);
+                continue;
+            }
+
             var bounds = new BoundingBox(center - half, center + half);
-            var unchanged = wasIn && wasStatic == (body is null) && Same(bounds, colliders.Bounds[row]);
             colliders.Center[row] = center;
             colliders.Half[row] = half;
             colliders.Radius[row] = radius;
-            colliders.Bounds[row] = bounds;
-            colliders.LayerBit[row] = 1 << layer;
-            colliders.MeetMask[row] = Layers.MeetMaskUnchecked(layer);
-            colliders.BodyOf[row] = body;
-            var flags = (byte)(shapeFlag | ColliderTable.InSimulation | (collider.IsTrigger ? ColliderTable.Trigger : 0));
+            boundsOf[row] = bounds;
+            colliders.LayerBit[row] = layerBit;
+            if (!ReferenceEquals(wasBody, body))
+            {
+                bodyOf[row] = body;
+            }
+
+            var flags = (byte)(shapeFlag | ColliderTable.InSimulation | trigger);
             if (body is null)
             {
                 colliders.Body[row] = -1;
@@ -263,25 +280,31 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             {
                 var bodyRow = body.RegistryIndex;
                 colliders.Body[row] = bodyRow;
-                colliders.NextOfBody[row] = bodies.FirstCollider[bodyRow];
-                bodies.FirstCollider[bodyRow] = row;
+                colliders.NextOfBody[row] = firstOfBody[bodyRow];
+                firstOfBody[bodyRow] = row;
                 if (!body.IsKinematic)
                 {
                     flags |= ColliderTable.Dynamic;
                 }
             }
 
-            colliders.Flags[row] = flags;
+            flagsOf[row] = flags;
+            var kind = (flags & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0;
             if (unchanged)
             {
-                grid.Keep(row, bounds);
+                grid.Keep(row, bounds, layerBit, kind);
+                if (body is null)
+                {
+                    staticGrid.Keep(row, bounds, layerBit, kind);
+                }
+
                 continue;
             }
 
-            grid.Place(row, bounds);
+            grid.Place(row, bounds, layerBit, kind);
             if (body is null)
             {
-                staticGrid.Place(row, bounds);
+                staticGrid.Place(row, bounds, layerBit, kind);
             }
             else
             {
@@ -365,8 +388,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             bodies.Reach[bodyRow] = reach;
             if (!staticGrid.IsEmpty || staticGrid.HasOversized)
             {
+                var meets = 0;
+                for (var row = first; row >= 0; row = colliders.NextOfBody[row])
+                {
+                    meets |= colliders.MeetMask[row];
+                }
+
                 var finder = new StaticFinder(this, bodyRow, first, reach);
-                staticGrid.VisitBox(reach, colliders.Count, ref finder);
+                staticGrid.VisitBox(reach, colliders.Count, meets, 0, ref finder);
             }
         }
 
@@ -397,7 +426,17 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
         }
 
-        pairKeys.AsSpan(0, pairCount).Sort(pairs.AsSpan(0, pairCount));
+        // Sort keys with indexes, which are small to move, then lay the pairs out in that order.
+        for (var i = 0; i < pairCount; i++)
+        {
+            pairOrder[i] = i;
+        }
+
+        pairKeys.AsSpan(0, pairCount).Sort(pairOrder.AsSpan(0, pairCount));
+        for (var i = 0; i < pairCount; i++)
+        {
+            pairs[i] = found[pairOrder[i]];
+        }
     }
 
     /// <summary>Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step.</summary>
@@ -423,14 +462,17 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     private void AddPair(int a, int b, int bodyA, int bodyB, bool isTrigger)
     {
-        if (pairCount == pairs.Length)
+        if (pairCount == found.Length)
         {
-            Array.Resize(ref pairs, pairs.Length * 2);
-            Array.Resize(ref pairKeys, pairs.Length);
+            var size = found.Length * 2;
+            Array.Resize(ref found, size);
+            Array.Resize(ref pairs, size);
+            Array.Resize(ref pairKeys, size);
+            Array.Resize(ref pairOrder, size);
         }
 
         pairKeys[pairCount] = ColliderPair.Key(colliders.Id[a], colliders.Id[b], isTrigger);
-        pairs[pairCount++] = new ColliderPair
+        found[pairCount++] = new ColliderPair
         {
             A = a,
             B = b,
@@ -518,7 +560,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 var half = colliders.Half[row];
                 colliders.Center[row] = center;
                 colliders.Bounds[row] = new BoundingBox(center - half, center + half);
-                grid.Place(row, colliders.Bounds[row]);
+                grid.Place(row, colliders.Bounds[row], colliders.LayerBit[row], (colliders.Flags[row] & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0);
             }
         }
     }

@@ -6,8 +6,10 @@ namespace Velkaris.Engine.Physics;
 /// A hashed uniform grid over the colliders' bounds, kept up to date row by row (a row is a collider's
 /// place in the <see cref="ColliderTable"/>): a row whose bounds stay in the same cells costs nothing,
 /// one that crossed a cell line moves its entries. Rows that would span too many cells are kept in a
-/// short list that every walk visits. Walks meet each row once (by a stamp) and hand it to a visitor
-/// struct, so nothing allocates and no collider object is touched.
+/// short list that every walk visits. Every entry carries its row's layer bit and whether it is a
+/// trigger, so a walk passes over rows its mask leaves out without reading them. Walks meet each
+/// other row once (by a stamp) and hand it to a visitor struct, so nothing allocates and no collider
+/// object is touched.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -16,10 +18,13 @@ internal sealed class SpatialGrid
     private const int MaxQueryCells = 256;
     private const int MaxRayCells = 100_000;
 
+    /// <summary>The kind of a trigger's entries, for walks that leave triggers out.</summary>
+    public const int TriggerKind = 1;
+
     private readonly int[] bucketHead = new int[BucketCount];
     private readonly List<int> oversized = [];
 
-    // Per entry: what a walk reads (the next entry of the bucket, the row, the cell) side by side, then
+    // Per entry: what a walk reads (the next entry of the bucket, the row, the cell, the row's layer and kind) side by side, then
     // the previous entry of the bucket and the next entry of the same row.
     private Entry[] entries = new Entry[1024];
     private int[] entryPrevious = new int[1024];
@@ -27,11 +32,14 @@ internal sealed class SpatialGrid
     private int entryCount;
     private int freeEntry = -1;
 
-    // Per row: its first entry (-1: in no cell), its slot in the oversized list (-1: none), the cells it covers, and the stamp of the last walk that met it.
+    // Per row: its first entry (-1: in no cell), its slot in the oversized list (-1: none), the cells it
+    // covers, the stamp of the last walk that met it, and the layer bit and kind its entries carry.
     private int[] rowFirst = [];
     private int[] rowOversized = [];
     private CellRange[] rowCells = [];
     private int[] rowStamp = [];
+    private int[] rowLayerBit = [];
+    private int[] rowKind = [];
 
     private int gridded;
     private int stamp;
@@ -75,6 +83,8 @@ internal sealed class SpatialGrid
         Array.Resize(ref rowOversized, size);
         Array.Resize(ref rowCells, size);
         Array.Resize(ref rowStamp, size);
+        Array.Resize(ref rowLayerBit, size);
+        Array.Resize(ref rowKind, size);
         rowFirst.AsSpan(old).Fill(-1);
         rowOversized.AsSpan(old).Fill(-1);
     }
@@ -95,37 +105,42 @@ internal sealed class SpatialGrid
         hasExtent = false;
     }
 
-    /// <summary>Puts the row in the cells its bounds cover, moving it only when they changed.</summary>
-    public void Place(int row, in BoundingBox bounds)
+    /// <summary>
+    /// Puts the row in the cells its bounds cover, moving it only when they changed, with its layer bit
+    /// and kind (<see cref="TriggerKind"/> or 0).
+    /// </summary>
+    public void Place(int row, in BoundingBox bounds, int layerBit, int kind)
     {
         var cells = new CellRange(Cell(bounds.Min.X), Cell(bounds.Max.X), Cell(bounds.Min.Y), Cell(bounds.Max.Y));
         var placed = rowFirst[row] >= 0 || rowOversized[row] >= 0;
-        if (!placed || rowCells[row] != cells)
+        if (placed && rowCells[row] == cells)
         {
-            Remove(row);
-            rowCells[row] = cells;
-            if ((long)(cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1) > MaxCellsPerCollider)
-            {
-                rowOversized[row] = oversized.Count;
-                oversized.Add(row);
-                return;
-            }
-
-            for (var y = cells.Y0; y <= cells.Y1; y++)
-            {
-                for (var x = cells.X0; x <= cells.X1; x++)
-                {
-                    AddEntry(row, x, y);
-                }
-            }
-
-            gridded++;
+            Keep(row, bounds, layerBit, kind);
+            return;
         }
 
-        if (rowOversized[row] < 0)
+        Remove(row);
+        rowCells[row] = cells;
+        rowLayerBit[row] = layerBit;
+        rowKind[row] = kind;
+        if ((long)(cells.X1 - cells.X0 + 1) * (cells.Y1 - cells.Y0 + 1) > MaxCellsPerCollider)
         {
-            Widen(bounds);
+            rowOversized[row] = oversized.Count;
+            oversized.Add(row);
+            return;
         }
+
+        for (var y = cells.Y0; y <= cells.Y1; y++)
+        {
+            for (var x = cells.X0; x <= cells.X1; x++)
+            {
+                AddEntry(row, x, y);
+            }
+        }
+
+        gridded++;
+
+        Widen(row, bounds);
     }
 
     public void Remove(int row)
@@ -164,6 +179,8 @@ internal sealed class SpatialGrid
         rowOversized[to] = rowOversized[from];
         rowCells[to] = rowCells[from];
         rowStamp[to] = rowStamp[from];
+        rowLayerBit[to] = rowLayerBit[from];
+        rowKind[to] = rowKind[from];
         for (var entry = rowFirst[to]; entry >= 0; entry = entryNextOwned[entry])
         {
             entries[entry].Row = to;
@@ -185,17 +202,18 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Hands <paramref name="visitor"/> every row whose cells meet the box, each once, the oversized
-    /// ones first; a box over too many cells visits every row below <paramref name="rowCount"/> instead.
+    /// Hands <paramref name="visitor"/> every row on <paramref name="layerMask"/>, and not of the kinds
+    /// in <paramref name="skipKinds"/>, whose cells meet the box, each once, the oversized ones first;
+    /// a box over too many cells visits every row below <paramref name="rowCount"/> instead.
     /// </summary>
-    public void VisitBox<TVisitor>(in BoundingBox box, int rowCount, ref TVisitor visitor)
+    public void VisitBox<TVisitor>(in BoundingBox box, int rowCount, int layerMask, int skipKinds, ref TVisitor visitor)
         where TVisitor : struct, IRowVisitor
     {
         var walk = ++stamp;
         var stamps = rowStamp;
         foreach (var row in oversized)
         {
-            if (!Meet(stamps, row, walk, ref visitor))
+            if (Passes(rowLayerBit[row], rowKind[row], layerMask, skipKinds) && !Meet(stamps, row, walk, ref visitor))
             {
                 return;
             }
@@ -211,7 +229,8 @@ internal sealed class SpatialGrid
         {
             for (var row = 0; row < rowCount; row++)
             {
-                if ((rowFirst[row] >= 0 || rowOversized[row] >= 0) && !Meet(stamps, row, walk, ref visitor))
+                if ((rowFirst[row] >= 0 || rowOversized[row] >= 0) && Passes(rowLayerBit[row], rowKind[row], layerMask, skipKinds)
+                    && !Meet(stamps, row, walk, ref visitor))
                 {
                     return;
                 }
@@ -227,7 +246,8 @@ internal sealed class SpatialGrid
             {
                 for (var entry = First(x, y); entry >= 0; entry = Next(entry))
                 {
-                    if (!Meet(stamps, all[entry].Row, walk, ref visitor))
+                    ref readonly var met = ref all[entry];
+                    if (Passes(met.LayerBit, met.Kind, layerMask, skipKinds) && !Meet(stamps, met.Row, walk, ref visitor))
                     {
                         return;
                     }
@@ -237,18 +257,19 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Hands <paramref name="visitor"/> the rows in the cells the ray crosses, in order along it, each
-    /// once (the oversized ones first), until the ray leaves the grid, passes
-    /// <paramref name="maxDistance"/>, or the visitor is done. <paramref name="unit"/> is a unit vector.
+    /// Hands <paramref name="visitor"/> the rows on <paramref name="layerMask"/>, and not of the kinds in
+    /// <paramref name="skipKinds"/>, in the cells the ray crosses, in order along it, each once (the
+    /// oversized ones first), until the ray leaves the grid, passes <paramref name="maxDistance"/>, or
+    /// the visitor is done. <paramref name="unit"/> is a unit vector.
     /// </summary>
-    public void VisitRay<TVisitor>(Vector2 origin, Vector2 unit, float maxDistance, ref TVisitor visitor)
+    public void VisitRay<TVisitor>(Vector2 origin, Vector2 unit, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
         where TVisitor : struct, IRayVisitor
     {
         var walk = ++stamp;
         var stamps = rowStamp;
         foreach (var row in oversized)
         {
-            if (stamps[row] != walk)
+            if (Passes(rowLayerBit[row], rowKind[row], layerMask, skipKinds) && stamps[row] != walk)
             {
                 stamps[row] = walk;
                 visitor.Visit(row);
@@ -274,7 +295,13 @@ internal sealed class SpatialGrid
         {
             for (var entry = First(cx, cy); entry >= 0; entry = Next(entry))
             {
-                var row = all[entry].Row;
+                ref readonly var met = ref all[entry];
+                if (!Passes(met.LayerBit, met.Kind, layerMask, skipKinds))
+                {
+                    continue;
+                }
+
+                var row = met.Row;
                 if (stamps[row] != walk)
                 {
                     stamps[row] = walk;
@@ -301,6 +328,9 @@ internal sealed class SpatialGrid
         }
     }
 
+    private static bool Passes(int layerBit, int kind, int layerMask, int skipKinds) =>
+        (layerBit & layerMask) != 0 && (kind & skipKinds) == 0;
+
     private static int Bucket(int x, int y) =>
         (int)((((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & (BucketCount - 1));
 
@@ -316,17 +346,31 @@ internal sealed class SpatialGrid
         return visitor.Visit(row);
     }
 
-    /// <summary>The row stays in the cells it was placed in; only the extent takes in its bounds.</summary>
-    public void Keep(int row, in BoundingBox bounds)
+    /// <summary>The row stays in the cells it was placed in; its entries take its layer bit and kind, and the extent its bounds.</summary>
+    public void Keep(int row, in BoundingBox bounds, int layerBit, int kind)
     {
-        if (rowOversized[row] < 0)
+        if (rowLayerBit[row] != layerBit || rowKind[row] != kind)
         {
-            Widen(bounds);
+            rowLayerBit[row] = layerBit;
+            rowKind[row] = kind;
+            for (var entry = rowFirst[row]; entry >= 0; entry = entryNextOwned[entry])
+            {
+                entries[entry].LayerBit = layerBit;
+                entries[entry].Kind = kind;
+            }
         }
+
+        Widen(row, bounds);
     }
 
-    private void Widen(in BoundingBox bounds)
+    /// <summary>Widens the extent (what rays are clipped to) by a row in the cells.</summary>
+    private void Widen(int row, in BoundingBox bounds)
     {
+        if (rowOversized[row] >= 0)
+        {
+            return;
+        }
+
         if (!hasExtent)
         {
             extentMin = bounds.Min;
@@ -388,7 +432,7 @@ internal sealed class SpatialGrid
 
         var bucket = Bucket(x, y);
         var head = bucketHead[bucket];
-        entries[entry] = new Entry { Next = head, Row = row, CellX = x, CellY = y };
+        entries[entry] = new Entry { Next = head, Row = row, CellX = x, CellY = y, LayerBit = rowLayerBit[row], Kind = rowKind[row] };
         entryPrevious[entry] = -1;
         if (head >= 0)
         {
@@ -431,5 +475,7 @@ internal sealed class SpatialGrid
         public int Row;
         public int CellX;
         public int CellY;
+        public int LayerBit;
+        public int Kind;
     }
 }

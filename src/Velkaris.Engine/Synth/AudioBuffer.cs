@@ -3,7 +3,8 @@ namespace Velkaris.Engine.Synth;
 /// <summary>Rendered sound: interleaved float samples (full scale ±1) with their format.</summary>
 public sealed class AudioBuffer
 {
-    private readonly float[] samples;
+    private readonly float[] store;
+    private readonly int length;
 
     public AudioBuffer(int frames, int channels, int sampleRate)
         : this(new float[checked(Math.Max(0, frames) * Math.Max(1, channels))], channels, sampleRate)
@@ -12,8 +13,15 @@ public sealed class AudioBuffer
 
     /// <summary>Wraps <paramref name="samples"/> (interleaved) without copying.</summary>
     public AudioBuffer(float[] samples, int channels, int sampleRate)
+        : this(samples, samples?.Length ?? 0, channels, sampleRate)
     {
-        ArgumentNullException.ThrowIfNull(samples);
+    }
+
+    /// <summary>Wraps the first <paramref name="length"/> samples of <paramref name="store"/>, an array that may be longer (from <see cref="RenderMemory"/>).</summary>
+    internal AudioBuffer(float[] store, int length, int channels, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, store.Length);
         if (channels is < 1 or > 8)
         {
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "channels must be 1..8");
@@ -24,12 +32,13 @@ public sealed class AudioBuffer
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "sample rate must be positive");
         }
 
-        if (samples.Length % channels != 0)
+        if (length % channels != 0)
         {
-            throw new ArgumentException("the sample count must be whole frames of every channel", nameof(samples));
+            throw new ArgumentException("the sample count must be whole frames of every channel", nameof(store));
         }
 
-        this.samples = samples;
+        this.store = store;
+        this.length = length;
         Channels = channels;
         SampleRate = sampleRate;
     }
@@ -38,35 +47,35 @@ public sealed class AudioBuffer
 
     public int SampleRate { get; }
 
-    public int Frames => samples.Length / Channels;
+    public int Frames => length / Channels;
 
     public double DurationSeconds => Frames / (double)SampleRate;
 
     /// <summary>All samples, interleaved by channel.</summary>
-    public Span<float> Samples => samples;
+    public Span<float> Samples => store.AsSpan(0, length);
 
-    public float Sample(int frame, int channel) => samples[(frame * Channels) + channel];
+    public float Sample(int frame, int channel) => Samples[(frame * Channels) + channel];
 
     /// <summary>Largest absolute sample; NaN counts as infinitely loud so it is never hidden.</summary>
-    public float Peak() => SampleSpans.Peak(samples);
+    public float Peak() => SampleSpans.Peak(Samples);
 
     public float Rms()
     {
-        if (samples.Length == 0)
+        if (length == 0)
         {
             return 0f;
         }
 
         var sum = 0.0;
-        foreach (var s in samples)
+        foreach (var s in Samples)
         {
             sum += s * (double)s;
         }
 
-        return (float)Math.Sqrt(sum / samples.Length);
+        return (float)Math.Sqrt(sum / length);
     }
 
-    public void Scale(float gain) => SampleSpans.Scale(samples, gain);
+    public void Scale(float gain) => SampleSpans.Scale(Samples, gain);
 
     /// <summary>Scales so the loudest sample sits at <paramref name="target"/>; silence stays silence.</summary>
     public void NormalizePeak(float target)
@@ -78,7 +87,10 @@ public sealed class AudioBuffer
         }
     }
 
-    public short[] ToPcm16() => Pcm16.FromFloat(samples);
+    public short[] ToPcm16() => Pcm16.FromFloat(Samples);
 
     public byte[] ToWav() => WavFile.ToBytes(ToPcm16(), SampleRate, Channels);
+
+    /// <summary>The array behind the samples, for giving it back to the memory it came from.</summary>
+    internal float[] Store => store;
 }

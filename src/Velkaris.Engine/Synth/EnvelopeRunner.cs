@@ -63,7 +63,7 @@ internal struct EnvelopeRunner
                     run = Math.Min(run, gate - elapsed);
                 }
 
-                output.Slice(i, run).Fill(Value);
+                SampleSpans.Fill(output.Slice(i, run), Value);
             }
             else
             {

@@ -248,7 +248,7 @@ internal struct LayerVoice
         var n = increments.Length;
         if (!hasSweep && !hasPitchEnvelope && !hasVibrato)
         {
-            increments.Fill(Math.Clamp(baseIncrement * sweepValue, 0f, MaxIncrement));
+            SampleSpans.Fill(increments, Math.Clamp(baseIncrement * sweepValue, 0f, MaxIncrement));
             return;
         }
 
@@ -258,7 +258,7 @@ internal struct LayerVoice
         }
         else
         {
-            scratch.Clear();
+            SampleSpans.Fill(scratch, 0f);
         }
 
         var value = sweepValue;

@@ -1,33 +1,63 @@
 namespace Velkaris.Engine.Synth;
 
-/// <summary>The stereo mix plus the mono sends into the echo and reverb, all indexed by frame.</summary>
+/// <summary>
+/// The stereo mix plus the mono sends into the echo and reverb, all indexed by frame: one borrowed array, or a
+/// part of an array shared with other buses, one channel after another.
+/// </summary>
 internal sealed class MixBus
 {
-    public MixBus(int frames, bool withReverb, bool withEcho)
+    private readonly float[] store;
+    private readonly int start;
+    private readonly int reverbAt;
+    private readonly int echoAt;
+    private readonly bool owned;
+
+    public MixBus(int frames, bool withReverb, bool withEcho, RenderOptions options)
+        : this(options.Rent(Channels(withReverb, withEcho) * frames, clear: true), 0, frames, withReverb, withEcho, owned: true)
     {
+    }
+
+    private MixBus(float[] store, int start, int frames, bool withReverb, bool withEcho, bool owned)
+    {
+        this.store = store;
+        this.start = start;
+        this.owned = owned;
         Frames = frames;
-        Left = Silence(frames);
-        Right = Silence(frames);
-        Reverb = withReverb ? Silence(frames) : null;
-        Echo = withEcho ? Silence(frames) : null;
+        reverbAt = withReverb ? start + (2 * frames) : -1;
+        echoAt = withEcho ? start + ((withReverb ? 3 : 2) * frames) : -1;
     }
 
     public int Frames { get; }
 
-    public float[] Left { get; }
+    public Span<float> Left => store.AsSpan(start, Frames);
 
-    public float[] Right { get; }
+    public Span<float> Right => store.AsSpan(start + Frames, Frames);
 
-    public float[]? Reverb { get; }
+    public bool HasReverb => reverbAt >= 0;
 
-    public float[]? Echo { get; }
+    public bool HasEcho => echoAt >= 0;
 
-    // The bus is only ever added to. Fresh memory whose first touch is a read maps the shared zero page, and
-    // the write after it then copies the page and flushes every core's TLB; zeroing it first writes each page once.
-    private static float[] Silence(int frames)
+    /// <summary>The reverb send; empty when the bus has none.</summary>
+    public Span<float> Reverb => HasReverb ? store.AsSpan(reverbAt, Frames) : [];
+
+    /// <summary>The echo send; empty when the bus has none.</summary>
+    public Span<float> Echo => HasEcho ? store.AsSpan(echoAt, Frames) : [];
+
+    /// <summary>Samples a bus of <paramref name="frames"/> frames with these sends takes.</summary>
+    public static int Size(int frames, bool withReverb, bool withEcho) => Channels(withReverb, withEcho) * frames;
+
+    /// <summary>A bus over <see cref="Size"/> zeroed samples of <paramref name="store"/> from <paramref name="start"/>; the array stays the caller's.</summary>
+    public static MixBus Over(float[] store, int start, int frames, bool withReverb, bool withEcho) =>
+        new(store, start, frames, withReverb, withEcho, owned: false);
+
+    /// <summary>Gives a bus's own array back; the bus must not be used again.</summary>
+    public void Return(RenderOptions options)
     {
-        var samples = GC.AllocateUninitializedArray<float>(frames);
-        samples.AsSpan().Clear();
-        return samples;
+        if (owned)
+        {
+            options.Return(store);
+        }
     }
+
+    private static int Channels(bool withReverb, bool withEcho) => 2 + (withReverb ? 1 : 0) + (withEcho ? 1 : 0);
 }

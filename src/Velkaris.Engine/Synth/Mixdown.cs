@@ -25,17 +25,9 @@ internal static class Mixdown
         RenderOptions options)
     {
         var sampleRate = options.SampleRate;
-        var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null);
+        var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null, options);
         VoiceRenderer.RenderAll(events, bus, options);
-        if (echo is not null && bus.Echo is not null)
-        {
-            new FeedbackDelay(echo, sampleRate).Process(bus.Echo, bus.Left, bus.Right);
-        }
-
-        if (reverb is not null && bus.Reverb is not null)
-        {
-            new Reverb(reverb, sampleRate).Process(bus.Reverb, bus.Left, bus.Right);
-        }
+        ApplyEffects(bus, reverb, echo, options);
 
         var left = bus.Left;
         var right = bus.Right;
@@ -45,8 +37,8 @@ internal static class Mixdown
             for (var from = outputFrames; from < bus.Frames; from += outputFrames)
             {
                 var count = Math.Min(outputFrames, bus.Frames - from);
-                SampleSpans.Add(left.AsSpan(from, count), left.AsSpan(0, count));
-                SampleSpans.Add(right.AsSpan(from, count), right.AsSpan(0, count));
+                SampleSpans.Add(left.Slice(from, count), left[..count]);
+                SampleSpans.Add(right.Slice(from, count), right[..count]);
             }
         }
         else if (bus.Frames > outputFrames)
@@ -56,11 +48,12 @@ internal static class Mixdown
         }
 
         var channels = options.Channels;
-        var samples = new float[outputFrames * channels];
+        var store = options.Rent(outputFrames * channels, clear: false);
+        var samples = store.AsSpan(0, outputFrames * channels);
         if (channels == 2)
         {
-            Master(left.AsSpan(0, outputFrames), masterGain, softClip);
-            Master(right.AsSpan(0, outputFrames), masterGain, softClip);
+            Master(left[..outputFrames], masterGain, softClip);
+            Master(right[..outputFrames], masterGain, softClip);
             for (var i = 0; i < outputFrames; i++)
             {
                 samples[2 * i] = left[i];
@@ -75,7 +68,46 @@ internal static class Mixdown
             }
         }
 
-        return new AudioBuffer(samples, channels, sampleRate);
+        bus.Return(options);
+        return new AudioBuffer(store, samples.Length, channels, sampleRate);
+    }
+
+    /// <summary>
+    /// The echo, then the room, added to the mix. Spread out, the echo and the room's two sides run at once (they
+    /// only read the sends), and the room is blended in after the echo, as it is in turn.
+    /// </summary>
+    private static void ApplyEffects(MixBus bus, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
+    {
+        var delay = echo is not null && bus.HasEcho ? new FeedbackDelay(echo, options.SampleRate) : null;
+        var room = reverb is not null && bus.HasReverb ? new Reverb(reverb, options.SampleRate) : null;
+        if (room is null || !options.Parallel)
+        {
+            delay?.Process(bus.Echo, bus.Left, bus.Right);
+            room?.Process(bus.Reverb, bus.Left, bus.Right);
+            return;
+        }
+
+        var frames = bus.Frames;
+        var wetLeft = options.Rent(frames, clear: false);
+        var wetRight = options.Rent(frames, clear: false);
+        options.For(3, part =>
+        {
+            switch (part)
+            {
+                case 0:
+                    delay?.Process(bus.Echo, bus.Left, bus.Right);
+                    break;
+                case 1:
+                    room.RunSide(0, bus.Reverb, wetLeft.AsSpan(0, frames));
+                    break;
+                default:
+                    room.RunSide(1, bus.Reverb, wetRight.AsSpan(0, frames));
+                    break;
+            }
+        });
+        room.Blend(wetLeft.AsSpan(0, frames), wetRight.AsSpan(0, frames), bus.Left, bus.Right);
+        options.Return(wetLeft);
+        options.Return(wetRight);
     }
 
     public static void SortByStart(NoteEvent[] events) =>
@@ -117,7 +149,7 @@ internal static class Mixdown
         }
     }
 
-    private static void FadeOut(float[] channel, int end)
+    private static void FadeOut(Span<float> channel, int end)
     {
         var fade = Math.Min(FadeFrames, end);
         for (var i = 0; i < fade; i++)

@@ -13,6 +13,9 @@ public sealed record RenderOptions(int SampleRate = 44100, int Channels = 2, boo
     /// <summary>Priority of the render's parallel steps on <see cref="Queue"/>; 0 is the most urgent.</summary>
     public int Priority { get; init; }
 
+    /// <summary>Where the render borrows its working arrays (and the result's); null allocates each one.</summary>
+    public RenderMemory? Memory { get; init; }
+
     internal void Validate()
     {
         if (SampleRate is < 8000 or > 192000)
@@ -50,4 +53,24 @@ public sealed record RenderOptions(int SampleRate = 44100, int Channels = 2, boo
             System.Threading.Tasks.Parallel.For(0, count, body);
         }
     }
+
+    /// <summary>A working array of at least <paramref name="length"/> samples, from <see cref="Memory"/> when there is one.</summary>
+    internal float[] Rent(int length, bool clear)
+    {
+        if (Memory is { } memory)
+        {
+            return memory.Rent(length, clear);
+        }
+
+        // written before it is read, like the memory's fresh arrays
+        var array = GC.AllocateUninitializedArray<float>(length);
+        if (clear)
+        {
+            array.AsSpan().Clear();
+        }
+
+        return array;
+    }
+
+    internal void Return(float[] array) => Memory?.Return(array);
 }

@@ -7,8 +7,9 @@ namespace Velkaris.Engine.Synth;
 /// A few threads that render sounds, the most urgent work first: whole jobs posted at a priority (0 is the most
 /// urgent), and the parallel loops inside a render (voices, windows), which wait at the priority their render
 /// gives them. A free thread always takes the most urgent work there is, so a sound someone waits for gets
-/// every thread as soon as each is free, and the rest fills in around its serial parts. The thread that starts
-/// a loop works on it too, so a loop never waits for a thread to come free.
+/// every thread as soon as each is free, and the rest fills in around its serial parts. Work at priority 0 may
+/// start one thread beyond the count when all are busy. The thread that starts a loop works on it too, so a
+/// loop never waits for a thread to come free.
 /// </summary>
 public sealed class RenderQueue
 {
@@ -72,7 +73,10 @@ public sealed class RenderQueue
         lock (gate)
         {
             levels[priority].Add(work);
-            start = Math.Min(wanted, maxThreads - threads);
+
+            // the most urgent work may take one thread more than the rest, so it never waits for one to come free
+            var limit = priority == 0 ? maxThreads + 1 : maxThreads;
+            start = Math.Max(0, Math.Min(wanted, limit - threads));
             threads += start;
         }
 
@@ -96,8 +100,15 @@ public sealed class RenderQueue
     {
         lock (gate)
         {
-            foreach (var level in levels)
+            for (var priority = 0; priority < levels.Length; priority++)
             {
+                // the thread beyond the count only stays for the most urgent work
+                var level = levels[priority];
+                if (priority > 0 && threads > maxThreads)
+                {
+                    break;
+                }
+
                 while (level.Count > 0)
                 {
                     var first = level[0];

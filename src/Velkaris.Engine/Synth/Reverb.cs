@@ -76,9 +76,34 @@ public sealed class Reverb
         }
     }
 
+    /// <summary>
+    /// One side of the room (0 left, 1 right) over the whole input, in the blocks <see cref="Process"/> uses, into
+    /// <paramref name="wet"/>. The sides share only the input, so they can run at once; <see cref="Blend"/> then
+    /// adds them to the outputs as <see cref="Process"/> would have.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void RunSide(int side, ReadOnlySpan<float> input, Span<float> wet)
+    {
+        if (wet.Length < input.Length)
+        {
+            throw new ArgumentException("the output must be at least as long as the input", nameof(wet));
+        }
+
+        var room = side == 0 ? leftSide : rightSide;
+        Span<float> dry = stackalloc float[BlockSize];
+        for (var start = 0; start < input.Length; start += BlockSize)
+        {
+            var count = Math.Min(BlockSize, input.Length - start);
+            var block = dry[..count];
+            input.Slice(start, count).CopyTo(block);
+            SampleSpans.Scale(block, InputGain);
+            room.Process(block, wet.Slice(start, count));
+        }
+    }
+
     /// <summary>Adds the two wet sides to the outputs, each mostly on its own side and a little across.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Blend(ReadOnlySpan<float> wetLeft, ReadOnlySpan<float> wetRight, Span<float> left, Span<float> right)
+    internal void Blend(ReadOnlySpan<float> wetLeft, ReadOnlySpan<float> wetRight, Span<float> left, Span<float> right)
     {
         var i = 0;
         var width = Vector<float>.Count;

@@ -10,6 +10,29 @@ namespace Velkaris.Engine.Synth;
 /// </summary>
 internal static class SampleSpans
 {
+    /// <summary>Every sample set to <paramref name="value"/>; short spans in the voice loops, where the library's generic fill would start out unoptimised.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Fill(Span<float> samples, float value)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && samples.Length >= Vector<float>.Count)
+        {
+            var vectors = MemoryMarshal.Cast<float, Vector<float>>(samples);
+            var v = new Vector<float>(value);
+            for (var k = 0; k < vectors.Length; k++)
+            {
+                vectors[k] = v;
+            }
+
+            i = vectors.Length * Vector<float>.Count;
+        }
+
+        for (; i < samples.Length; i++)
+        {
+            samples[i] = value;
+        }
+    }
+
     /// <summary><c>destination[i] += source[i] * gain</c>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddScaled(ReadOnlySpan<float> source, Span<float> destination, float gain)

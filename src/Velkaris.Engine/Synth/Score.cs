@@ -126,7 +126,8 @@ public sealed class Score
             return buffer;
         }
 
-        var kept = samples[..(frames * buffer.Channels)].ToArray();
+        // the kept part stays where it is; the quiet tail is left unused behind it
+        var kept = samples[..(frames * buffer.Channels)];
         var fade = Math.Min(frames, buffer.SampleRate / 200);
         for (var f = 0; f < fade; f++)
         {
@@ -137,7 +138,7 @@ public sealed class Score
             }
         }
 
-        return new AudioBuffer(kept, buffer.Channels, buffer.SampleRate);
+        return new AudioBuffer(buffer.Store, kept.Length, buffer.Channels, buffer.SampleRate);
     }
 
     /// <summary>Index of the last sample at least <paramref name="threshold"/> loud (or not a number); -1 when none is.</summary>

@@ -54,7 +54,7 @@ internal sealed class VoiceCache
             return Empty;
         }
 
-        var cache = new VoiceCache(voices, GC.AllocateUninitializedArray<float>((int)total));
+        var cache = new VoiceCache(voices, options.Rent((int)total, clear: false));
         // longest first, so the threads finish together
         var keys = voices.Keys.ToArray();
         Array.Sort(keys, (a, b) => voices[b].Length.CompareTo(voices[a].Length));
@@ -74,6 +74,15 @@ internal sealed class VoiceCache
 
         samples = default;
         return false;
+    }
+
+    /// <summary>Gives the rendered voices' memory back; the cache must not be used again.</summary>
+    public void Return(RenderOptions options)
+    {
+        if (voices.Count > 0)
+        {
+            options.Return(store);
+        }
     }
 
     /// <summary>Held time of a layer in a note: the layer starts its delay late and is let go with the note.</summary>

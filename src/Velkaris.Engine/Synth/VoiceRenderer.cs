@@ -18,9 +18,27 @@ internal static class VoiceRenderer
         var sampleRate = options.SampleRate;
         var windows = Math.Max(1, (bus.Frames + WindowFrames - 1) / WindowFrames);
         var voices = VoiceCache.Build(events, options);
-        var overflows = new MixBus?[windows];
-        options.For(windows, w => overflows[w] = RenderWindow(events, voices, bus, sampleRate, w));
 
+        // every window's overflow in one array, so the windows do not queue for fresh memory one by one
+        var overhangs = new int[windows];
+        var offsets = new int[windows];
+        var total = 0L;
+        for (var w = 0; w < windows; w++)
+        {
+            overhangs[w] = Overhang(events, bus, w);
+            offsets[w] = (int)total;
+            total += MixBus.Size(overhangs[w], bus.HasReverb, bus.HasEcho);
+        }
+
+        var arena = options.Rent(checked((int)total), clear: true);
+        var overflows = new MixBus?[windows];
+        options.For(windows, w =>
+        {
+            var overflow = overhangs[w] > 0 ? MixBus.Over(arena, offsets[w], overhangs[w], bus.HasReverb, bus.HasEcho) : null;
+            RenderWindow(events, voices, bus, overflow, sampleRate, w);
+            overflows[w] = overflow;
+        });
+        voices.Return(options);
         for (var w = 0; w < windows; w++)
         {
             if (overflows[w] is { } overflow)
@@ -28,20 +46,28 @@ internal static class VoiceRenderer
                 AddOverflow(overflow, bus, (w + 1) * WindowFrames);
             }
         }
+
+        options.Return(arena);
     }
 
-    private static MixBus? RenderWindow(NoteEvent[] events, VoiceCache voices, MixBus bus, int sampleRate, int window)
+    /// <summary>How far past its end the notes that start in a window ring (within the bus).</summary>
+    private static int Overhang(NoteEvent[] events, MixBus bus, int window)
     {
-        var windowStart = window * WindowFrames;
-        var windowEnd = Math.Min(bus.Frames, windowStart + WindowFrames);
-        var first = FirstStartingAt(events, windowStart);
+        var windowEnd = Math.Min(bus.Frames, (window + 1) * WindowFrames);
         var overhang = 0;
-        for (var i = first; i < events.Length && events[i].StartFrame < windowEnd; i++)
+        for (var i = FirstStartingAt(events, window * WindowFrames); i < events.Length && events[i].StartFrame < windowEnd; i++)
         {
             overhang = Math.Max(overhang, Math.Min(bus.Frames, events[i].EndFrame) - windowEnd);
         }
 
-        var overflow = overhang > 0 ? new MixBus(overhang, bus.Reverb is not null, bus.Echo is not null) : null;
+        return overhang;
+    }
+
+    private static void RenderWindow(NoteEvent[] events, VoiceCache voices, MixBus bus, MixBus? overflow, int sampleRate, int window)
+    {
+        var windowStart = window * WindowFrames;
+        var windowEnd = Math.Min(bus.Frames, windowStart + WindowFrames);
+        var first = FirstStartingAt(events, windowStart);
         var target = new Target(bus, overflow, windowEnd);
         Span<float> block = stackalloc float[LayerVoice.BlockSize];
         Span<float> increments = stackalloc float[LayerVoice.BlockSize];
@@ -50,8 +76,6 @@ internal static class VoiceRenderer
         {
             RenderNote(events[i], voices, target, sampleRate, block, increments, scratch);
         }
-
-        return overflow;
     }
 
     private static int FirstStartingAt(NoteEvent[] events, int frame)
@@ -76,16 +100,16 @@ internal static class VoiceRenderer
     private static void AddOverflow(MixBus overflow, MixBus bus, int offset)
     {
         var count = Math.Min(overflow.Frames, bus.Frames - offset);
-        SampleSpans.Add(overflow.Left.AsSpan(0, count), bus.Left.AsSpan(offset, count));
-        SampleSpans.Add(overflow.Right.AsSpan(0, count), bus.Right.AsSpan(offset, count));
-        if (overflow.Reverb is not null && bus.Reverb is not null)
+        SampleSpans.Add(overflow.Left[..count], bus.Left.Slice(offset, count));
+        SampleSpans.Add(overflow.Right[..count], bus.Right.Slice(offset, count));
+        if (overflow.HasReverb && bus.HasReverb)
         {
-            SampleSpans.Add(overflow.Reverb.AsSpan(0, count), bus.Reverb.AsSpan(offset, count));
+            SampleSpans.Add(overflow.Reverb[..count], bus.Reverb.Slice(offset, count));
         }
 
-        if (overflow.Echo is not null && bus.Echo is not null)
+        if (overflow.HasEcho && bus.HasEcho)
         {
-            SampleSpans.Add(overflow.Echo.AsSpan(0, count), bus.Echo.AsSpan(offset, count));
+            SampleSpans.Add(overflow.Echo[..count], bus.Echo.Slice(offset, count));
         }
     }
 
@@ -146,16 +170,16 @@ internal static class VoiceRenderer
     private static void Mix(ReadOnlySpan<float> source, MixBus bus, int frame, in Gains gains)
     {
         var n = source.Length;
-        SampleSpans.AddScaled(source, bus.Left.AsSpan(frame, n), gains.Left);
-        SampleSpans.AddScaled(source, bus.Right.AsSpan(frame, n), gains.Right);
-        if (bus.Reverb is { } reverb && gains.Reverb != 0f)
+        SampleSpans.AddScaled(source, bus.Left.Slice(frame, n), gains.Left);
+        SampleSpans.AddScaled(source, bus.Right.Slice(frame, n), gains.Right);
+        if (bus.HasReverb && gains.Reverb != 0f)
         {
-            SampleSpans.AddScaled(source, reverb.AsSpan(frame, n), gains.Reverb);
+            SampleSpans.AddScaled(source, bus.Reverb.Slice(frame, n), gains.Reverb);
         }
 
-        if (bus.Echo is { } echo && gains.Echo != 0f)
+        if (bus.HasEcho && gains.Echo != 0f)
         {
-            SampleSpans.AddScaled(source, echo.AsSpan(frame, n), gains.Echo);
+            SampleSpans.AddScaled(source, bus.Echo.Slice(frame, n), gains.Echo);
         }
     }
 

@@ -161,6 +161,21 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_moved_to_another_layer_or_made_a_trigger_in_place_is_queried_as_it_now_is()
+    {
+        var floor1 = harness.Physics.OverlapPoint(new Vector2(0f, 2f), floorMask)!;
+        floor1.Owner.Layer = PhysicsLayers.Default;
+        harness.Steps(1);
+
+        Assert.Equal(2, harness.Physics.RaycastAll(Vector2.Zero, Vector2.UnitY, 10f, floorMask, hits));
+        Assert.Same(floor1, harness.Physics.OverlapPoint(new Vector2(0f, 2f), 1 << PhysicsLayers.Default));
+
+        floor1.IsTrigger = true;
+        harness.Physics.QueriesHitTriggers = false;
+        Assert.Null(harness.Physics.OverlapPoint(new Vector2(0f, 2f), 1 << PhysicsLayers.Default));
+    }
+
+    [Fact]
     public void A_collider_that_crosses_cells_grows_or_shrinks_is_found_only_where_it_stands()
     {
         var body = harness.Body("crate", new Vector2(-8f, 30f), Vector2.One);

@@ -14,6 +14,9 @@ namespace Velkaris.Content.Art;
 internal static class PetPageArt
 {
     public const int Size = 256;
+
+    /// <summary>The egg fills much of the screen while it is tapped: its pictures are painted larger.</summary>
+    public const int EggSize = 512;
     public const int CellWidth = 256;
     public const int CellHeight = 300;
 
@@ -29,6 +32,7 @@ internal static class PetPageArt
     public const string Chosen = "petpage/chosen";
     public const string Stand = "petpage/stand";
     public const string EggOpen = "petpage/egg_open";
+    public const string Egg = "petpage/egg";
 
     public enum Group
     {
@@ -65,6 +69,7 @@ internal static class PetPageArt
             yield return Square(Frame(g), p => GroupFrame(p, g));
         }
 
+        yield return Square(Egg, PetArt.Egg, EggSize);
         for (var step = 1; step <= CrackSteps; step++)
         {
             var s = step;
@@ -72,10 +77,10 @@ internal static class PetPageArt
             {
                 PetArt.Egg(p);
                 Cracks(p, s);
-            });
+            }, EggSize);
         }
 
-        yield return Square(EggOpen, OpenEgg);
+        yield return Square(EggOpen, OpenEgg, EggSize);
         yield return Square(Rays, RevealRays);
         yield return Square(Sparkle, p => ArtInk.Sparkle(p, 0.5f, 0.5f, 0.46f, Rgba.FromHex("#fff6c8")));
         yield return Square(Arrow, ArrowRight);
@@ -87,10 +92,10 @@ internal static class PetPageArt
         });
     }
 
-    private static ArtRecipe Square(string name, Action<Painter> paint) =>
-        new(name, Size, Size, new Vector2(0.5f), Size, p =>
+    private static ArtRecipe Square(string name, Action<Painter> paint, int size = Size) =>
+        new(name, size, size, new Vector2(0.5f), size, p =>
         {
-            p.Scale(Size);
+            p.Scale(size);
             paint(p);
         });
 
@@ -172,8 +177,8 @@ internal static class PetPageArt
     /// <summary>Dark zig-zag cracks spreading from the egg's middle, more with each step.</summary>
     private static void Cracks(Painter p, int step)
     {
-        var crack = new StrokeStyle(0.018f, LineJoin.Miter, LineCap.Round);
-        var light = new StrokeStyle(0.008f, LineJoin.Miter, LineCap.Round);
+        var crack = new StrokeStyle(0.024f, LineJoin.Miter, LineCap.Round);
+        var light = new StrokeStyle(0.01f, LineJoin.Miter, LineCap.Round);
         Vector2[][] lines =
         [
             [P(0.47f, 0.36f), P(0.52f, 0.42f), P(0.46f, 0.47f), P(0.53f, 0.53f), P(0.49f, 0.58f)],

@@ -62,9 +62,15 @@ public static class InventoryPage
             page.Menu.tutorial2Upgrade = UpgradeHint(page.Content);
         }
 
+        // The hints of the menu's tutorial that lead to a tab: first to the shop (for the first box), later back here.
+        if (page.Menu.tutorial2GoShop is null)
+        {
+            page.Menu.tutorial2GoShop = TabHint(canvas, art, UIMainManager.ShopPage, "tutorial_go_shop", page.Menu.TutorialGoShopComplete);
+        }
+
         if (page.Menu.tutorial2GoInven is null)
         {
-            page.Menu.tutorial2GoInven = WeaponsTabHint(canvas, art);
+            page.Menu.tutorial2GoInven = TabHint(canvas, art, UIMainManager.WeaponsPage, "tutorial_go_weapons", page.Menu.TutorialGoInventoryComplete);
         }
 
         page.Content.AddComponent(grid);
@@ -95,6 +101,13 @@ public static class InventoryPage
     {
         image.PreserveAspect = false;
         return image;
+    }
+
+    /// <summary>Keeps a label of words on one line inside its box, smaller where the language needs it.</summary>
+    private static Text Fit(Text label)
+    {
+        label.Owner.AddComponent<ShopTextFit>();
+        return label;
     }
 
     private static Text Plain(Text text)
@@ -141,7 +154,7 @@ public static class InventoryPage
         var slot = Rect(c, "Slot", Left, new Vector2(235f, 10f), new Vector2(380f, 380f));
         screen.infoImage = Picture(slot.Owner, "Weapon", null, Centre, Vector2.Zero, new Vector2(340f));
         screen.infoSkillIcon = Picture(slot.Owner, "Skill", null, Centre, new Vector2(140f, -150f), new Vector2(110f));
-        Words(c, "Equipped", "equipped", 40f, Cream, Left, new Vector2(235f, 195f), new Vector2(340f, 60f));
+        Fit(Words(c, "Equipped", "equipped", 40f, Cream, Left, new Vector2(235f, 195f), new Vector2(340f, 60f)));
 
         const float x = 160f;
         screen.infoName = Plain(Label(c, "Name", string.Empty, 64f, Ink, Centre, new Vector2(x, 190f), new Vector2(720f, 90f)));
@@ -153,11 +166,11 @@ public static class InventoryPage
         screen.expFullObj = Picture(c, "CopiesFull", art[InventoryArt.ArrowUp], Centre, new Vector2(x + 350f, 62f), new Vector2(80f)).Owner;
 
         var attack = Stretch(Picture(c, "AttackPlate", art[InventoryArt.StatPlate], Centre, new Vector2(x, -12f), new Vector2(720f, 80f)));
-        Plain(Words(attack.Owner, "Word", "atk", 42f, Ink, Left, new Vector2(120f, 2f), new Vector2(220f, 70f)));
+        Fit(Plain(Words(attack.Owner, "Word", "atk", 42f, Ink, Left, new Vector2(120f, 2f), new Vector2(220f, 70f))));
         screen.attackText = Plain(Label(attack.Owner, "Value", string.Empty, 48f, Color.FromHex("#c0392b"), Centre, new Vector2(90f, 2f), new Vector2(480f, 70f)));
 
         var royal = Stretch(Picture(c, "RoyalPlate", art[InventoryArt.StatPlate], Centre, new Vector2(x, -100f), new Vector2(720f, 80f)));
-        Plain(Words(royal.Owner, "Word", "royalpower", 36f, Ink, Left, new Vector2(150f, 2f), new Vector2(280f, 70f)));
+        Fit(Plain(Words(royal.Owner, "Word", "royalpower", 36f, Ink, Left, new Vector2(150f, 2f), new Vector2(280f, 70f))));
         screen.royalPowerText = Plain(Label(royal.Owner, "Total", string.Empty, 44f, Color.FromHex("#8b42d6"), Centre, new Vector2(20f, 2f), new Vector2(150f, 70f)));
         screen.royalAttackText = Plain(Label(royal.Owner, "Adds", string.Empty, 38f, Ink, Centre, new Vector2(210f, 2f), new Vector2(260f, 70f)));
         Button(royal.Owner, "Info", art[InventoryArt.Info], Right, new Vector2(-5f, 2f), new Vector2(90f), screen.RoyalInfoToggle);
@@ -184,7 +197,7 @@ public static class InventoryPage
     /// <summary>"Upgrade" over a coin and the price, on a button.</summary>
     private static Text PriceOn(SceneObject button, Pictures art, out Text word)
     {
-        word = Words(button, "Word", "upgrade", 44f, Color.White, Left, new Vector2(120f, 6f), new Vector2(220f, 80f));
+        word = Fit(Words(button, "Word", "upgrade", 44f, Color.White, Left, new Vector2(120f, 6f), new Vector2(220f, 80f)));
         Picture(button, "Coin", art.Menu.Get("menu/coin"), Centre, new Vector2(40f, 6f), new Vector2(64f));
         return Label(button, "Price", string.Empty, 46f, Color.White, Centre, new Vector2(150f, 6f), new Vector2(180f, 80f));
     }
@@ -258,6 +271,7 @@ public static class InventoryPage
         tier.Alignment = TextAlignment.MiddleLeft;
         tier.Wrap = TextWrap.Overflow;
         var name = Plain(Label(panel, "Name", string.Empty, 26f, Ink, Centre, new Vector2(0f, -55f), new Vector2(260f, 40f)));
+        name.Wrap = TextWrap.Overflow;
 
         var fill = Bar(panel, "Copies", new Vector2(0f, -92f), new Vector2(220f, 34f), art, out var copies, out var barHolder, 26f);
         var full = Picture(panel, "CopiesFull", art[InventoryArt.ArrowUp], Centre, new Vector2(112f, -92f), new Vector2(56f));
@@ -270,11 +284,11 @@ public static class InventoryPage
         var equipped = Rect(panel, "Equipped", Centre, Vector2.Zero, new Vector2(CellWidth, CellHeight)).Owner;
         var ribbon = Stretch(Picture(equipped, "Ribbon", art[InventoryArt.Ribbon], Centre, new Vector2(0f, -134f), new Vector2(270f, 62f)));
         var equipmentLevel = Label(ribbon.Owner, "Level", string.Empty, 32f, Color.White, Centre, new Vector2(0f, 2f), new Vector2(250f, 50f));
-        Words(equipped, "Word", "equipped", 26f, Color.FromHex("#7dffa0"), Centre, new Vector2(0f, -10f), new Vector2(260f, 40f));
+        Fit(Words(equipped, "Word", "equipped", 26f, Color.FromHex("#7dffa0"), Centre, new Vector2(0f, -10f), new Vector2(260f, 40f)));
 
         var isNew = Stretch(Picture(panel, "New", art[InventoryArt.NewBadge], Centre, new Vector2(-72f, 88f), new Vector2(120f, 60f)));
         isNew.Owner.LocalRotation = -12f;
-        Words(isNew.Owner, "Word", "inv_new", 30f, Color.White, Centre, new Vector2(0f, 2f), new Vector2(120f, 50f));
+        Fit(Words(isNew.Owner, "Word", "inv_new", 30f, Color.White, Centre, new Vector2(0f, 2f), new Vector2(100f, 50f)));
 
         var slot = new EquipmentSlot
         {
@@ -355,7 +369,7 @@ public static class InventoryPage
         popup.upgradeButtonDisabled = upgradeOff.Owner;
         popup.equipButton = Button(panel, "Equip", art.Menu.Get("menu/button_blue"), Bottom, new Vector2(240f, 130f), new Vector2(460f, 150f), screen.EquipSelectedEquipment, "equip", 60f).Owner;
         var equipped = Stretch(Picture(panel, "EquipDisabled", art.Menu.Get("menu/button_grey"), Bottom, new Vector2(240f, 130f), new Vector2(460f, 150f), catchesPointer: true));
-        Words(equipped.Owner, "Label", "equipped", 56f, Color.White, Centre, new Vector2(0f, 6f), new Vector2(440f, 140f));
+        Fit(Words(equipped.Owner, "Label", "equipped", 56f, Color.White, Centre, new Vector2(0f, 6f), new Vector2(420f, 140f)));
         popup.equipButtonDisabled = equipped.Owner;
 
         var sparks = Sparks(slot.Owner, art, 320f, 90f);
@@ -370,7 +384,7 @@ public static class InventoryPage
     {
         var plate = Stretch(Picture(panel, "EquippedNow", art[InventoryArt.StatPlate], Centre, new Vector2(0f, -450f), new Vector2(900f, 140f)));
         var p = plate.Owner;
-        Plain(Words(p, "Word", "equipped", 34f, NextGreen, Left, new Vector2(150f, 28f), new Vector2(240f, 50f)));
+        Fit(Plain(Words(p, "Word", "equipped", 34f, NextGreen, Left, new Vector2(150f, 28f), new Vector2(240f, 50f))));
         var mini = new SelectedWeaponMiniSlot
         {
             weaponImage = Picture(p, "Weapon", null, Left, new Vector2(330f, 0f), new Vector2(120f)),
@@ -384,26 +398,31 @@ public static class InventoryPage
 
     private static SceneObject UpgradeHint(SceneObject content)
     {
-        var hint = Stretch(Picture(content, "UpgradeHint", null, Top, new Vector2(0f, -(CardHeight + 10f)), new Vector2(1100f, 80f)));
-        hint.Color = new Color(0.05f, 0.04f, 0.09f, 0.75f);
-        Words(hint.Owner, "Text", "tutorial_upgrade", 44f, Cream, Centre, new Vector2(0f, 2f), new Vector2(1080f, 76f));
+        // Under the card, clear of its upgrade button, over the top edge of the grid.
+        var hint = Stretch(Picture(content, "UpgradeHint", null, Top, new Vector2(0f, -(CardHeight + 55f)), new Vector2(1100f, 70f)));
+        hint.Color = new Color(0.05f, 0.04f, 0.09f, 0.8f);
+        Fit(Words(hint.Owner, "Text", "tutorial_upgrade", 40f, Cream, Centre, new Vector2(0f, 2f), new Vector2(1080f, 66f)));
         hint.Owner.AddComponent<CanvasGroup>();
         hint.Owner.AddComponent(new BlinkAlphaCanvas { targetAlpha = 0.35f });
         hint.Owner.SetActive(false);
         return hint.Owner;
     }
 
-    /// <summary>The hint toward the weapons tab, over the whole menu; it never catches a touch.</summary>
-    private static SceneObject WeaponsTabHint(SceneObject canvas, Pictures art)
+    /// <summary>A hint pointing at a tab of the bar, over the whole menu; it never catches a touch, and reaching its page is its step.</summary>
+    private static SceneObject TabHint(SceneObject canvas, Pictures art, int tab, string wordId, Action reached)
     {
-        var holder = Stretched(canvas, "GoToWeaponsHint").Owner;
-        var arrow = Picture(holder, "Arrow", art[InventoryArt.ArrowUp], new Vector2(0.5f, 0f), new Vector2(-480f, 320f), new Vector2(140f));
+        const float tabStep = 240f;
+        var tabX = (tab - UIMainManager.MainPage) * tabStep;
+        var holder = Stretched(canvas, "TabHint" + tab).Owner;
+        // Just above the tab bar, clear of the home page's Play button: the arrow over the tab, the words beside it.
+        var arrow = Picture(holder, "Arrow", art[InventoryArt.ArrowUp], Bottom, new Vector2(tabX, 290f), new Vector2(110f));
         arrow.Owner.LocalRotation = 180f;
-        var bubble = Stretch(Picture(holder, "Bubble", null, new Vector2(0.5f, 0f), new Vector2(-140f, 470f), new Vector2(900f, 110f)));
-        bubble.Color = new Color(0.05f, 0.04f, 0.09f, 0.8f);
-        Words(bubble.Owner, "Text", "tutorial_go_weapons", 46f, Cream, Centre, new Vector2(0f, 2f), new Vector2(880f, 100f));
+        var bubble = Stretch(Picture(holder, "Bubble", null, Bottom, new Vector2(tabX - (Math.Sign(tabX) * 480f), 290f), new Vector2(820f, 84f)));
+        bubble.Color = new Color(0.05f, 0.04f, 0.09f, 0.85f);
+        Fit(Words(bubble.Owner, "Text", wordId, 38f, Cream, Centre, new Vector2(0f, 2f), new Vector2(800f, 80f)));
         holder.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         holder.AddComponent(new BlinkAlphaCanvas { targetAlpha = 0.4f });
+        holder.AddComponent(new TutorialTabHint { page = tab, reached = reached });
         holder.SetActive(false);
         return holder;
     }

@@ -21,7 +21,7 @@ namespace Velkaris.Content.Pets;
 public static class PetGachaPanel
 {
     /// <summary>Canvas units per world unit for the hatched pet.</summary>
-    public const float PetScale = 230f;
+    public const float PetScale = 320f;
 
     private static readonly Vector2 Centre = new(0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -39,7 +39,7 @@ public static class PetGachaPanel
 
     private static PetGacha Build(SceneObject canvas, MenuArt art, ISpriteKeySource pictures)
     {
-        var dim = Cover(canvas, "PetGacha", new Color(0.06f, 0.04f, 0.1f, 0.88f));
+        var dim = Cover(canvas, "PetGacha", new Color(0.06f, 0.04f, 0.1f, 0.93f));
         var panel = dim.Owner;
         var gacha = new PetGacha { petTemplates = PetCanvasTemplates.Find };
 
@@ -50,7 +50,7 @@ public static class PetGachaPanel
         var rays = Picture(panel, "Rays", pictures.Find(PetPageArt.Rays), Centre, EggAt, new Vector2(1500f));
         rays.Owner.AddComponent(new RotateZ { transform = rays.Owner, rotatePerSec = 28f, isRotate = true });
         gacha.petSpawnShowObjs.Add(rays.Owner);
-        var shell = Picture(panel, "OpenEgg", pictures.Find(PetPageArt.EggOpen), Centre, EggAt + new Vector2(0f, -150f), new Vector2(640f));
+        var shell = Picture(panel, "OpenEgg", pictures.Find(PetPageArt.EggOpen), Centre, EggAt + new Vector2(0f, -230f), new Vector2(640f));
         gacha.petSpawnShowObjs.Add(shell.Owner);
         var fresh = Words(panel, "NewPet", "pet_new", 84f, Cream, Centre, new Vector2(0f, 760f), new Vector2(1100f, 130f));
         gacha.petSpawnShowObjs.Add(fresh.Owner);
@@ -59,21 +59,21 @@ public static class PetGachaPanel
         hint.Owner.AddComponent<CanvasGroup>();
         hint.Owner.AddComponent(new BlinkAlphaCanvas { targetAlpha = 0.35f });
         var counter = Label(panel, "Count", "1000", 130f, Gold, Centre, new Vector2(0f, 590f), new Vector2(700f, 170f));
-        var egg = Picture(panel, "Egg", pictures.Find(CatalogueSpriteNames.PetEgg), Centre, EggAt, new Vector2(640f));
-        gacha.eggSprites.Add(pictures.Find(CatalogueSpriteNames.PetEgg));
+        var egg = Picture(panel, "Egg", pictures.Find(PetPageArt.Egg), Centre, EggAt, new Vector2(640f));
+        gacha.eggSprites.Add(pictures.Find(PetPageArt.Egg));
         for (var step = 1; step <= PetPageArt.CrackSteps; step++)
         {
             gacha.eggSprites.Add(pictures.Find(PetPageArt.EggCrack(step)));
         }
 
         var now = Button(panel, "HatchNow", art.Get("menu/button_blue"), Bottom, new Vector2(0f, 340f), new Vector2(560f, 150f), gacha.gachaDiamonds);
-        Words(now.Owner, "Label", "pet_hatch_now", 50f, Color.White, Centre, new Vector2(-50f, 6f), new Vector2(400f, 130f));
+        Words(now.Owner, "Label", "pet_hatch_now", 50f, Color.White, Centre, new Vector2(-50f, 6f), new Vector2(380f, 130f)).Owner.AddComponent<Store.ShopTextFit>();
         Picture(now.Owner, "Diamond", art.Get("menu/diamond"), Centre, new Vector2(190f, 4f), new Vector2(70f));
         Label(now.Owner, "Price", PetGacha.HatchNowPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 52f, Color.White, Centre, new Vector2(240f, 6f), new Vector2(60f, 100f));
         gacha.petSpawnDisableObjs.AddRange([hint.Owner, counter.Owner, egg.Owner, now.Owner]);
 
         var numbers = Rect(panel, "Numbers", Centre, EggAt, Vector2.Zero);
-        var spawn = Rect(panel, "PetSpawn", Centre, EggAt + new Vector2(0f, 40f), Vector2.Zero);
+        var spawn = Rect(panel, "PetSpawn", Centre, EggAt + new Vector2(0f, 90f), Vector2.Zero);
         spawn.Owner.LocalScale = new Vector2(PetScale);
 
         var burst = Rect(panel, "Burst", Centre, EggAt, Vector2.Zero).Owner.AddComponent(new PetHatchBurst());

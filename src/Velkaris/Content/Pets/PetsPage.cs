@@ -76,8 +76,8 @@ public static class PetsPage
 
         var info = Rect(panel.Owner, "Info", Centre, new Vector2(170f, 0f), new Vector2(780f, PanelHeight - 40f));
         pets.selectedPetIcon = Picture(info.Owner, "Icon", null, Centre, new Vector2(-300f, 70f), new Vector2(140f));
-        pets.selectedPetName = Label(info.Owner, "Name", string.Empty, 66f, Gold, Centre, new Vector2(80f, 80f), new Vector2(600f, 100f));
-        var about = Label(info.Owner, "Description", string.Empty, 40f, Ink, Centre, new Vector2(0f, -65f), new Vector2(760f, 170f));
+        pets.selectedPetName = Label(info.Owner, "Name", string.Empty, 66f, Gold, Centre, new Vector2(70f, 80f), new Vector2(560f, 100f));
+        var about = Label(info.Owner, "Description", string.Empty, 40f, Ink, Centre, new Vector2(-15f, -70f), new Vector2(720f, 190f));
         about.OutlineWidth = 0f;
         pets.selectedPetContent = about;
         pets.infoObj = info.Owner;

@@ -34,6 +34,9 @@ public sealed class SoundLibrary
     private readonly int[] asked;
     private readonly ConcurrentQueue<int> askedFirst = new();
     private readonly RenderQueue queue = new(Workers.Count, MusicPriority + 1);
+
+    // shared by the renders while they run, and let go with the last one
+    private RenderMemory? memory = new();
     private int effectCursor;
     private int musicCursor;
     private int started;
@@ -115,7 +118,7 @@ public sealed class SoundLibrary
         }
 
         sound = Volatile.Read(ref ready[slot]);
-        if (sound is null && Volatile.Read(ref claimed[slot]) == 0 && Interlocked.Exchange(ref asked[slot], 1) == 0)
+        if (sound is null && recipes[slot].IsMusic && Volatile.Read(ref claimed[slot]) == 0 && Interlocked.Exchange(ref asked[slot], 1) == 0)
         {
             askedFirst.Enqueue(slot);
             if (Volatile.Read(ref started) == 1)
@@ -195,7 +198,8 @@ public sealed class SoundLibrary
         var recipe = recipes[slot];
         try
         {
-            var buffer = recipe.Render(new RenderOptions(SampleRate, 2) { Queue = queue, Priority = priority });
+            var borrowed = Volatile.Read(ref memory);
+            var buffer = recipe.Render(new RenderOptions(SampleRate, 2) { Queue = queue, Priority = priority, Memory = borrowed });
             var peak = buffer.Peak();
             if (!float.IsFinite(peak))
             {
@@ -203,6 +207,7 @@ public sealed class SoundLibrary
             }
 
             var sound = new GeneratedSound(recipe.Name, buffer.ToPcm16(), buffer.SampleRate, buffer.Channels, recipe.IsMusic);
+            borrowed?.Return(buffer);
             Volatile.Write(ref ready[slot], sound);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
@@ -214,6 +219,7 @@ public sealed class SoundLibrary
         {
             if (Interlocked.Increment(ref finished) == recipes.Length)
             {
+                Volatile.Write(ref memory, null);
                 completion.TrySetResult();
             }
         }

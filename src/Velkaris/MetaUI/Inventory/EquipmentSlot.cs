@@ -69,7 +69,11 @@ public sealed class EquipmentSlot : Component
         var language = World.Singletons.Get<LanguageManager>();
         var pictures = World.GetService<ISpriteKeySource>();
         weaponImage?.Sprite = pictures?.Find(row.weaponSprite);
-        nameText?.Value = InventoryTexts.Translate(language, row.weaponName);
+        if (nameText is { } name)
+        {
+            name.Value = InventoryTexts.Translate(language, row.weaponName);
+            TextLabel.ShrinkToFit(name);
+        }
         equipmentLevelText?.Value = InventoryTexts.SpacedLevel(weapon);
         tierText?.Value = row.weaponClass.ToString();
         skillIcon?.Sprite = pictures?.Find(DataManager.Instance?.GetSkillData(row.weaponSkill).skillIcon ?? string.Empty);

@@ -274,15 +274,6 @@ public sealed class UI_Inventory : Component
         RefreshInfoData();
     }
 
-    protected override void OnFrame()
-    {
-        // Reaching the page is the step the go-to-weapons hint asks for.
-        if (PlayerInfo.Instance.myData.isShowSecondTutorialsGoInventory && UIMainManager.Instance is { selectScrollNum: UIMainManager.WeaponsPage } menu)
-        {
-            menu.TutorialGoInventoryComplete();
-        }
-    }
-
     protected override void OnDestroyed()
     {
         if (World.Singletons.Get<InventoryManager>() is { } inventory)

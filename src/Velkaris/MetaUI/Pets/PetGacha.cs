@@ -36,6 +36,7 @@ public sealed class PetGacha : Component, IPointerDownHandler
     private Vector2 eggOrigin;
     private Action? backToOrigin;
     private Action? showClose;
+    private Action? back;
 
     /// <summary>The counter; taps knock it down, the egg hatches at 0.</summary>
     public int count { get; private set; } = StartCount;
@@ -282,7 +283,11 @@ public sealed class PetGacha : Component, IPointerDownHandler
 
         closeBtnObj?.SetActive(false);
         getPetNameText?.Owner.SetActive(false);
-        UIMainManager.Instance?.OnlyScrollBlockOn();
+        if (UIMainManager.Instance is { } menu)
+        {
+            menu.OnlyScrollBlockOn();
+            menu.backButtonAction = back ??= Back;
+        }
     }
 
     protected override void OnDisabled()
@@ -290,8 +295,25 @@ public sealed class PetGacha : Component, IPointerDownHandler
         CancelScheduled(ShowCloseCall);
         eggTrans?.KillTweens();
         eggTrans?.AnchoredPosition = eggOrigin;
-        UIMainManager.Instance?.OnlyScrollBlockOff();
+        if (UIMainManager.Instance is { } menu)
+        {
+            menu.OnlyScrollBlockOff();
+            if (menu.backButtonAction == back)
+            {
+                menu.backButtonAction = null;
+            }
+        }
+
         MobileServices.For(World).HideBanner();
+    }
+
+    /// <summary>The back key closes the panel once its close button is up; a paid egg is hatched first.</summary>
+    private void Back()
+    {
+        if (closeBtnObj is { ActiveSelf: true })
+        {
+            Close();
+        }
     }
 
     private void ShowClose() => closeBtnObj?.SetActive(true);

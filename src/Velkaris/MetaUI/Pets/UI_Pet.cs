@@ -23,6 +23,8 @@ public sealed class UI_Pet : Component
     public static readonly Color LockedArrowColor = new(0.1365f, 0.1092f, 0.2184f, 0.9945f);
 
     private bool shownOnPage;
+    private float nameFontSize;
+    private float contentFontSize;
 
     public static UI_Pet? Instance => World.Current?.Singletons.Get<UI_Pet>();
 
@@ -149,8 +151,8 @@ public sealed class UI_Pet : Component
 
         var language = World.Singletons.Get<LanguageManager>();
         var font = language?.getLanguageFont()?.Name;
-        Say(selectedPetName, language?.translate(data.name), font);
-        Say(selectedPetContent, language?.translate(data.content), font);
+        Say(selectedPetName, language?.translate(data.name), font, nameFontSize);
+        Say(selectedPetContent, language?.translate(data.content), font, contentFontSize);
     }
 
     /// <summary>The draw button: 300 diamonds buy an egg, remembered in the profile until it hatches.</summary>
@@ -178,6 +180,8 @@ public sealed class UI_Pet : Component
     protected override void OnCreated()
     {
         World.Singletons.Claim(this);
+        nameFontSize = selectedPetName?.FontSize ?? 0f;
+        contentFontSize = selectedPetContent?.FontSize ?? 0f;
         for (var key = EPet.DRAGON; key <= EPet.PEGASUS; key++)
         {
             var row = DataManager.Instance?.GetPetData(key) ?? new PetData { key = key };
@@ -211,7 +215,8 @@ public sealed class UI_Pet : Component
 
     protected override void OnLateFrame() => ResumeEgg();
 
-    private static void Say(Text? label, string? text, string? font)
+    /// <summary>Sets a label's words and font, from its authored size down to what fits its box (a long description in a long language).</summary>
+    private static void Say(Text? label, string? text, string? font, float size)
     {
         if (label is null)
         {
@@ -223,6 +228,9 @@ public sealed class UI_Pet : Component
         {
             label.FontName = font;
         }
+
+        label.FontSize = size;
+        TextLabel.ShrinkToFit(label);
     }
 
     /// <summary>

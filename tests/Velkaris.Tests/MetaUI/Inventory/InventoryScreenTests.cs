@@ -255,26 +255,37 @@ public sealed class InventoryScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_weapons_hint_is_done_when_the_page_is_reached_and_the_upgrade_hint_when_an_upgrade_is_made()
+    public void The_menu_tutorial_leads_to_the_shop_then_back_to_the_weapons_page_and_ends_with_an_upgrade()
     {
-        var profile = PlayerInfo.Instance;
-        page.Menu.ScrollMoveIndex(UIMainManager.MainPage);
+        PlayerInfo.Instance.myData.isShowSecondTutorialsGoShop = true;
+        PlayerInfo.Instance.SaveData();
+        page.Restart();
+        var data = PlayerInfo.Instance.myData;
+        Assert.True(page.Menu.tutorial2GoShop!.ActiveSelf);
+
+        page.Menu.ScrollMoveIndex(UIMainManager.ShopPage);
         page.Clock.StepSeconds(0.5);
-        profile.myData.isShowSecondTutorialsGoInventory = true;
+        Assert.False(data.isShowSecondTutorialsGoShop);
+        Assert.True(data.isShowSecondTutorialsGacha);
+        Assert.False(page.Menu.tutorial2GoShop.ActiveSelf);
+        Assert.True(page.Menu.tutorial2GaCha!.ActiveSelf);
+
+        // What the shop does once the first box has been opened and its cards looked at.
+        page.Menu.TutorialGaChaComplete();
         page.Menu.TutorialGoInvenStart();
         page.Clock.StepFrames(2);
         Assert.True(page.Menu.tutorial2GoInven!.ActiveSelf);
 
         page.OpenWeapons();
-        Assert.False(profile.myData.isShowSecondTutorialsGoInventory);
-        Assert.True(profile.myData.isShowSecondTutorialsUpgrade);
+        Assert.False(data.isShowSecondTutorialsGoInventory);
+        Assert.True(data.isShowSecondTutorialsUpgrade);
         Assert.False(page.Menu.tutorial2GoInven.ActiveSelf);
         Assert.True(page.Menu.tutorial2Upgrade!.ActiveSelf);
 
         page.Own(EWeapon.SWORD_01, 1, 2);
         page.Give(1000);
         page.Screen.UpgradeMyWeapon();
-        Assert.False(profile.myData.isShowSecondTutorialsUpgrade);
+        Assert.False(data.isShowSecondTutorialsUpgrade);
         Assert.False(page.Menu.tutorial2Upgrade.ActiveSelf);
     }
 }

@@ -189,7 +189,7 @@ public sealed class PetGachaTests : IDisposable
     }
 
     [Fact]
-    public void The_close_button_comes_1_5_seconds_after_the_hatch_and_closing_hides_the_panel_and_the_banner()
+    public void The_close_button_comes_1_5_seconds_after_the_hatch_and_closing_hides_the_panel_and_the_banner_the_back_key_too()
     {
         OpenEgg();
         pets.Services.ShowBanner();
@@ -197,11 +197,14 @@ public sealed class PetGachaTests : IDisposable
 
         pets.Clock.StepSeconds(1.45);
         Assert.False(pets.Egg.closeBtnObj!.ActiveSelf);
+        pets.Menu.BackKey();
+        Assert.True(pets.Egg.Owner.ActiveSelf);
         pets.Clock.StepSeconds(0.1);
         Assert.True(pets.Egg.closeBtnObj.ActiveSelf);
 
-        pets.Egg.Close();
+        pets.Menu.BackKey();
         Assert.False(pets.Egg.Owner.ActiveSelf);
+        Assert.Null(pets.Menu.backButtonAction);
         Assert.False(pets.Services.IsBannerShown);
         Assert.False(pets.Menu.touchBlockBool);
     }

@@ -57,6 +57,8 @@ public sealed class PetsPageTests : IDisposable
         Assert.Equal(("Cat", Velkaris.Engine.Rendering.Color.White), (pets.Page.selectedPetName!.Value, pets.Page.selectedPetIcon!.Color));
         Assert.NotNull(pets.Page.selectedPetIcon.Sprite);
         Assert.Equal(EPet.CAT, pets.Page.petSpawner!.prevSpawnObj!.GetComponent<Pet>()!.myData.key);
+        pets.ShowPageAgain();
+        Assert.Single(pets.Page.petSpawner.Owner.Children, c => c.GetComponent<Pet>() is not null);
         pets.Restart();
         Assert.Equal(EPet.CAT, pets.Profile.myData.myPet);
 

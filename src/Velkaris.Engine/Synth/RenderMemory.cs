@@ -1,0 +1,78 @@
+namespace Velkaris.Engine.Synth;
+
+/// <summary>
+/// Sample arrays that renders borrow and give back, so a run of renders (a library making dozens of sounds)
+/// reuses its memory instead of faulting in fresh pages for every sound, which on many threads at once costs
+/// more than the synthesis. Drop the whole object once the run is done to give the memory back.
+/// </summary>
+public sealed class RenderMemory
+{
+    // a borrowed array may be this much longer than asked for
+    private const double Slack = 1.5;
+    private const int Smallest = 4096;
+
+    private readonly object gate = new();
+    private readonly List<float[]> free = [];
+
+    /// <summary>An array of at least <paramref name="length"/> samples; its first <paramref name="length"/> are zero when <paramref name="clear"/>.</summary>
+    public float[] Rent(int length, bool clear)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        float[]? array = null;
+        lock (gate)
+        {
+            var index = FirstAtLeast(length);
+            if (index < free.Count && free[index].Length <= Math.Max(Smallest, length * Slack))
+            {
+                array = free[index];
+                free.RemoveAt(index);
+            }
+        }
+
+        // a fresh array is written before anything reads it: a page read first is mapped to the zero page and
+        // then copied and flushed from every core's TLB at the first write
+        array ??= GC.AllocateUninitializedArray<float>(Math.Max(Smallest, length));
+        if (clear)
+        {
+            array.AsSpan(0, length).Clear();
+        }
+
+        return array;
+    }
+
+    /// <summary>Gives back an array from <see cref="Rent"/>; it must not be used again.</summary>
+    public void Return(float[] array)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        lock (gate)
+        {
+            free.Insert(FirstAtLeast(array.Length), array);
+        }
+    }
+
+    /// <summary>Gives back the samples of a buffer rendered with this memory; the buffer must not be used again.</summary>
+    public void Return(AudioBuffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        Return(buffer.Store);
+    }
+
+    private int FirstAtLeast(int length)
+    {
+        int low = 0, high = free.Count;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (free[mid].Length < length)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        return low;
+    }
+}
