@@ -33,6 +33,9 @@ public sealed class EquipmentSlot : Component
 
     public Sprite? bgLegendarySprite { get; set; }
 
+    /// <summary>The royal blade's background, in its own panel beside the grid.</summary>
+    public Sprite? bgRoyalSprite { get; set; }
+
     public Image? weaponImage { get; set; }
 
     public Image? skillIcon { get; set; }
@@ -83,6 +86,7 @@ public sealed class EquipmentSlot : Component
             EObjectClass.B => bgRareSprite,
             EObjectClass.A => bgUniqueSprite,
             EObjectClass.S => bgLegendarySprite,
+            EObjectClass.ROYAL => bgRoyalSprite,
             _ => null,
         };
         if (background is not null && backdrop is not null)

@@ -20,6 +20,8 @@ public sealed class UI_Inventory : Component
     public const string UpgradeSound = "ui_equipment_upgrade";
 
     private readonly Action<string> onCenterMessage;
+    private float royalPowerSize;
+    private float royalAttackSize;
 
     public UI_Inventory() => onCenterMessage = ShowMessage;
 
@@ -71,6 +73,8 @@ public sealed class UI_Inventory : Component
 
     public Sprite? infoSpriteLegendary { get; set; }
 
+    public Sprite? infoSpriteRoyal { get; set; }
+
     /// <summary>Shown while the equipped weapon has the copies for its next level.</summary>
     public SceneObject? expFullObj { get; set; }
 
@@ -103,6 +107,7 @@ public sealed class UI_Inventory : Component
             EObjectClass.B => infoSpriteEpic,
             EObjectClass.A => infoSpriteUnique,
             EObjectClass.S => infoSpriteLegendary,
+            EObjectClass.ROYAL => infoSpriteRoyal,
             _ => null,
         };
         if (infoBackground is not null && backdrop is not null)
@@ -141,8 +146,8 @@ public sealed class UI_Inventory : Component
         infoImage?.Sprite = pictures?.Find(row.weaponSprite);
         var bonus = inventory.GetBonusPercent();
         attackText?.Value = weapon.Damage.ToStringN0();
-        royalPowerText?.Value = InventoryTexts.TotalBonus(bonus);
-        royalAttackText?.Value = InventoryTexts.BonusDamage(weapon.Damage, bonus);
+        InventoryTexts.Fitted(royalPowerText, InventoryTexts.TotalBonus(bonus), royalPowerSize);
+        InventoryTexts.Fitted(royalAttackText, InventoryTexts.BonusDamage(weapon.Damage, bonus), royalAttackSize);
     }
 
     /// <summary>Chooses the weapon whose pop-up opens: the other cells drop their chosen look and the pop-up is filled.</summary>
@@ -262,6 +267,8 @@ public sealed class UI_Inventory : Component
     protected override void OnCreated()
     {
         World.Singletons.Claim(this);
+        royalPowerSize = royalPowerText?.FontSize ?? 0f;
+        royalAttackSize = royalAttackText?.FontSize ?? 0f;
         weaponScrollObj?.SetActive(true);
         royalInfoObj?.SetActive(false);
         InventoryManager.Instance.centerMessage += onCenterMessage;

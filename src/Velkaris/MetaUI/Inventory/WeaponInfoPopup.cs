@@ -42,6 +42,8 @@ public sealed class WeaponInfoPopup : MenuPopup
 
     public Sprite? uiBoxLegendarySprite { get; set; }
 
+    public Sprite? uiBoxRoyalSprite { get; set; }
+
     public Text? expText { get; set; }
 
     public Image? expImageTop { get; set; }
@@ -115,6 +117,7 @@ public sealed class WeaponInfoPopup : MenuPopup
             EObjectClass.B => uiBoxEpicSprite,
             EObjectClass.A => uiBoxUniqueSprite,
             EObjectClass.S => uiBoxLegendarySprite,
+            EObjectClass.ROYAL => uiBoxRoyalSprite,
             _ => null,
         };
         if (classBox is not null && box is not null)
