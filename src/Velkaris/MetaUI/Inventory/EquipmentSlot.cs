@@ -79,20 +79,8 @@ public sealed class EquipmentSlot : Component
         }
         equipmentLevelText?.Value = InventoryTexts.SpacedLevel(weapon);
         tierText?.Value = row.weaponClass.ToString();
-        skillIcon?.Sprite = pictures?.Find(DataManager.Instance?.GetSkillData(row.weaponSkill).skillIcon ?? string.Empty);
-        var backdrop = row.weaponClass switch
-        {
-            EObjectClass.C => bgCommonSprite,
-            EObjectClass.B => bgRareSprite,
-            EObjectClass.A => bgUniqueSprite,
-            EObjectClass.S => bgLegendarySprite,
-            EObjectClass.ROYAL => bgRoyalSprite,
-            _ => null,
-        };
-        if (background is not null && backdrop is not null)
-        {
-            background.Sprite = backdrop;
-        }
+        WeaponLook.ShowSkill(World, skillIcon, row);
+        WeaponLook.ShowClass(background, row.weaponClass, bgCommonSprite, bgRareSprite, bgUniqueSprite, bgLegendarySprite, bgRoyalSprite);
 
         var owned = weapon.Level > 0;
         button?.Interactable = owned;

@@ -100,20 +100,8 @@ public sealed class UI_Inventory : Component
         var row = weapon.baseData;
         var language = World.Singletons.Get<LanguageManager>();
         var pictures = World.GetService<ISpriteKeySource>();
-        infoSkillIcon?.Sprite = pictures?.Find(DataManager.Instance?.GetSkillData(row.weaponSkill).skillIcon ?? string.Empty);
-        var backdrop = row.weaponClass switch
-        {
-            EObjectClass.C => infoSpriteCommon,
-            EObjectClass.B => infoSpriteEpic,
-            EObjectClass.A => infoSpriteUnique,
-            EObjectClass.S => infoSpriteLegendary,
-            EObjectClass.ROYAL => infoSpriteRoyal,
-            _ => null,
-        };
-        if (infoBackground is not null && backdrop is not null)
-        {
-            infoBackground.Sprite = backdrop;
-        }
+        WeaponLook.ShowSkill(World, infoSkillIcon, row);
+        WeaponLook.ShowClass(infoBackground, row.weaponClass, infoSpriteCommon, infoSpriteEpic, infoSpriteUnique, infoSpriteLegendary, infoSpriteRoyal);
 
         infoName?.Value = InventoryTexts.Translate(language, row.weaponName);
         infoClass?.Value = InventoryTexts.Translate(language, InventoryTexts.ClassWordId(row.weaponClass));
