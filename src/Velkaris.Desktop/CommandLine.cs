@@ -38,7 +38,11 @@ public static class CommandLine
     private static readonly Option<int?> Level = WholeNumber("--level", "Start at the L-th level (1-10) of the stage; 10 is its boss", 1, StageStart.LevelsPerStage, $"a level from 1 to {StageStart.LevelsPerStage}");
     private static readonly Option<bool> Summary = new("--summary") { Description = "Print one JSON line at exit: frames, errors, warnings, the scene shown at exit, seconds, audio, start-up times (first_frame_ms, menu_ready_ms), and the run: stage, level, score, hearts, coins, diamonds, ended" };
 
-    public static int Run(string[] args) => Run(args, Console.Out, Console.Error, GameHost.Run);
+    public static int Run(string[] args)
+    {
+        StartupWarmup.Start();
+        return Run(args, Console.Out, Console.Error, GameHost.Run);
+    }
 
     /// <summary>Parses <paramref name="args"/>, then prints help, refuses them, or hands the options to <paramref name="host"/>.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors, Func<HostOptions, int> host)
@@ -112,7 +116,7 @@ public static class CommandLine
     /// <summary>"--tap FRAME:X,Y", as often as wanted; each value is checked on its own.</summary>
     private static Option<ScriptedTap[]> TapOption() => new("--tap")
     {
-        Description = "Tap the screen on a frame, at X,Y given as fractions (0 to 1) of the game view from its top-left: FRAME:X,Y; repeat the flag for more taps",
+        Description = "Tap the screen on a frame (counted from the first frame after the opening), at X,Y given as fractions (0 to 1) of the game view from its top-left: FRAME:X,Y; repeat the flag for more taps",
         Arity = ArgumentArity.ZeroOrMore,
         AllowMultipleArgumentsPerToken = false,
         CustomParser = result =>

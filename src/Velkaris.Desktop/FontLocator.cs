@@ -21,6 +21,15 @@ internal static class FontLocator
 
     private static readonly string[] WindowsFiles = ["arialbd.ttf", "segoeuib.ttf", "arial.ttf", "segoeui.ttf"];
 
+    // Asking fontconfig starts a process: once for the process, off the game thread, while the world is set up.
+    private static readonly Lazy<Task<string?>> GameFontLookup = new(() => Task.Run(FindGameFont));
+
+    /// <summary>The game's face, looked up once for the process (see <see cref="StartFindingGameFont"/>).</summary>
+    public static string? GameFont => GameFontLookup.Value.GetAwaiter().GetResult();
+
+    /// <summary>Starts looking up <see cref="GameFont"/> in the background; later calls do nothing.</summary>
+    public static void StartFindingGameFont() => _ = GameFontLookup.Value;
+
     /// <summary>The game's text face (a bold sans-serif), or null when none can be found.</summary>
     public static string? FindGameFont() => Pick(Candidates(AskFontconfig("sans-serif:bold")));
 

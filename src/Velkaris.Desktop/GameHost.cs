@@ -50,6 +50,7 @@ public static class GameHost
             return ExportSounds(directory);
         }
 
+        FontLocator.StartFindingGameFont();
         if (!options.Headless && DisplayProbe.Problem() is { } displayProblem)
         {
             Console.Error.WriteLine($"the window could not be opened: {displayProblem}");
@@ -177,7 +178,8 @@ public static class GameHost
             world.SetService(folder);
         }
 
-        GameServices.Install(world, options.Language, new SystemFontProvider(FontLocator.FindGameFont()));
+        FontLocator.StartFindingGameFont();
+        GameServices.Install(world, options.Language, new SystemFontProvider(() => FontLocator.GameFont));
         world.SetService(options.MobileServices);
         ApplyStageStart(world, options);
         GameScenes.RegisterAll(world);
@@ -280,7 +282,7 @@ public static class GameHost
         }
 
         summary.Audio = audio is null ? "silent" : "device";
-        var fonts = new FontLibrary(FontLocator.FindGameFont(), WordTable.ReadEmbeddedText());
+        var fonts = new FontLibrary(FontLocator.GameFont, WordTable.ReadEmbeddedText());
         UiSystem.For(world).TextMeasurer = fonts;
         // One window for the process: nothing reads a picture's pixels once they are on the card.
         var renderer = new RaylibRenderer(fonts, takePixels: true);

@@ -17,12 +17,18 @@ internal sealed class SystemFontProvider : IFontProvider
         SystemLanguage.Romanian, SystemLanguage.Turkish, SystemLanguage.Russian, SystemLanguage.Ukrainian, SystemLanguage.Greek,
     ];
 
-    private readonly string? gameFont;
+    private readonly Lazy<string?> gameFont;
     private readonly ConcurrentDictionary<SystemLanguage, GameFont?> found = new();
 
     public SystemFontProvider(string? gameFont)
+        : this(() => gameFont)
     {
-        this.gameFont = gameFont;
+    }
+
+    /// <param name="gameFont">the game's face, asked for only when a language first needs it</param>
+    public SystemFontProvider(Func<string?> gameFont)
+    {
+        this.gameFont = new Lazy<string?>(gameFont);
     }
 
     public GameFont? GetFont(SystemLanguage language) => found.GetOrAdd(language, Find);
@@ -31,7 +37,7 @@ internal sealed class SystemFontProvider : IFontProvider
     {
         if (CoveredByGameFont.Contains(language))
         {
-            return gameFont is null ? null : new GameFont(gameFont);
+            return gameFont.Value is { } face ? new GameFont(face) : null;
         }
 
         var code = SystemLanguageLookup.IsoCode(language);

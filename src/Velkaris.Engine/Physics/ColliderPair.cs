@@ -24,7 +24,7 @@ internal struct ColliderPair
     /// <summary>A's velocity minus B's before the solve.</summary>
     public Vector2 RelativeVelocity;
 
-    /// <summary>Identifies a pair across steps: both collider ids and the kind of meeting. Trigger pairs sort first.</summary>
+    /// <summary>Identifies a pair across steps: both collider ids and the kind of meeting; never zero, as ids start at 1.</summary>
     public static long Key(int idA, int idB, bool isTrigger)
     {
         var low = Math.Min(idA, idB);

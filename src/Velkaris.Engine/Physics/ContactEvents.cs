@@ -4,30 +4,32 @@ using Velkaris.Engine.Core;
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// Turns each step's touching and overlapping pairs into enter, stay and exit callbacks. The pairs come
-/// sorted by key, and the last step's active pairs are kept sorted the same way, so one walk down both
-/// lists tells new, lasting and ended pairs apart, with nothing hashed or cleared per step. Only sides
-/// whose object (or body's object) takes that callback are queued.
+/// Turns each step's touching and overlapping pairs into enter, stay and exit callbacks. A ledger of
+/// pair keys tells whether a pair was active at the last step, so nothing is sorted or cleared per
+/// step; last step's active pairs are kept in a list to find the ones that ended. Only sides whose
+/// object (or body's object) takes that callback are queued.
 /// </summary>
 internal sealed class ContactEvents(World world)
 {
     private readonly List<PhysicsEvent> queue = [];
+    private readonly PairLedger ledger = new();
     private KeptPair[] previous = new KeptPair[64];
     private KeptPair[] current = new KeptPair[64];
     private int previousCount;
     private int currentCount;
+    private int step;
 
     /// <summary>Solid pairs touching and trigger pairs overlapping after the latest step.</summary>
     public int ActivePairCount => previousCount;
 
     /// <summary>
     /// Compares this step's active pairs with the last step's and queues the callbacks: enters and stays
-    /// in key order, then exits in key order. <paramref name="keys"/> are the pairs' keys, ascending.
+    /// in the pairs' order, then exits in the order of the last step. <paramref name="keys"/> are the pairs' keys.
     /// </summary>
     public void Collect(ReadOnlySpan<ColliderPair> pairs, ReadOnlySpan<long> keys, ColliderTable colliders)
     {
+        step++;
         currentCount = 0;
-        var known = 0;
         var items = colliders.Items;
         for (var i = 0; i < pairs.Length; i++)
         {
@@ -38,12 +40,7 @@ internal sealed class ContactEvents(World world)
             }
 
             var key = keys[i];
-            while (known < previousCount && previous[known].Key < key)
-            {
-                known++;
-            }
-
-            var wasActive = known < previousCount && previous[known].Key == key;
+            var wasActive = ledger.See(key, step);
             var kept = new KeptPair(key, items[pair.A], items[pair.B], colliders.BodyOf[pair.A], colliders.BodyOf[pair.B], pair.IsTrigger);
             Keep(kept);
             if (pair.IsTrigger)
@@ -59,16 +56,10 @@ internal sealed class ContactEvents(World world)
             }
         }
 
-        var next = 0;
         for (var i = 0; i < previousCount; i++)
         {
             ref readonly var ended = ref previous[i];
-            while (next < currentCount && current[next].Key < ended.Key)
-            {
-                next++;
-            }
-
-            if (next == currentCount || current[next].Key != ended.Key)
+            if (!ledger.SeenAt(ended.Key, step))
             {
                 QueueBothSides(ended.IsTrigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.ContactExit, ended, Vector2.Zero, Vector2.Zero, Vector2.Zero);
             }

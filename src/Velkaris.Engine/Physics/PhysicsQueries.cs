@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Velkaris.Engine.Physics;
 
@@ -45,11 +46,14 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         return hitCount;
     }
 
+    /// <summary>Makes <paramref name="results"/> hold exactly the hits, nearest first.</summary>
     public void CopyHits(List<RaycastHit> results)
     {
+        CollectionsMarshal.SetCount(results, hitCount);
+        var span = CollectionsMarshal.AsSpan(results);
         for (var i = 0; i < hitCount; i++)
         {
-            results.Add(Hit(hits[i]));
+            span[i] = Hit(hits[i]);
         }
     }
 

@@ -24,9 +24,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly PhysicsQueries queries;
     private readonly ContactEvents contacts;
     private ColliderPair[] pairs = new ColliderPair[256];
-    private ColliderPair[] found = new ColliderPair[256];
     private long[] pairKeys = new long[256];
-    private int[] pairOrder = new int[256];
     private int pairCount;
     private int nextColliderId;
     private int solverIterations = 4;
@@ -144,7 +142,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public int RaycastAll(Vector2 origin, Vector2 direction, float maxDistance, int layerMask, List<RaycastHit> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        results.Clear();
         EnsureFresh();
         var count = queries.CastRay(origin, direction, maxDistance, layerMask, nearestOnly: false);
         queries.CopyHits(results);
@@ -353,8 +350,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// Static colliders never look for pairs, so two statics never meet. Each body looks for the
     /// statics in the static grid over the box around all its colliders (its reach), and the bodies
     /// meet one another by a sweep over their reaches sorted by left edge; a pair of two bodies takes
-    /// its first collider from the earlier body. The pairs are then sorted by key, so the solve and the
-    /// callbacks run in the same order whatever the grid's layout.
+    /// its first collider from the earlier body.
     /// </summary>
     private void FindPairs()
     {
@@ -425,26 +421,20 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 }
             }
         }
-
-        // Sort keys with indexes, which are small to move, then lay the pairs out in that order.
-        for (var i = 0; i < pairCount; i++)
-        {
-            pairOrder[i] = i;
-        }
-
-        pairKeys.AsSpan(0, pairCount).Sort(pairOrder.AsSpan(0, pairCount));
-        for (var i = 0; i < pairCount; i++)
-        {
-            pairs[i] = found[pairOrder[i]];
-        }
     }
 
     /// <summary>Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step.</summary>
     private void PairBodies(int bodyA, int bodyB)
     {
+        var reachB = bodies.Reach[bodyB];
         for (var a = bodies.FirstCollider[bodyA]; a >= 0; a = colliders.NextOfBody[a])
         {
             var near = colliders.Bounds[a].Expanded(ContactSkin);
+            if (!Overlap(near, reachB))
+            {
+                continue;
+            }
+
             var flagsA = colliders.Flags[a];
             var meets = colliders.MeetMask[a];
             for (var b = bodies.FirstCollider[bodyB]; b >= 0; b = colliders.NextOfBody[b])
@@ -462,17 +452,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     private void AddPair(int a, int b, int bodyA, int bodyB, bool isTrigger)
     {
-        if (pairCount == found.Length)
+        if (pairCount == pairs.Length)
         {
-            var size = found.Length * 2;
-            Array.Resize(ref found, size);
-            Array.Resize(ref pairs, size);
-            Array.Resize(ref pairKeys, size);
-            Array.Resize(ref pairOrder, size);
+            Array.Resize(ref pairs, pairs.Length * 2);
+            Array.Resize(ref pairKeys, pairs.Length);
         }
 
         pairKeys[pairCount] = ColliderPair.Key(colliders.Id[a], colliders.Id[b], isTrigger);
-        found[pairCount++] = new ColliderPair
+        pairs[pairCount++] = new ColliderPair
         {
             A = a,
             B = b,

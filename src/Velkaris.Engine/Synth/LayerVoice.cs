@@ -261,29 +261,22 @@ internal struct LayerVoice
             SampleSpans.Fill(scratch, 0f);
         }
 
+        // scratch: the pitch offset in semitones, then in octaves, then the frequency multiplier
+        if (hasVibrato)
+        {
+            AddVibrato(scratch);
+        }
+        else
+        {
+            SampleSpans.Scale(scratch, 1f / 12f);
+        }
+
+        FastMath.Exp2Multipliers(scratch);
         var value = sweepValue;
         var left = sweepLeft;
         for (var i = 0; i < n; i++)
         {
-            var octaves = scratch[i] * (1f / 12f);
-            if (hasVibrato)
-            {
-                var t = elapsed + i;
-                if (t >= vibratoDelay)
-                {
-                    var depth = vibratoDepthOctaves;
-                    if (t < vibratoDelay + vibratoFade)
-                    {
-                        depth *= (t - vibratoDelay) / (float)vibratoFade;
-                    }
-
-                    octaves += depth * FastMath.SinCycle(vibratoPhase);
-                    vibratoPhase = FastMath.Advance(vibratoPhase, vibratoIncrement);
-                }
-            }
-
-            var multiplier = octaves == 0f ? 1f : FastMath.Exp2(octaves);
-            increments[i] = Math.Clamp(baseIncrement * value * multiplier, 0f, MaxIncrement);
+            increments[i] = Math.Clamp(baseIncrement * value * scratch[i], 0f, MaxIncrement);
             if (left > 0)
             {
                 value = sweepMultiplies ? value * sweepStep : value + sweepStep;
@@ -297,6 +290,46 @@ internal struct LayerVoice
 
         sweepValue = value;
         sweepLeft = left;
+    }
+
+    /// <summary>Semitones in place to octaves with the vibrato added: its phases in turn, then their sines side by side.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AddVibrato(Span<float> pitch)
+    {
+        var n = pitch.Length;
+        Span<float> waves = stackalloc float[BlockSize];
+        Span<float> depths = stackalloc float[BlockSize];
+        var phase = vibratoPhase;
+        for (var i = 0; i < n; i++)
+        {
+            var t = elapsed + i;
+            waves[i] = 0f;
+            if (t >= vibratoDelay)
+            {
+                var depth = vibratoDepthOctaves;
+                if (t < vibratoDelay + vibratoFade)
+                {
+                    depth *= (t - vibratoDelay) / (float)vibratoFade;
+                }
+
+                depths[i] = depth;
+                waves[i] = phase;
+                phase = FastMath.Advance(phase, vibratoIncrement);
+            }
+        }
+
+        vibratoPhase = phase;
+        FastMath.SinCycles(waves[..n]);
+        for (var i = 0; i < n; i++)
+        {
+            var octaves = pitch[i] * (1f / 12f);
+            if (elapsed + i >= vibratoDelay)
+            {
+                octaves += depths[i] * waves[i];
+            }
+
+            pitch[i] = octaves;
+        }
     }
 
     private readonly float CutoffAt(int sample)

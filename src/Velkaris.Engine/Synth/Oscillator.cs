@@ -82,11 +82,12 @@ public struct Oscillator
         switch (waveform)
         {
             case Waveform.Sine:
+                // the phases one after another, then their sines side by side
                 if (phaseOffsets.IsEmpty)
                 {
                     for (var i = 0; i < n; i++)
                     {
-                        output[i] = FastMath.SinCycle(t);
+                        output[i] = t;
                         t = FastMath.Advance(t, increments[i]);
                     }
                 }
@@ -94,11 +95,12 @@ public struct Oscillator
                 {
                     for (var i = 0; i < n; i++)
                     {
-                        output[i] = FastMath.SinCycle(FastMath.Wrap(t + phaseOffsets[i]));
+                        output[i] = FastMath.Wrap(t + phaseOffsets[i]);
                         t = FastMath.Advance(t, increments[i]);
                     }
                 }
 
+                FastMath.SinCycles(output);
                 break;
             case Waveform.Saw:
                 for (var i = 0; i < n; i++)

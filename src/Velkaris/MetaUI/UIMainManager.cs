@@ -34,6 +34,8 @@ public sealed partial class UIMainManager : Component
     /// <summary>The page titles' word ids, by page.</summary>
     public static readonly string[] PageTitleIds = ["weapon", "costume", "main", "pet", "shop"];
 
+    private float titleFontSize;
+
     public static UIMainManager? Instance => World.Current?.Singletons.Get<UIMainManager>();
 
     /// <summary>The five pages, index 0 weapons … 4 shop.</summary>
@@ -264,6 +266,16 @@ public sealed partial class UIMainManager : Component
         {
             topSceneName.FontName = font.Name;
         }
+
+        // One line between the counters in every language: from the authored size down to what fits.
+        if (titleFontSize == 0f)
+        {
+            titleFontSize = topSceneName.FontSize;
+        }
+
+        topSceneName.Wrap = TextWrap.Overflow;
+        topSceneName.FontSize = titleFontSize;
+        TextLabel.ShrinkToFit(topSceneName);
     }
 
     private IEnumerator<Wait> WaitForHowToGet()

@@ -13,11 +13,15 @@ public static class WordTable
 {
     public const string FileName = "Words.tsv";
 
-    /// <summary>The shipped word table's raw text, for whoever wants every character it holds.</summary>
-    public static string ReadEmbeddedText() => EmbeddedText.Read(FileName);
+    // The shipped table never changes and its words are immutable: read and parsed once for the process.
+    private static readonly Lazy<string> EmbeddedTextOnce = new(() => EmbeddedText.Read(FileName));
+    private static readonly Lazy<List<LanguageManager.Word>> EmbeddedWords = new(() => Parse(EmbeddedTextOnce.Value));
 
-    /// <summary>The shipped word table.</summary>
-    public static List<LanguageManager.Word> LoadEmbedded() => Parse(EmbeddedText.Read(FileName));
+    /// <summary>The shipped word table's raw text, for whoever wants every character it holds.</summary>
+    public static string ReadEmbeddedText() => EmbeddedTextOnce.Value;
+
+    /// <summary>The shipped word table, a list of the caller's own.</summary>
+    public static List<LanguageManager.Word> LoadEmbedded() => [.. EmbeddedWords.Value];
 
     /// <summary>Parses table text; throws <see cref="InvalidDataException"/> naming the line at fault.</summary>
     public static List<LanguageManager.Word> Parse(string text)

@@ -149,6 +149,7 @@ public static class InventoryPage
         screen.infoSpriteEpic = art[InventoryArt.Card(EObjectClass.B)];
         screen.infoSpriteUnique = art[InventoryArt.Card(EObjectClass.A)];
         screen.infoSpriteLegendary = art[InventoryArt.Card(EObjectClass.S)];
+        screen.infoSpriteRoyal = art[InventoryArt.Card(EObjectClass.ROYAL)];
         var c = card.Owner;
 
         var slot = Rect(c, "Slot", Left, new Vector2(235f, 10f), new Vector2(380f, 380f));
@@ -299,6 +300,7 @@ public static class InventoryPage
             bgRareSprite = art[InventoryArt.Cell(EObjectClass.B)],
             bgUniqueSprite = art[InventoryArt.Cell(EObjectClass.A)],
             bgLegendarySprite = art[InventoryArt.Cell(EObjectClass.S)],
+            bgRoyalSprite = art[InventoryArt.Cell(EObjectClass.ROYAL)],
             weaponImage = weapon,
             skillIcon = skill,
             nameText = name,
@@ -334,6 +336,7 @@ public static class InventoryPage
             uiBoxEpicSprite = art[CatalogueSpriteNames.ClassFrame(EObjectClass.B)],
             uiBoxUniqueSprite = art[CatalogueSpriteNames.ClassFrame(EObjectClass.A)],
             uiBoxLegendarySprite = art[CatalogueSpriteNames.ClassFrame(EObjectClass.S)],
+            uiBoxRoyalSprite = art[CatalogueSpriteNames.ClassFrame(EObjectClass.ROYAL)],
         };
         Button(panel, "Close", art[InventoryArt.CloseX], new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(130f), popup.Close);
 
@@ -391,7 +394,7 @@ public static class InventoryPage
             nameText = Plain(Label(p, "Name", string.Empty, 32f, Ink, Left, new Vector2(150f, -24f), new Vector2(260f, 50f))),
             damageText = Plain(Label(p, "Damage", string.Empty, 42f, Color.FromHex("#c0392b"), Centre, new Vector2(140f, 22f), new Vector2(300f, 56f))),
             bonusDamageText = Plain(Label(p, "Bonus", string.Empty, 34f, Color.FromHex("#8b42d6"), Centre, new Vector2(140f, -26f), new Vector2(300f, 50f))),
-            totalBonusText = Plain(Label(p, "Total", string.Empty, 42f, Color.FromHex("#8b42d6"), Right, new Vector2(-80f, 0f), new Vector2(140f, 56f))),
+            totalBonusText = Plain(Label(p, "Total", string.Empty, 42f, Color.FromHex("#8b42d6"), Right, new Vector2(-100f, 0f), new Vector2(180f, 56f))),
         };
         p.AddComponent(mini);
     }

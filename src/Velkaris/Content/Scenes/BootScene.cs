@@ -31,6 +31,9 @@ public static class BootScene
 
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
 
+    /// <summary>Paints the opening's one picture now (safe on any thread, once), so building the scene finds it ready.</summary>
+    public static void PaintOpening() => _ = Shield.Value;
+
     /// <summary>The opening's animation: the shield drops in with a bounce, then the name fades up, then the tagline.</summary>
     public static AnimatorController OpeningController { get; } = new AnimatorController().AddState(OpeningState, new AnimationClip(OpeningState, OpeningSeconds, loop: false,
     [

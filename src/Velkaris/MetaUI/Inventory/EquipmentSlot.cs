@@ -33,6 +33,9 @@ public sealed class EquipmentSlot : Component
 
     public Sprite? bgLegendarySprite { get; set; }
 
+    /// <summary>The royal blade's background, in its own panel beside the grid.</summary>
+    public Sprite? bgRoyalSprite { get; set; }
+
     public Image? weaponImage { get; set; }
 
     public Image? skillIcon { get; set; }
@@ -76,19 +79,8 @@ public sealed class EquipmentSlot : Component
         }
         equipmentLevelText?.Value = InventoryTexts.SpacedLevel(weapon);
         tierText?.Value = row.weaponClass.ToString();
-        skillIcon?.Sprite = pictures?.Find(DataManager.Instance?.GetSkillData(row.weaponSkill).skillIcon ?? string.Empty);
-        var backdrop = row.weaponClass switch
-        {
-            EObjectClass.C => bgCommonSprite,
-            EObjectClass.B => bgRareSprite,
-            EObjectClass.A => bgUniqueSprite,
-            EObjectClass.S => bgLegendarySprite,
-            _ => null,
-        };
-        if (background is not null && backdrop is not null)
-        {
-            background.Sprite = backdrop;
-        }
+        WeaponLook.ShowSkill(World, skillIcon, row);
+        WeaponLook.ShowClass(background, row.weaponClass, bgCommonSprite, bgRareSprite, bgUniqueSprite, bgLegendarySprite, bgRoyalSprite);
 
         var owned = weapon.Level > 0;
         button?.Interactable = owned;

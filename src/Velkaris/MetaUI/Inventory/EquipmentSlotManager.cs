@@ -8,8 +8,9 @@ namespace Velkaris.MetaUI;
 
 /// <summary>
 /// Builds the weapon grid from the inventory: four rows (tiers 1 to 4) of sword, axe, spear and
-/// stick, rebuilt every time the page is shown and after every upgrade so no cell holds a stale
-/// level. Also keeps the four legendary weapons' level-5 marks and forges the royal blade once all
+/// stick, refilled every time the page is shown and after every upgrade so no cell holds a stale
+/// level. The cells are made once and refilled rather than made anew, which keeps showing the page
+/// within a frame's budget. Also keeps the four legendary weapons' level-5 marks and forges the royal blade once all
 /// four have reached it; the royal blade has its own cell beside those marks, outside the grid.
 /// </summary>
 public sealed class EquipmentSlotManager : Component
@@ -41,11 +42,10 @@ public sealed class EquipmentSlotManager : Component
     /// <summary>The royal blade's own cell, beside the legendary marks.</summary>
     public EquipmentSlot? royalSlot { get; set; }
 
-    /// <summary>Checks the royal blade, then builds every cell anew from the inventory.</summary>
+    /// <summary>Checks the royal blade, then fills every cell anew from the inventory.</summary>
     public void Refresh()
     {
         CheckLegendaryRoyalBlade();
-        AllRemove();
         SpawnEquipmentList();
         if (royalSlot is { } royal && InventoryManager.Instance.GetWeaponData(EWeapon.ROYALBLADE) is { } blade)
         {
@@ -83,7 +83,7 @@ public sealed class EquipmentSlotManager : Component
         UIMainManager.Instance?.CenterMessage(text);
     }
 
-    /// <summary>Creates a cell for each weapon of the grid, in its tier's row and its kind's column.</summary>
+    /// <summary>Fills the cell of each weapon of the grid, in its tier's row and its kind's column, making the cells not made yet.</summary>
     public void SpawnEquipmentList()
     {
         if (equipmentSlotSrc is not { } template)
@@ -100,27 +100,21 @@ public sealed class EquipmentSlotManager : Component
                 continue;
             }
 
-            var cell = template.Instantiate(gridTrans[row]);
-            RectTransform.Of(cell).AnchoredPosition = new Vector2(((key % Columns) - ((Columns - 1) / 2f)) * columnStep, 0f);
-            if (cell.GetComponent<EquipmentSlot>() is not { } slot)
+            if (!weaponSlotDic.TryGetValue((EWeapon)key, out var slot))
             {
-                continue;
+                var cell = template.Instantiate(gridTrans[row]);
+                RectTransform.Of(cell).AnchoredPosition = new Vector2(((key % Columns) - ((Columns - 1) / 2f)) * columnStep, 0f);
+                if (cell.GetComponent<EquipmentSlot>() is not { } made)
+                {
+                    continue;
+                }
+
+                slot = made;
+                weaponSlotDic[(EWeapon)key] = slot;
             }
 
             slot.SetEquipmentSlot(weapon);
-            weaponSlotDic[(EWeapon)key] = slot;
         }
-    }
-
-    /// <summary>Destroys every grid cell and forgets them.</summary>
-    public void AllRemove()
-    {
-        foreach (var slot in weaponSlotDic.Values)
-        {
-            slot.Owner.Destroy();
-        }
-
-        weaponSlotDic.Clear();
     }
 
     /// <summary>Every cell but the one holding <paramref name="selected"/> drops its chosen look.</summary>

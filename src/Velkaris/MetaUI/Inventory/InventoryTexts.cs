@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.Data;
+using Velkaris.Engine.UI;
 using Velkaris.Services;
 using BigInteger = Velkaris.Battle.BigInteger;
 
@@ -78,4 +79,18 @@ public static class InventoryTexts
     }
 
     public static string Translate(LanguageManager? language, string wordId) => language?.translate(wordId) ?? wordId;
+
+    /// <summary>Writes a changing figure on one line, at <paramref name="size"/> or smaller when it would not fit its box.</summary>
+    public static void Fitted(Text? label, string value, float size)
+    {
+        if (label is null)
+        {
+            return;
+        }
+
+        label.Value = value;
+        label.Wrap = TextWrap.Overflow;
+        label.FontSize = size;
+        TextLabel.ShrinkToFit(label);
+    }
 }

@@ -9,6 +9,10 @@ namespace Velkaris.MetaUI;
 /// <summary>A small card of the equipped weapon: picture, name, damage and what the royal power adds; it reads the equipped weapon each time it is shown.</summary>
 public sealed class SelectedWeaponMiniSlot : Component
 {
+    private float damageSize;
+    private float bonusDamageSize;
+    private float totalBonusSize;
+
     public MyWeaponData? selectedWeapon { get; private set; }
 
     public Image? weaponImage { get; set; }
@@ -28,9 +32,16 @@ public sealed class SelectedWeaponMiniSlot : Component
         var bonus = InventoryManager.Instance.GetBonusPercent();
         weaponImage?.Sprite = World.GetService<ISpriteKeySource>()?.Find(weapon.baseData.weaponSprite);
         nameText?.Value = InventoryTexts.Translate(World.Singletons.Get<LanguageManager>(), weapon.baseData.weaponName);
-        damageText?.Value = weapon.Damage.ToStringN0();
-        bonusDamageText?.Value = InventoryTexts.BonusDamage(weapon.Damage, bonus);
-        totalBonusText?.Value = InventoryTexts.TotalBonus(bonus);
+        InventoryTexts.Fitted(damageText, weapon.Damage.ToStringN0(), damageSize);
+        InventoryTexts.Fitted(bonusDamageText, InventoryTexts.BonusDamage(weapon.Damage, bonus), bonusDamageSize);
+        InventoryTexts.Fitted(totalBonusText, InventoryTexts.TotalBonus(bonus), totalBonusSize);
+    }
+
+    protected override void OnCreated()
+    {
+        damageSize = damageText?.FontSize ?? 0f;
+        bonusDamageSize = bonusDamageText?.FontSize ?? 0f;
+        totalBonusSize = totalBonusText?.FontSize ?? 0f;
     }
 
     protected override void OnEnabled()

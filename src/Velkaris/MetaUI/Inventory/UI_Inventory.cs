@@ -20,6 +20,8 @@ public sealed class UI_Inventory : Component
     public const string UpgradeSound = "ui_equipment_upgrade";
 
     private readonly Action<string> onCenterMessage;
+    private float royalPowerSize;
+    private float royalAttackSize;
 
     public UI_Inventory() => onCenterMessage = ShowMessage;
 
@@ -71,6 +73,8 @@ public sealed class UI_Inventory : Component
 
     public Sprite? infoSpriteLegendary { get; set; }
 
+    public Sprite? infoSpriteRoyal { get; set; }
+
     /// <summary>Shown while the equipped weapon has the copies for its next level.</summary>
     public SceneObject? expFullObj { get; set; }
 
@@ -96,19 +100,8 @@ public sealed class UI_Inventory : Component
         var row = weapon.baseData;
         var language = World.Singletons.Get<LanguageManager>();
         var pictures = World.GetService<ISpriteKeySource>();
-        infoSkillIcon?.Sprite = pictures?.Find(DataManager.Instance?.GetSkillData(row.weaponSkill).skillIcon ?? string.Empty);
-        var backdrop = row.weaponClass switch
-        {
-            EObjectClass.C => infoSpriteCommon,
-            EObjectClass.B => infoSpriteEpic,
-            EObjectClass.A => infoSpriteUnique,
-            EObjectClass.S => infoSpriteLegendary,
-            _ => null,
-        };
-        if (infoBackground is not null && backdrop is not null)
-        {
-            infoBackground.Sprite = backdrop;
-        }
+        WeaponLook.ShowSkill(World, infoSkillIcon, row);
+        WeaponLook.ShowClass(infoBackground, row.weaponClass, infoSpriteCommon, infoSpriteEpic, infoSpriteUnique, infoSpriteLegendary, infoSpriteRoyal);
 
         infoName?.Value = InventoryTexts.Translate(language, row.weaponName);
         infoClass?.Value = InventoryTexts.Translate(language, InventoryTexts.ClassWordId(row.weaponClass));
@@ -141,8 +134,8 @@ public sealed class UI_Inventory : Component
         infoImage?.Sprite = pictures?.Find(row.weaponSprite);
         var bonus = inventory.GetBonusPercent();
         attackText?.Value = weapon.Damage.ToStringN0();
-        royalPowerText?.Value = InventoryTexts.TotalBonus(bonus);
-        royalAttackText?.Value = InventoryTexts.BonusDamage(weapon.Damage, bonus);
+        InventoryTexts.Fitted(royalPowerText, InventoryTexts.TotalBonus(bonus), royalPowerSize);
+        InventoryTexts.Fitted(royalAttackText, InventoryTexts.BonusDamage(weapon.Damage, bonus), royalAttackSize);
     }
 
     /// <summary>Chooses the weapon whose pop-up opens: the other cells drop their chosen look and the pop-up is filled.</summary>
@@ -262,6 +255,8 @@ public sealed class UI_Inventory : Component
     protected override void OnCreated()
     {
         World.Singletons.Claim(this);
+        royalPowerSize = royalPowerText?.FontSize ?? 0f;
+        royalAttackSize = royalAttackText?.FontSize ?? 0f;
         weaponScrollObj?.SetActive(true);
         royalInfoObj?.SetActive(false);
         InventoryManager.Instance.centerMessage += onCenterMessage;

@@ -42,6 +42,8 @@ public sealed class WeaponInfoPopup : MenuPopup
 
     public Sprite? uiBoxLegendarySprite { get; set; }
 
+    public Sprite? uiBoxRoyalSprite { get; set; }
+
     public Text? expText { get; set; }
 
     public Image? expImageTop { get; set; }
@@ -108,19 +110,8 @@ public sealed class WeaponInfoPopup : MenuPopup
         attackText?.Value = InventoryTexts.Attack(attackWord, weapon.Damage);
         levelText?.Value = InventoryTexts.PopupLevel(weapon);
         royalPowerText?.Value = InventoryTexts.RoyalPower(royalWord, weapon.BonusPercent);
-        skillIcon?.Sprite = pictures?.Find(DataManager.Instance?.GetSkillData(row.weaponSkill).skillIcon ?? string.Empty);
-        var box = row.weaponClass switch
-        {
-            EObjectClass.C => uiBoxCommonSprite,
-            EObjectClass.B => uiBoxEpicSprite,
-            EObjectClass.A => uiBoxUniqueSprite,
-            EObjectClass.S => uiBoxLegendarySprite,
-            _ => null,
-        };
-        if (classBox is not null && box is not null)
-        {
-            classBox.Sprite = box;
-        }
+        WeaponLook.ShowSkill(World, skillIcon, row);
+        WeaponLook.ShowClass(classBox, row.weaponClass, uiBoxCommonSprite, uiBoxEpicSprite, uiBoxUniqueSprite, uiBoxLegendarySprite, uiBoxRoyalSprite);
 
         classText?.Value = InventoryTexts.Translate(language, InventoryTexts.ClassWordId(row.weaponClass));
 

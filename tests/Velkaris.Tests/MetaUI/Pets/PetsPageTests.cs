@@ -32,6 +32,9 @@ public sealed class PetsPageTests : IDisposable
         Assert.Same(pets.Slot(EPet.PEGASUS).bgLegendSprite, pets.Slot(EPet.PEGASUS).background!.Sprite);
         Assert.True(page.messageObj!.ActiveSelf);
         Assert.False(page.infoObj!.ActiveSelf);
+
+        // The shop's super royal pack opens this same egg for its free draw.
+        Assert.Same(page.gachaObject, UI_Store.Instance!.gachaPetObj);
     }
 
     [Fact]
