@@ -116,7 +116,7 @@ public static class CommandLine
     /// <summary>"--tap FRAME:X,Y", as often as wanted; each value is checked on its own.</summary>
     private static Option<ScriptedTap[]> TapOption() => new("--tap")
     {
-        Description = "Tap the screen on a frame, at X,Y given as fractions (0 to 1) of the game view from its top-left: FRAME:X,Y; repeat the flag for more taps",
+        Description = "Tap the screen on a frame (counted from the first frame after the opening), at X,Y given as fractions (0 to 1) of the game view from its top-left: FRAME:X,Y; repeat the flag for more taps",
         Arity = ArgumentArity.ZeroOrMore,
         AllowMultipleArgumentsPerToken = false,
         CustomParser = result =>

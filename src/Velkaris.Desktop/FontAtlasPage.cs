@@ -3,9 +3,8 @@ using Raylib_cs;
 namespace Velkaris.Desktop;
 
 /// <summary>
-/// One RGBA texture of a font atlas size: red holds the glyphs' coverage, green, blue and alpha up
-/// to three outlines grown from them. A text and its outline then draw from the same texture, and
-/// texts of one size that follow each other share it too.
+/// One atlas's rectangle of an RGBA texture: red holds the glyphs' coverage, green, blue and alpha
+/// up to three outlines grown from them. A text and its outline then draw from the same texture.
 /// </summary>
 internal sealed class FontAtlasPage
 {
@@ -15,13 +14,26 @@ internal sealed class FontAtlasPage
     private int claimed = 1;
 
     /// <param name="glyphs">The glyphs' coverage, one byte a pixel; red of every upload of this page.</param>
-    public FontAtlasPage(Texture2D texture, byte[] glyphs)
+    public FontAtlasPage(Texture2D texture, int x, int y, int width, int height, byte[] glyphs)
     {
         Texture = texture;
+        X = x;
+        Y = y;
+        Width = width;
+        Height = height;
         Grown[0] = glyphs;
     }
 
     public Texture2D Texture { get; }
+
+    /// <summary>Where the atlas sits in <see cref="Texture"/>, in texels.</summary>
+    public int X { get; }
+
+    public int Y { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
 
     /// <summary>Each channel's coverage; the atlas worker fills in the outlines (and only it touches them).</summary>
     public byte[]?[] Grown { get; } = new byte[Channels][];

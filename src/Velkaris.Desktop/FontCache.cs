@@ -32,6 +32,7 @@ internal sealed unsafe class FontCache : IDisposable
 
     private readonly string? path;
     private readonly FontAtlasWorker? worker;
+    private readonly FontAtlasArena? arena;
     private readonly Dictionary<int, Face> faces = [];
     private readonly HashSet<int> pending = [];
     private readonly HashSet<int> wanted = [];
@@ -66,6 +67,7 @@ internal sealed unsafe class FontCache : IDisposable
         if (path is not null)
         {
             worker = new FontAtlasWorker(File.ReadAllBytes(path));
+            arena = new FontAtlasArena();
             Request(ReferenceSize);
         }
     }
@@ -150,7 +152,7 @@ internal sealed unsafe class FontCache : IDisposable
         {
             if (face.StartOutline(radius, out page, out channel))
             {
-                worker!.RequestOutline(face.Size, face.Version, radius, face.Font.Texture.Width, face.Font.Texture.Height, page, channel);
+                worker!.RequestOutline(face.Size, face.Version, radius, page.Width, page.Height, page, channel);
             }
 
             return false;
@@ -200,6 +202,7 @@ internal sealed unsafe class FontCache : IDisposable
         faces.Clear();
         fallback?.Dispose();
         fallback = null;
+        arena?.Dispose();
     }
 
     /// <summary>Fills <see cref="codepoints"/> from UTF-16 text; returns how many.</summary>
@@ -360,7 +363,7 @@ internal sealed unsafe class FontCache : IDisposable
             return;
         }
 
-        var texture = NewPageTexture(result.Width, result.Height);
+        // The glyph tables are the face's; the pixels live in the arena.
         var font = new Font
         {
             BaseSize = result.Pixels,
@@ -368,7 +371,6 @@ internal sealed unsafe class FontCache : IDisposable
             GlyphPadding = FontAtlasWorker.GlyphPadding,
             Glyphs = (GlyphInfo*)result.Glyphs!.Value,
             Recs = (Rectangle*)result.Recs!.Value,
-            Texture = texture,
         };
         if (faces.Remove(result.Pixels, out var old))
         {
@@ -376,8 +378,8 @@ internal sealed unsafe class FontCache : IDisposable
             old.Dispose();
         }
 
-        var page = new FontAtlasPage(texture, result.Alpha!);
-        faces[result.Pixels] = new Face(result.Pixels, font, result.Version, wantedPoints, page, glyphChannel: 0, owned: true);
+        var page = arena!.Allocate(result.Width, result.Height, result.Alpha!);
+        faces[result.Pixels] = new Face(result.Pixels, font, result.Version, wantedPoints, page, glyphChannel: 0, arena);
         uploads.Enqueue(new PageUpload(page, result, 0));
         pending.Remove(result.Pixels);
     }
@@ -400,14 +402,6 @@ internal sealed unsafe class FontCache : IDisposable
         }
     }
 
-    /// <summary>An empty RGBA page, filled row by row as its pixels are sent.</summary>
-    private static Texture2D NewPageTexture(int width, int height)
-    {
-        var texture = Raylib.LoadTextureFromImage(new Image { Data = null, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
-    }
-
     private Face Fallback()
     {
         if (fallback is null)
@@ -419,9 +413,9 @@ internal sealed unsafe class FontCache : IDisposable
             font.Texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            var page = new FontAtlasPage(font.Texture, []);
+            var page = new FontAtlasPage(font.Texture, 0, 0, font.Texture.Width, font.Texture.Height, []);
             page.MarkReady(0);
-            fallback = new Face(font.BaseSize, font, 0, null, page, glyphChannel: -1, owned: false);
+            fallback = new Face(font.BaseSize, font, 0, null, page, glyphChannel: -1, arena: null);
         }
 
         return fallback;
@@ -440,8 +434,8 @@ internal sealed unsafe class FontCache : IDisposable
         var y = position.Y + (size * (LineHeightFactor - 1f) * 0.5f);
         var glyphScale = font.BaseSize * scale / font.BaseSize;
         var padding = (float)font.GlyphPadding;
-        var textureWidth = (float)font.Texture.Width;
-        var textureHeight = (float)font.Texture.Height;
+        var textureWidth = (float)page.Texture.Width;
+        var textureHeight = (float)page.Texture.Height;
         var texture = page.Texture.Id;
         for (var i = 0; i < count; i++)
         {
@@ -451,8 +445,8 @@ internal sealed unsafe class FontCache : IDisposable
                 var index = face.GlyphIndex(c);
                 var glyph = font.Glyphs[index];
                 var rec = font.Recs[index];
-                var sourceX = rec.X - padding;
-                var sourceY = rec.Y - padding;
+                var sourceX = rec.X - padding + page.X;
+                var sourceY = rec.Y - padding + page.Y;
                 var sourceWidth = rec.Width + (2f * padding);
                 var sourceHeight = rec.Height + (2f * padding);
                 batch.Glyph(
@@ -480,16 +474,16 @@ internal sealed unsafe class FontCache : IDisposable
 
         public FontAtlasPage Page => page;
 
-        public bool IsDone => nextRow >= pixels.Height;
+        public bool IsDone => nextRow >= page.Height;
 
         /// <summary>Writes as many whole rows as <paramref name="budget"/> bytes allow (one at least); returns the bytes sent.</summary>
         public int Send(int budget)
         {
-            var rowBytes = pixels.Width * 4;
-            var rows = Math.Clamp(budget / rowBytes, 1, pixels.Height - nextRow);
+            var rowBytes = page.Width * 4;
+            var rows = Math.Clamp(budget / rowBytes, 1, page.Height - nextRow);
             fixed (byte* data = pixels.Rgba)
             {
-                Raylib.UpdateTextureRec(page.Texture, new Rectangle(0, nextRow, pixels.Width, rows), data + ((long)nextRow * rowBytes));
+                Raylib.UpdateTextureRec(page.Texture, new Rectangle(page.X, page.Y + nextRow, page.Width, rows), data + ((long)nextRow * rowBytes));
             }
 
             nextRow += rows;
@@ -507,7 +501,7 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>One atlas size: its glyph tables, its pages, and where each outline radius lives.</summary>
-    private sealed class Face(int size, Font font, int version, int[]? codepoints, FontAtlasPage glyphPage, int glyphChannel, bool owned) : IDisposable
+    private sealed class Face(int size, Font font, int version, int[]? codepoints, FontAtlasPage glyphPage, int glyphChannel, FontAtlasArena? arena) : IDisposable
     {
         private readonly Dictionary<float, (FontAtlasPage Page, int Channel)> outlines = [];
         private readonly List<FontAtlasPage> pages = [glyphPage];
@@ -515,7 +509,7 @@ internal sealed unsafe class FontCache : IDisposable
 
         public int Size { get; } = size;
 
-        /// <summary>The glyph tables; its texture is the first page.</summary>
+        /// <summary>The glyph tables; for raylib's built-in font, its texture too.</summary>
         public Font Font { get; } = font;
 
         /// <summary>The glyph set it was made with.</summary>
@@ -574,7 +568,7 @@ internal sealed unsafe class FontCache : IDisposable
             page = pages[^1];
             if (!page.TryClaim(out channel))
             {
-                page = new FontAtlasPage(NewPageTexture(Font.Texture.Width, Font.Texture.Height), GlyphPage.Grown[0]!);
+                page = arena!.Allocate(GlyphPage.Width, GlyphPage.Height, GlyphPage.Grown[0]!);
                 page.TryClaim(out channel);
                 pages.Add(page);
             }
@@ -585,19 +579,18 @@ internal sealed unsafe class FontCache : IDisposable
 
         public void Dispose()
         {
-            foreach (var page in pages.Skip(1))
-            {
-                Raylib.UnloadTexture(page.Texture);
-            }
-
-            if (owned)
-            {
-                Raylib.UnloadFont(Font);
-            }
-            else
+            if (arena is null)
             {
                 Raylib.UnloadTexture(Font.Texture);
+                return;
             }
+
+            foreach (var page in pages)
+            {
+                arena.Free(page);
+            }
+
+            Raylib.UnloadFont(Font);
         }
 
         private static int FallbackGlyph(int[]? codepoints)

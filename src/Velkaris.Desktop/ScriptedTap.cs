@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Velkaris.Desktop;
 
 /// <summary>
-/// A touch written on the command line as "FRAME:X,Y": pressed on that frame and lifted on the
-/// next, at X and Y given as fractions (0 to 1) of the game view from its top-left corner.
+/// A touch written on the command line as "FRAME:X,Y": pressed on that frame (counted from the
+/// first frame after the opening) and lifted on the next, at X and Y given as fractions (0 to 1)
+/// of the game view from its top-left corner.
 /// </summary>
 public readonly record struct ScriptedTap(long Frame, float X, float Y)
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Content.Scenes;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Input;
 using Velkaris.Engine.Rendering;
@@ -8,7 +9,9 @@ namespace Velkaris.Desktop;
 /// <summary>
 /// Plays the command line's taps into the input as a finger would, so a screen can be driven
 /// and screenshotted without a hand on the mouse. The taps go through the same input as any
-/// touch, so every gate a real touch meets holds for them too.
+/// touch, so every gate a real touch meets holds for them too. Frames count from the first frame
+/// after the opening, whose length depends on how fast the pictures paint, so a script lands on
+/// the same screens run after run.
 /// </summary>
 public sealed class ScriptedTouches : Component
 {
@@ -16,6 +19,7 @@ public sealed class ScriptedTouches : Component
     public const int Finger = 42;
 
     private ScriptedTap[] taps = [];
+    private long framesBefore = -1;
 
     /// <summary>Starts playing <paramref name="script"/> in <paramref name="world"/>; it lasts across scene loads.</summary>
     public static ScriptedTouches Attach(World world, IEnumerable<ScriptedTap> script)
@@ -29,7 +33,17 @@ public sealed class ScriptedTouches : Component
 
     protected override void OnFrame()
     {
-        var frame = World.Clock.FrameCount;
+        if (framesBefore < 0)
+        {
+            if (World.Scenes.Active.Name == BootScene.Name)
+            {
+                return;
+            }
+
+            framesBefore = World.Clock.FrameCount - 1;
+        }
+
+        var frame = World.Clock.FrameCount - framesBefore;
         var input = InputState.For(World);
         var view = RenderContext.For(World).ScreenSize;
         foreach (var tap in taps)

@@ -1,4 +1,5 @@
 using Velkaris.Content.Battle;
+using System.Diagnostics;
 using System.Numerics;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Physics;
@@ -9,6 +10,7 @@ namespace Velkaris.Bench.Scenarios;
 /// <summary>
 /// One physics step of a busy battle: 20 falling, bouncing buildings of six colliders each, 40 loose
 /// bodies (boxes, balls, triggers), 240 static colliders, and 50 all-hits ray casts after every step.
+/// <c>step_ms</c> is a whole world step, those casts included; <c>rays_ms</c> is the casts' own share.
 /// </summary>
 public sealed class PhysicsScenario : IBenchScenario
 {
@@ -20,7 +22,7 @@ public sealed class PhysicsScenario : IBenchScenario
 
     public string Name => "physics";
 
-    public string Description => "60 bodies, 400 colliders, 50 all-hits rays per step (step_ms, alloc_bytes)";
+    public string Description => "60 bodies, 400 colliders, 50 all-hits rays per step (step_ms with the rays, rays_ms, alloc_bytes)";
 
     public void Run(string[] args)
     {
@@ -45,6 +47,15 @@ public sealed class PhysicsScenario : IBenchScenario
         var alloc = Measure.AllocatedBytesPerCall(1000, () => world.Step(step));
         var physics = world.Physics2D;
 
+        // The rays are part of every step above; this tells how much of it they take.
+        caster.StartTiming(5000);
+        for (var i = 0; i < 5000; i++)
+        {
+            world.Step(step);
+        }
+
+        var rays = caster.MedianMilliseconds();
+
         // A frame without a physics step re-reads every collider at its first query.
         var hits = new List<RaycastHit>();
         var refresh = Measure.MedianMilliseconds(5000, 2000, () =>
@@ -55,6 +66,7 @@ public sealed class PhysicsScenario : IBenchScenario
         new BenchResult(Name)
             .Add("step_ms", median)
             .Add("alloc_bytes", alloc)
+            .Add("rays_ms", rays)
             .Add("query_refresh_ms", refresh)
             .Add("bodies", physics.BodyCount)
             .Add("colliders", physics.ColliderCount)
@@ -182,10 +194,26 @@ public sealed class PhysicsScenario : IBenchScenario
     private sealed class RayCaster : Component
     {
         private readonly List<RaycastHit> hits = [];
+        private double[] castTimes = [];
+        private int timedSteps;
         private long totalHits;
         private long totalRays;
 
         public double HitsPerRay => totalRays == 0 ? 0 : (double)totalHits / totalRays;
+
+        /// <summary>Times the casts of the next <paramref name="steps"/> steps.</summary>
+        public void StartTiming(int steps)
+        {
+            castTimes = new double[steps];
+            timedSteps = 0;
+        }
+
+        public double MedianMilliseconds()
+        {
+            var times = castTimes.AsSpan(0, timedSteps);
+            times.Sort();
+            return times.Length == 0 ? 0 : times[times.Length / 2];
+        }
 
         public IEnumerator<Wait> CastEveryStep()
         {
@@ -195,6 +223,8 @@ public sealed class PhysicsScenario : IBenchScenario
             while (true)
             {
                 yield return Wait.PhysicsStep;
+                var timed = timedSteps < castTimes.Length;
+                var start = timed ? Stopwatch.GetTimestamp() : 0;
                 for (var i = 0; i < RaysPerStep; i++)
                 {
                     int count;
@@ -213,6 +243,11 @@ public sealed class PhysicsScenario : IBenchScenario
 
                     totalHits += count;
                     totalRays++;
+                }
+
+                if (timed)
+                {
+                    castTimes[timedSteps++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 }
             }
         }

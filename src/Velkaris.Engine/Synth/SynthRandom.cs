@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velkaris.Engine.Synth;
 
 /// <summary>
@@ -14,6 +16,7 @@ public struct SynthRandom
     }
 
     /// <summary>Next value in [-1, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextSigned()
     {
         var x = state;

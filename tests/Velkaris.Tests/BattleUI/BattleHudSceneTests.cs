@@ -65,6 +65,27 @@ public sealed class BattleHudSceneTests : IDisposable
         Assert.DoesNotContain(labels, label => string.IsNullOrEmpty(label.GetComponent<Text>()!.Value));
     }
 
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(123_456, false)]
+    [InlineData(98_765_432, false)]
+    [InlineData(1_234_567, true)]
+    public void A_counter_keeps_a_long_number_on_one_line_and_grows_back_when_it_is_short_again(int amount, bool diamonds)
+    {
+        Open(SystemLanguage.English);
+        var text = Hud.mainObj!.Find(diamonds ? "Diamonds/Value" : "Coins/Value")!.GetComponent<Text>()!;
+        var authored = text.FontSize;
+
+        SetShown(amount, diamonds);
+        clock!.StepFrame();
+        Assert.Equal(amount.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), text.Value);
+        Assert.True(text.PreferredWidth <= text.RectTransform.Rect.Width, $"\"{text.Value}\" overflows its plate");
+
+        SetShown(5, diamonds);
+        clock.StepFrame();
+        Assert.Equal(authored, text.FontSize);
+    }
+
     [Fact]
     public void The_pause_button_answers_a_touch_only_while_touches_are_not_blocked()
     {
@@ -169,6 +190,18 @@ public sealed class BattleHudSceneTests : IDisposable
     {
         InputState.For(world!).FeedTap(5, button.GetScreenRect().Center);
         clock!.StepFrames(2);
+    }
+
+    private static void SetShown(int amount, bool diamonds)
+    {
+        if (diamonds)
+        {
+            Velkaris.Data.PlayerInfo.Instance.SHOWCRYSTAL = amount;
+        }
+        else
+        {
+            Velkaris.Data.PlayerInfo.Instance.SHOWCOIN = amount;
+        }
     }
 
     private void Open(SystemLanguage language, int? level = null)

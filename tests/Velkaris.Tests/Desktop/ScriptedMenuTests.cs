@@ -26,14 +26,13 @@ public sealed class ScriptedMenuTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_given_from_the_top_left_presses_the_tab_under_it_on_its_frame()
+    public void A_tap_given_from_the_top_left_presses_the_tab_under_it_on_its_frame_counted_from_when_the_script_starts()
     {
         menu.World.Scenes.LoadSceneNow(MainMenuScene.Name);
         menu.Clock.StepSeconds(1.2);
         var tab = RectTransform.Of(menu.World.Scenes.Active.RootObjects.Select(root => root.Find("UIMainManager/Canvas/TabBar/Tab3")).Single(found => found is not null)!).GetScreenRect().Center;
         var view = RenderContext.For(menu.World).ScreenSize;
-        var frame = menu.World.Clock.FrameCount + 3;
-        ScriptedTouches.Attach(menu.World, [new ScriptedTap(frame, tab.X / view.X, 1f - (tab.Y / view.Y))]);
+        ScriptedTouches.Attach(menu.World, [new ScriptedTap(3, tab.X / view.X, 1f - (tab.Y / view.Y))]);
 
         menu.Clock.StepFrames(2);
         Assert.Equal(UIMainManager.MainPage, UIMainManager.Instance!.selectScrollNum);

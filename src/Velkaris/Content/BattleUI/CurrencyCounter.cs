@@ -2,13 +2,18 @@ using System.Globalization;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.UI;
+using Velkaris.Services;
 
 namespace Velkaris.Content.BattleUI;
 
-/// <summary>Shows the profile's coins or diamonds as they count up; the text is rebuilt only when the number changes.</summary>
+/// <summary>
+/// Shows the profile's coins or diamonds as they count up; the text is rebuilt only when the number
+/// changes, and a number too long for the plate shrinks to fit on its one line.
+/// </summary>
 public sealed class CurrencyCounter : Component
 {
     private int shown = int.MinValue;
+    private float authoredSize;
 
     public bool diamonds { get; set; }
 
@@ -24,6 +29,13 @@ public sealed class CurrencyCounter : Component
         }
 
         shown = value;
+        if (authoredSize == 0f)
+        {
+            authoredSize = text.FontSize;
+        }
+
         text.Value = value.ToString("N0", CultureInfo.CurrentCulture);
+        text.FontSize = authoredSize;
+        TextLabel.ShrinkToFit(text);
     }
 }
