@@ -11,6 +11,9 @@ internal static class Mixdown
     // frames per part when the finishing passes are spread out
     private const int PartFrames = 1 << 18;
 
+    // frames of the room run per step when its two sides run at once
+    private const int EffectStretch = 1 << 18;
+
     /// <param name="events">Notes sorted by start frame.</param>
     /// <param name="busFrames">Frames to render, long enough for every tail.</param>
     /// <param name="outputFrames">Frames of the result.</param>
@@ -61,25 +64,33 @@ internal static class Mixdown
             return;
         }
 
-        var frames = bus.Frames;
-        var wetLeft = options.Rent(frames, clear: false);
-        var wetRight = options.Rent(frames, clear: false);
-        options.For(3, part =>
+        // a long stretch at a time, so the room's two outputs need only a stretch of memory; stretches are whole
+        // blocks of the room, so its blocks fall where they would in one pass
+        var stretch = Math.Min(bus.Frames, EffectStretch);
+        var wetLeft = options.Rent(stretch, clear: false);
+        var wetRight = options.Rent(stretch, clear: false);
+        for (var start = 0; start < bus.Frames; start += stretch)
         {
-            switch (part)
+            var from = start;
+            var count = Math.Min(stretch, bus.Frames - start);
+            options.For(3, part =>
             {
-                case 0:
-                    delay?.Process(bus.Echo, bus.Left, bus.Right);
-                    break;
-                case 1:
-                    room.RunSide(0, bus.Reverb, wetLeft.AsSpan(0, frames));
-                    break;
-                default:
-                    room.RunSide(1, bus.Reverb, wetRight.AsSpan(0, frames));
-                    break;
-            }
-        });
-        room.Blend(wetLeft.AsSpan(0, frames), wetRight.AsSpan(0, frames), bus.Left, bus.Right);
+                switch (part)
+                {
+                    case 0:
+                        delay?.Process(bus.Echo.Slice(from, count), bus.Left.Slice(from, count), bus.Right.Slice(from, count));
+                        break;
+                    case 1:
+                        room.RunSide(0, bus.Reverb.Slice(from, count), wetLeft.AsSpan(0, count));
+                        break;
+                    default:
+                        room.RunSide(1, bus.Reverb.Slice(from, count), wetRight.AsSpan(0, count));
+                        break;
+                }
+            });
+            room.Blend(wetLeft.AsSpan(0, count), wetRight.AsSpan(0, count), bus.Left.Slice(from, count), bus.Right.Slice(from, count));
+        }
+
         options.Return(wetLeft);
         options.Return(wetRight);
     }
