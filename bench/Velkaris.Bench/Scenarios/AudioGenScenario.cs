@@ -7,6 +7,7 @@ namespace Velkaris.Bench.Scenarios;
 /// Start-up sound generation: every effect and music loop rendered, as the game does when it starts.
 /// playable_ms is when every effect and the first track can play; wall_ms when everything is made.
 /// The first run in the process is the one a player waits for (cold JIT); later runs show the warm cost.
+/// allocated_mb is what that first run allocated: fresh memory is paid for in page faults on every core.
 /// </summary>
 public sealed class AudioGenScenario : IBenchScenario
 {
@@ -21,6 +22,7 @@ public sealed class AudioGenScenario : IBenchScenario
     {
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
+        var allocatedBefore = GC.GetTotalAllocatedBytes();
         var start = Stopwatch.GetTimestamp();
         var library = new SoundLibrary();
         library.StartGenerating();
@@ -49,6 +51,7 @@ public sealed class AudioGenScenario : IBenchScenario
 
         process.Refresh();
         var cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        var allocatedMb = (GC.GetTotalAllocatedBytes() - allocatedBefore) / (1024.0 * 1024.0);
         if (library.Failures.Count > 0)
         {
             throw new InvalidOperationException("generation failed: " + string.Join("; ", library.Failures));
@@ -78,6 +81,7 @@ public sealed class AudioGenScenario : IBenchScenario
             .Add("warm_wall_ms", warmMs)
             .Add("cpu_ms", cpuMs)
             .Add("cores_used", cpuMs / coldMs)
+            .Add("allocated_mb", allocatedMb)
             .Add("start_returned_ms", returnedMs)
             .Add("sounds", library.Count)
             .Add("audio_seconds", seconds)

@@ -7,7 +7,8 @@ namespace Velkaris.Engine.Art;
 /// <summary>
 /// An 8-bit alpha mask over a rectangle of the image (its own origin and size), used for shadows and
 /// shape shading: rasterised into, combined with other masks of the same rectangle, blurred, then
-/// composited with a paint. Storage is reused across resets.
+/// composited with a paint. Storage is reused across resets; the blur's working buffers are made
+/// only for a mask that is blurred, and only as big as the part it blurs.
 /// </summary>
 internal sealed class CoverageMask
 {
@@ -19,9 +20,9 @@ internal sealed class CoverageMask
     private static readonly int Slack = Vector<byte>.Count;
 
     private byte[] data = new byte[4096 + Slack];
-    private byte[] scratch = new byte[4096 + Slack];
-    private byte[] spare = new byte[4096 + Slack];
-    private byte[] compact = new byte[4096 + Slack];
+    private byte[] scratch = [];
+    private byte[] spare = [];
+    private byte[] compact = [];
     private ushort[] sums = new ushort[256];
 
     public int X { get; private set; }
@@ -46,15 +47,17 @@ internal sealed class CoverageMask
         Width = Math.Max(0, width);
         Height = Math.Max(0, height);
         var size = Width * Height;
-        if (data.Length < size + Slack)
-        {
-            data = new byte[size + Slack];
-            scratch = new byte[size + Slack];
-            spare = new byte[size + Slack];
-            compact = new byte[size + Slack];
-        }
+        Reserve(ref data, size + Slack);
 
         data.AsSpan(0, size).Clear();
+    }
+
+    private static void Reserve(ref byte[] buffer, int length)
+    {
+        if (buffer.Length < length)
+        {
+            buffer = new byte[length];
+        }
     }
 
     /// <summary>this = this · other / 255 (same rectangle).</summary>
@@ -118,9 +121,16 @@ internal sealed class CoverageMask
         var size = width * height;
         var window = (2 * radius) + 1;
         var reciprocal = (ushort)(65536 / window);
+        var whole = width == Width;
+        Reserve(ref scratch, size + Slack);
+        Reserve(ref spare, size + Slack);
+        if (!whole)
+        {
+            Reserve(ref compact, size + Slack);
+        }
+
         var a = scratch.AsSpan(0, size + Slack);
         var b = spare.AsSpan(0, size + Slack);
-        var whole = width == Width;
         var work = whole ? data.AsSpan(top * Width, size + Slack) : compact.AsSpan(0, size + Slack);
         if (!whole)
         {

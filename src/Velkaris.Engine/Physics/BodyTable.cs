@@ -34,9 +34,19 @@ internal sealed class BodyTable
 
     public int StaticRow => registry.Count;
 
-    public bool Add(RigidBody body) => orderStale |= registry.Add(body);
+    public bool Add(RigidBody body)
+    {
+        var added = registry.Add(body);
+        orderStale |= added;
+        return added;
+    }
 
-    public bool Remove(RigidBody body) => orderStale |= registry.Remove(body);
+    public bool Remove(RigidBody body)
+    {
+        var removed = registry.Remove(body);
+        orderStale |= removed;
+        return removed;
+    }
 
     /// <summary>Sorts <see cref="ByLeftEdge"/> by the reaches' left edges; bodies move little between steps, so it is nearly sorted already.</summary>
     public void SortByLeftEdge()

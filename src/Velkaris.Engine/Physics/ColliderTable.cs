@@ -30,8 +30,7 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
     public int[] LayerBit = [];
     public int[] MeetMask = [];
 
-    /// <summary>The row of its body in the <see cref="BodyTable"/>, or -1 for a static collider.</summary>
-    public int[] Body = [];
+    /// <summary>The body it belongs to, or null for a static collider.</summary>
     public RigidBody?[] BodyOf = [];
 
     /// <summary>The next collider row of the same body, or -1.</summary>
@@ -55,7 +54,6 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
         EnsureRows(row + 1);
         Flags[row] = collider.Shape == ColliderShape.Circle ? Circle : (byte)0;
         BodyOf[row] = null;
-        Body[row] = -1;
         Id[row] = collider.Id;
         return true;
     }
@@ -81,7 +79,6 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
             Flags[row] = Flags[last];
             LayerBit[row] = LayerBit[last];
             MeetMask[row] = MeetMask[last];
-            Body[row] = Body[last];
             BodyOf[row] = BodyOf[last];
             Id[row] = Id[last];
             grid.MoveRow(last, row);
@@ -118,7 +115,6 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
         Array.Resize(ref Flags, size);
         Array.Resize(ref LayerBit, size);
         Array.Resize(ref MeetMask, size);
-        Array.Resize(ref Body, size);
         Array.Resize(ref BodyOf, size);
         Array.Resize(ref NextOfBody, size);
         Array.Resize(ref Id, size);

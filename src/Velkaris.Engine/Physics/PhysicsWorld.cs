@@ -269,14 +269,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             var flags = (byte)(shapeFlag | ColliderTable.InSimulation | trigger);
-            if (body is null)
-            {
-                colliders.Body[row] = -1;
-            }
-            else
+            if (body is not null)
             {
                 var bodyRow = body.RegistryIndex;
-                colliders.Body[row] = bodyRow;
                 colliders.NextOfBody[row] = firstOfBody[bodyRow];
                 firstOfBody[bodyRow] = row;
                 if (!body.IsKinematic)

@@ -16,7 +16,7 @@ namespace Velkaris.Content.Art;
 /// a screen shows nothing yet rather than holding the first frame. The result depends only on the
 /// recipes, never on thread timing.
 /// </summary>
-public sealed class CatalogueArt : ISpriteKeySource
+public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
 {
     public const int MaxPageSize = AtlasPacker.DefaultMaxPageSize;
     public const string PageNamePrefix = "catalogue-art-";

@@ -8,7 +8,7 @@ namespace Velkaris.Content.Art;
 /// The main menu's pictures, painted on worker threads behind the opening and published at once;
 /// <see cref="Find"/> answers null until then. One set for the process, as the recipes never change.
 /// </summary>
-public sealed class MenuArt : ISpriteKeySource
+public sealed class MenuArt : ISpriteKeySource, IPaintedPictures
 {
     private readonly CatalogueArt painter;
 

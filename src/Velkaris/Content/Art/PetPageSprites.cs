@@ -9,7 +9,7 @@ namespace Velkaris.Content.Art;
 /// combination arrow), painted on workers from the start of the game, beside the catalogue's, so
 /// the page and its egg are built with them ready.
 /// </summary>
-public sealed class PetPageSprites : ISpriteKeySource
+public sealed class PetPageSprites : ISpriteKeySource, IPaintedPictures
 {
     private readonly CatalogueArt painter;
 

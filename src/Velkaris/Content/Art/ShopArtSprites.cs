@@ -8,7 +8,7 @@ namespace Velkaris.Content.Art;
 /// The shop page's own pictures (open boxes, card backs, rays, plates), painted on workers from the
 /// start of the game, beside the catalogue's, so the shop is built with them ready.
 /// </summary>
-public sealed class ShopArtSprites : ISpriteKeySource
+public sealed class ShopArtSprites : ISpriteKeySource, IPaintedPictures
 {
     private readonly CatalogueArt painter;
 

@@ -66,7 +66,7 @@ public static class DressingRoomPage
     {
         ArgumentNullException.ThrowIfNull(page);
         var world = page.World;
-        var pictures = new Pictures(ShopPage.CatalogueArtFor(world), PicturesFor(world));
+        var pictures = new Pictures(PaintedPictures.For(world, CatalogueArt.Shared), PaintedPictures.For(world, DressingRoomPictures.Shared));
         var art = page.Art;
         var content = page.Content;
         var room = new UI_DressingRoom();
@@ -96,21 +96,6 @@ public static class DressingRoomPage
         content.AddComponent(room);
         room.AllInActiveButtons();
         ShowTab(room, (int)ECostumeType.Head);
-    }
-
-    /// <summary>The dressing room's pictures and every costume's parts; the page waits for them under the opening or the loading cover.</summary>
-    public static DressingRoomPictures PicturesFor(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var pictures = world.GetService<DressingRoomPictures>();
-        if (pictures is null)
-        {
-            pictures = DressingRoomPictures.Shared;
-            world.SetService(pictures);
-        }
-
-        pictures.Completion.Wait();
-        return pictures;
     }
 
     /// <summary>The tab's looks without its sound: the first tab shown when the page is built.</summary>

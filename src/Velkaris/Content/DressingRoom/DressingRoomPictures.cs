@@ -11,7 +11,7 @@ namespace Velkaris.Content.DressingRoom;
 /// every costume piece's body parts, so a preview of any piece dresses the figure without painting
 /// on the game thread.
 /// </summary>
-public sealed class DressingRoomPictures : ISpriteKeySource
+public sealed class DressingRoomPictures : ISpriteKeySource, IPaintedPictures
 {
     private readonly CatalogueArt painter = new(DressingRoomArt.Recipes().ToList());
     private readonly HeroArt parts;

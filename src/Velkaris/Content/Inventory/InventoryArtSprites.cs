@@ -9,7 +9,7 @@ namespace Velkaris.Content.Inventory;
 /// The weapons page's own pictures, painted on workers from the start of the game beside the
 /// catalogue's, so the page is built with them ready.
 /// </summary>
-public sealed class InventoryArtSprites : ISpriteKeySource
+public sealed class InventoryArtSprites : ISpriteKeySource, IPaintedPictures
 {
     private readonly CatalogueArt painter;
 

@@ -45,7 +45,7 @@ public static class InventoryPage
     {
         ArgumentNullException.ThrowIfNull(page);
         var world = page.World;
-        var art = new Pictures(ShopPage.CatalogueArtFor(world), InventoryArtFor(world), page.Art);
+        var art = new Pictures(PaintedPictures.For(world, CatalogueArt.Shared), PaintedPictures.For(world, InventoryArtSprites.Shared), page.Art);
         var canvas = page.Content.GetComponentInParent<Canvas>()?.Owner ?? page.Content;
         var screen = new UI_Inventory
         {
@@ -75,26 +75,6 @@ public static class InventoryPage
 
         page.Content.AddComponent(grid);
         page.Content.AddComponent(screen);
-    }
-
-    /// <summary>The page's own pictures; the page waits for them under the opening or the loading cover.</summary>
-    public static InventoryArtSprites InventoryArtFor(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var art = world.GetService<InventoryArtSprites>();
-        if (art is null)
-        {
-            art = InventoryArtSprites.Shared;
-            world.SetService(art);
-        }
-
-        art.StartPainting();
-        if (!art.IsReady)
-        {
-            art.Completion.Wait();
-        }
-
-        return art;
     }
 
     private static Image Stretch(Image image)

@@ -11,22 +11,6 @@ public sealed class PetPagePictures(PetPageSprites page, CatalogueArt catalogue)
     public Sprite? Find(string key) => page.Find(key) ?? catalogue.Find(key);
 
     /// <summary>The world's sets, waited for (the menu is built under the opening or the loading cover).</summary>
-    public static PetPagePictures For(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var page = world.GetService<PetPageSprites>();
-        if (page is null)
-        {
-            page = PetPageSprites.Shared;
-            world.SetService(page);
-        }
-
-        page.StartPainting();
-        if (!page.IsReady)
-        {
-            page.Completion.Wait();
-        }
-
-        return new PetPagePictures(page, Store.ShopPage.CatalogueArtFor(world));
-    }
+    public static PetPagePictures For(World world) =>
+        new(PaintedPictures.For(world, PetPageSprites.Shared), PaintedPictures.For(world, CatalogueArt.Shared));
 }

@@ -51,7 +51,7 @@ public static class MainMenuScene
             world.SetService<ISpriteKeySource>(HeroArt.Shared);
         }
 
-        var art = MenuArtFor(world);
+        var art = PaintedPictures.For(world, MenuArt.Shared);
         LanguageManager.CreateObject(world);
         EventSystem.Ensure(world);
         new Template(Name, root =>
@@ -91,20 +91,6 @@ public static class MainMenuScene
         spot.LocalPosition = PetTemplates.FollowOffset;
         var spawner = spot.AddComponent(new PetSpawner { templates = PetTemplates.Find });
         spot.AddComponent(new PetChoiceFollower { spawner = spawner });
-    }
-
-    /// <summary>The menu's pictures; a menu opened before they are painted (straight from a battle) waits for them under the loading cover.</summary>
-    public static MenuArt MenuArtFor(World world)
-    {
-        var art = world.GetService<MenuArt>();
-        if (art is null)
-        {
-            art = MenuArt.Shared;
-            world.SetService(art);
-        }
-
-        art.PaintAndWait();
-        return art;
     }
 
     private static Template MessageTemplate { get; } = new("CenterMessage", root =>

@@ -51,7 +51,7 @@ public static class ShopPage
     {
         ArgumentNullException.ThrowIfNull(page);
         var world = page.World;
-        var catalogue = new Pictures(CatalogueArtFor(world), ShopArtFor(world));
+        var catalogue = new Pictures(PaintedPictures.For(world, CatalogueArt.Shared), PaintedPictures.For(world, ShopArtSprites.Shared));
         var art = page.Art;
         var canvas = page.Content.GetComponentInParent<Canvas>()?.Owner ?? page.Content;
         var store = new UI_Store();
@@ -96,36 +96,6 @@ public static class ShopPage
         {
             page.Menu.tutorial2GaCha = TutorialBox(page.Content, store, art, catalogue);
         }
-    }
-
-    /// <summary>The catalogue's pictures; the shop waits for them under the opening or the loading cover.</summary>
-    public static CatalogueArt CatalogueArtFor(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var art = world.GetService<CatalogueArt>();
-        if (art is null)
-        {
-            art = CatalogueArt.Shared;
-            world.SetService(art);
-        }
-
-        art.PaintAndWait();
-        return art;
-    }
-
-    /// <summary>The shop's own pictures, waited for like the catalogue's.</summary>
-    public static ShopArtSprites ShopArtFor(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        var art = world.GetService<ShopArtSprites>();
-        if (art is null)
-        {
-            art = ShopArtSprites.Shared;
-            world.SetService(art);
-        }
-
-        art.PaintAndWait();
-        return art;
     }
 
     private static float Header(SceneObject list, string wordId, float y, MenuArt art, string? noteWordId = null)
