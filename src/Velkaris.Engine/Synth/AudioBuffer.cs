@@ -4,6 +4,7 @@ namespace Velkaris.Engine.Synth;
 public sealed class AudioBuffer
 {
     private readonly float[] store;
+    private readonly int offset;
     private readonly int length;
 
     public AudioBuffer(int frames, int channels, int sampleRate)
@@ -13,15 +14,16 @@ public sealed class AudioBuffer
 
     /// <summary>Wraps <paramref name="samples"/> (interleaved) without copying.</summary>
     public AudioBuffer(float[] samples, int channels, int sampleRate)
-        : this(samples, samples?.Length ?? 0, channels, sampleRate)
+        : this(samples, 0, samples?.Length ?? 0, channels, sampleRate)
     {
     }
 
-    /// <summary>Wraps the first <paramref name="length"/> samples of <paramref name="store"/>, an array that may be longer (from <see cref="RenderMemory"/>).</summary>
-    internal AudioBuffer(float[] store, int length, int channels, int sampleRate)
+    /// <summary>Wraps <paramref name="length"/> samples of <paramref name="store"/> from <paramref name="offset"/>, in an array that may be longer (from <see cref="RenderMemory"/>).</summary>
+    internal AudioBuffer(float[] store, int offset, int length, int channels, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(store);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, store.Length);
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, store.Length - offset);
         if (channels is < 1 or > 8)
         {
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "channels must be 1..8");
@@ -38,6 +40,7 @@ public sealed class AudioBuffer
         }
 
         this.store = store;
+        this.offset = offset;
         this.length = length;
         Channels = channels;
         SampleRate = sampleRate;
@@ -52,7 +55,7 @@ public sealed class AudioBuffer
     public double DurationSeconds => Frames / (double)SampleRate;
 
     /// <summary>All samples, interleaved by channel.</summary>
-    public Span<float> Samples => store.AsSpan(0, length);
+    public Span<float> Samples => store.AsSpan(offset, length);
 
     public float Sample(int frame, int channel) => Samples[(frame * Channels) + channel];
 
@@ -117,7 +120,10 @@ public sealed class AudioBuffer
     // samples per part when a whole-buffer pass is spread out
     private const int PartLength = 1 << 19;
 
-    private ReadOnlySpan<float> Part(int part) => store.AsSpan(part * PartLength, Math.Min(PartLength, length - (part * PartLength)));
+    private ReadOnlySpan<float> Part(int part) => store.AsSpan(offset + (part * PartLength), Math.Min(PartLength, length - (part * PartLength)));
+
+    /// <summary>The first <paramref name="samples"/> samples, over the same memory.</summary>
+    internal AudioBuffer Take(int samples) => new(store, offset, samples, Channels, SampleRate);
 
     /// <summary>The array behind the samples, for giving it back to the memory it came from.</summary>
     internal float[] Store => store;

@@ -10,7 +10,7 @@ internal sealed class MixBus
     private readonly int start;
     private readonly int reverbAt;
     private readonly int echoAt;
-    private readonly bool owned;
+    private bool owned;
 
     public MixBus(int frames, bool withReverb, bool withEcho, RenderOptions options)
         : this(options.Rent(Channels(withReverb, withEcho) * frames, clear: true), 0, frames, withReverb, withEcho, owned: true)
@@ -49,6 +49,26 @@ internal sealed class MixBus
     /// <summary>A bus over <see cref="Size"/> zeroed samples of <paramref name="store"/> from <paramref name="start"/>; the array stays the caller's.</summary>
     public static MixBus Over(float[] store, int start, int frames, bool withReverb, bool withEcho) =>
         new(store, start, frames, withReverb, withEcho, owned: false);
+
+    /// <summary>
+    /// Once the echo and the room have run, their sends are spent; when they lie side by side and hold
+    /// <paramref name="samples"/>, they are handed over (with the whole array, which the bus then no longer
+    /// gives back) to hold the result.
+    /// </summary>
+    public bool TryHandOverSends(int samples, out float[] array, out int start)
+    {
+        if (owned && HasReverb && HasEcho && echoAt == reverbAt + Frames && samples <= 2 * Frames)
+        {
+            owned = false;
+            array = store;
+            start = reverbAt;
+            return true;
+        }
+
+        array = [];
+        start = 0;
+        return false;
+    }
 
     /// <summary>Gives a bus's own array back; the bus must not be used again.</summary>
     public void Return(RenderOptions options)

@@ -42,11 +42,17 @@ internal static class Mixdown
         }
 
         var channels = options.Channels;
-        var store = options.Rent(outputFrames * channels, clear: false);
+        var length = outputFrames * channels;
+        if (!bus.TryHandOverSends(length, out var store, out var start))
+        {
+            store = options.Rent(length, clear: false);
+            start = 0;
+        }
+
         var parts = (outputFrames + PartFrames - 1) / PartFrames;
-        options.For(parts, part => Finish(bus, store, part * PartFrames, Math.Min(outputFrames, (part + 1) * PartFrames), outputFrames, loop, masterGain, softClip, channels));
+        options.For(parts, part => Finish(bus, store.AsSpan(start, length), part * PartFrames, Math.Min(outputFrames, (part + 1) * PartFrames), outputFrames, loop, masterGain, softClip, channels));
         bus.Return(options);
-        return new AudioBuffer(store, outputFrames * channels, channels, sampleRate);
+        return new AudioBuffer(store, start, length, channels, sampleRate);
     }
 
     /// <summary>
@@ -103,7 +109,7 @@ internal static class Mixdown
     /// (each wrap in turn), the master gain and soft clip, and into <paramref name="store"/> interleaved. The parts
     /// touch separate frames, so they can be finished at once.
     /// </summary>
-    private static void Finish(MixBus bus, float[] store, int from, int to, int outputFrames, bool loop, float masterGain, bool softClip, int channels)
+    private static void Finish(MixBus bus, Span<float> store, int from, int to, int outputFrames, bool loop, float masterGain, bool softClip, int channels)
     {
         var left = bus.Left;
         var right = bus.Right;

@@ -138,7 +138,7 @@ public sealed class Score
             }
         }
 
-        return new AudioBuffer(buffer.Store, kept.Length, buffer.Channels, buffer.SampleRate);
+        return buffer.Take(kept.Length);
     }
 
     /// <summary>Index of the last sample at least <paramref name="threshold"/> loud (or not a number); -1 when none is.</summary>
