@@ -22,6 +22,10 @@ public sealed class SoundLibrary
     private const int EffectPriority = 1;
     private const int MusicPriority = 2;
 
+    // Tracks nobody waits for render a couple at a time, each spread over every thread: all at once they
+    // need all their memory at once.
+    private const int MusicAtOnce = 2;
+
     private readonly SoundRecipe[] recipes;
     private readonly GeneratedSound?[] ready;
     private readonly Dictionary<string, int> slots = new(StringComparer.Ordinal);
@@ -40,6 +44,7 @@ public sealed class SoundLibrary
     private int effectCursor;
     private int musicCursor;
     private int started;
+    private int musicRendering;
     private int finished;
 
     /// <summary>Builds the catalogue only; nothing is rendered until <see cref="StartGenerating"/>.</summary>
@@ -142,9 +147,15 @@ public sealed class SoundLibrary
         {
             Generate(slot, EffectPriority);
         }
-        else if (TryClaimMusic(asked: false, out slot))
+        else if (Interlocked.Increment(ref musicRendering) <= MusicAtOnce && TryClaimMusic(asked: false, out slot))
         {
             Generate(slot, MusicPriority);
+            Interlocked.Decrement(ref musicRendering);
+            queue.Post(MusicPriority, GenerateNext);
+        }
+        else
+        {
+            Interlocked.Decrement(ref musicRendering);
         }
     }
 
