@@ -4,14 +4,18 @@ namespace Velkaris.Desktop;
 
 /// <summary>
 /// Big RGBA textures that every atlas size of a font is cut from. A new page costs the card (and
-/// the software renderer's zeroing) several milliseconds, so the first is made with the font, and
-/// an atlas that arrives in play only takes a rectangle of it; texts of every size then draw from
-/// the same texture too. Rectangles are cut guillotine-wise from free space; an atlas too big for
-/// a page gets a texture of its own.
+/// the software renderer's zeroing) 10 ms or more, so the first is made with the font and the
+/// second as soon as the first is half used (early, while the first sizes arrive): the sizes the
+/// menus and the battle draw fit in the two, so an atlas that arrives in play only takes a
+/// rectangle, and texts of every size draw from the same texture. Rectangles are cut guillotine-wise from free space; an atlas too big for a page gets a
+/// texture of its own.
 /// </summary>
 internal sealed class FontAtlasArena : IDisposable
 {
     public const int PageSize = 2048;
+
+    /// <summary>Pages made before they are needed; any more are made when an atlas finds no room.</summary>
+    private const int PagesMadeAhead = 2;
 
     private readonly List<Page> pages = [];
     private readonly List<Texture2D> own = [];
@@ -39,6 +43,15 @@ internal sealed class FontAtlasArena : IDisposable
         var added = AddPage();
         added.TryCut(width, height, out var left, out var top);
         return new FontAtlasPage(added.Texture, left, top, width, height, glyphs);
+    }
+
+    /// <summary>Makes the second page once the first is half used, so it is there before an atlas needs it.</summary>
+    public void MakeAhead()
+    {
+        if (pages.Count < PagesMadeAhead && pages[^1].UsedTexels * 2 > (long)PageSize * PageSize)
+        {
+            AddPage();
+        }
     }
 
     /// <summary>Gives <paramref name="region"/>'s rectangle back for later atlases.</summary>
@@ -92,8 +105,23 @@ internal sealed class FontAtlasArena : IDisposable
 
         public Texture2D Texture { get; } = texture;
 
-        public bool TryCut(int width, int height, out int x, out int y) => space.TryCut(width, height, out x, out y);
+        public long UsedTexels { get; private set; }
 
-        public void Release(int x, int y, int width, int height) => space.Release(x, y, width, height);
+        public bool TryCut(int width, int height, out int x, out int y)
+        {
+            if (!space.TryCut(width, height, out x, out y))
+            {
+                return false;
+            }
+
+            UsedTexels += (long)width * height;
+            return true;
+        }
+
+        public void Release(int x, int y, int width, int height)
+        {
+            space.Release(x, y, width, height);
+            UsedTexels -= (long)width * height;
+        }
     }
 }

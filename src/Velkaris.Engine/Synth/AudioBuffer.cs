@@ -89,7 +89,35 @@ public sealed class AudioBuffer
 
     public short[] ToPcm16() => Pcm16.FromFloat(Samples);
 
+    /// <summary>
+    /// The samples as 16-bit PCM with the loudest at <paramref name="peak"/> (silence stays silence), spread out as
+    /// <paramref name="options"/> allow: what <see cref="NormalizePeak"/> and then <see cref="ToPcm16"/> give,
+    /// without changing the buffer. A sample that is not a number (or a level no gain can lift) is refused.
+    /// </summary>
+    public short[] ToNormalizedPcm16(float peak, RenderOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var parts = Math.Max(1, (length + PartLength - 1) / PartLength);
+        var loudest = new float[parts];
+        options.For(parts, p => loudest[p] = SampleSpans.Peak(Part(p)));
+        var level = loudest.Max();
+        var gain = level > 0f ? peak / level : 1f;
+        if (!float.IsFinite(level) || !float.IsFinite(gain))
+        {
+            throw new InvalidOperationException("the render produced a sample that is not a number");
+        }
+
+        var pcm = new short[length];
+        options.For(parts, p => Pcm16.FromFloat(Part(p), pcm.AsSpan(p * PartLength), gain));
+        return pcm;
+    }
+
     public byte[] ToWav() => WavFile.ToBytes(ToPcm16(), SampleRate, Channels);
+
+    // samples per part when a whole-buffer pass is spread out
+    private const int PartLength = 1 << 19;
+
+    private ReadOnlySpan<float> Part(int part) => store.AsSpan(part * PartLength, Math.Min(PartLength, length - (part * PartLength)));
 
     /// <summary>The array behind the samples, for giving it back to the memory it came from.</summary>
     internal float[] Store => store;

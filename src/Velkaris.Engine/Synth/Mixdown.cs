@@ -8,6 +8,12 @@ internal static class Mixdown
 {
     private const int FadeFrames = 64;
 
+    // frames per part when the finishing passes are spread out
+    private const int PartFrames = 1 << 18;
+
+    // frames of the room run per step when its two sides run at once
+    private const int EffectStretch = 1 << 18;
+
     /// <param name="events">Notes sorted by start frame.</param>
     /// <param name="busFrames">Frames to render, long enough for every tail.</param>
     /// <param name="outputFrames">Frames of the result.</param>
@@ -29,47 +35,18 @@ internal static class Mixdown
         VoiceRenderer.RenderAll(events, bus, options);
         ApplyEffects(bus, reverb, echo, options);
 
-        var left = bus.Left;
-        var right = bus.Right;
-        if (loop && outputFrames > 0)
+        if (!loop && bus.Frames > outputFrames)
         {
-            // each stretch past the end lands on the start, in order, however many times it wraps
-            for (var from = outputFrames; from < bus.Frames; from += outputFrames)
-            {
-                var count = Math.Min(outputFrames, bus.Frames - from);
-                SampleSpans.Add(left.Slice(from, count), left[..count]);
-                SampleSpans.Add(right.Slice(from, count), right[..count]);
-            }
-        }
-        else if (bus.Frames > outputFrames)
-        {
-            FadeOut(left, outputFrames);
-            FadeOut(right, outputFrames);
+            FadeOut(bus.Left, outputFrames);
+            FadeOut(bus.Right, outputFrames);
         }
 
         var channels = options.Channels;
         var store = options.Rent(outputFrames * channels, clear: false);
-        var samples = store.AsSpan(0, outputFrames * channels);
-        if (channels == 2)
-        {
-            Master(left[..outputFrames], masterGain, softClip);
-            Master(right[..outputFrames], masterGain, softClip);
-            for (var i = 0; i < outputFrames; i++)
-            {
-                samples[2 * i] = left[i];
-                samples[(2 * i) + 1] = right[i];
-            }
-        }
-        else
-        {
-            for (var i = 0; i < outputFrames; i++)
-            {
-                samples[i] = Master((left[i] + right[i]) * 0.5f * masterGain, softClip);
-            }
-        }
-
+        var parts = (outputFrames + PartFrames - 1) / PartFrames;
+        options.For(parts, part => Finish(bus, store, part * PartFrames, Math.Min(outputFrames, (part + 1) * PartFrames), outputFrames, loop, masterGain, softClip, channels));
         bus.Return(options);
-        return new AudioBuffer(store, samples.Length, channels, sampleRate);
+        return new AudioBuffer(store, outputFrames * channels, channels, sampleRate);
     }
 
     /// <summary>
@@ -87,31 +64,80 @@ internal static class Mixdown
             return;
         }
 
-        var frames = bus.Frames;
-        var wetLeft = options.Rent(frames, clear: false);
-        var wetRight = options.Rent(frames, clear: false);
-        options.For(3, part =>
+        // a long stretch at a time, so the room's two outputs need only a stretch of memory; stretches are whole
+        // blocks of the room, so its blocks fall where they would in one pass
+        var stretch = Math.Min(bus.Frames, EffectStretch);
+        var wetLeft = options.Rent(stretch, clear: false);
+        var wetRight = options.Rent(stretch, clear: false);
+        for (var start = 0; start < bus.Frames; start += stretch)
         {
-            switch (part)
+            var from = start;
+            var count = Math.Min(stretch, bus.Frames - start);
+            options.For(3, part =>
             {
-                case 0:
-                    delay?.Process(bus.Echo, bus.Left, bus.Right);
-                    break;
-                case 1:
-                    room.RunSide(0, bus.Reverb, wetLeft.AsSpan(0, frames));
-                    break;
-                default:
-                    room.RunSide(1, bus.Reverb, wetRight.AsSpan(0, frames));
-                    break;
-            }
-        });
-        room.Blend(wetLeft.AsSpan(0, frames), wetRight.AsSpan(0, frames), bus.Left, bus.Right);
+                switch (part)
+                {
+                    case 0:
+                        delay?.Process(bus.Echo.Slice(from, count), bus.Left.Slice(from, count), bus.Right.Slice(from, count));
+                        break;
+                    case 1:
+                        room.RunSide(0, bus.Reverb.Slice(from, count), wetLeft.AsSpan(0, count));
+                        break;
+                    default:
+                        room.RunSide(1, bus.Reverb.Slice(from, count), wetRight.AsSpan(0, count));
+                        break;
+                }
+            });
+            room.Blend(wetLeft.AsSpan(0, count), wetRight.AsSpan(0, count), bus.Left.Slice(from, count), bus.Right.Slice(from, count));
+        }
+
         options.Return(wetLeft);
         options.Return(wetRight);
     }
 
     public static void SortByStart(NoteEvent[] events) =>
         Array.Sort(events, static (a, b) => a.StartFrame != b.StartFrame ? a.StartFrame.CompareTo(b.StartFrame) : a.Seed.CompareTo(b.Seed));
+
+    /// <summary>
+    /// Output frames <paramref name="from"/>..<paramref name="to"/>: what rang past the loop's end folded onto them
+    /// (each wrap in turn), the master gain and soft clip, and into <paramref name="store"/> interleaved. The parts
+    /// touch separate frames, so they can be finished at once.
+    /// </summary>
+    private static void Finish(MixBus bus, float[] store, int from, int to, int outputFrames, bool loop, float masterGain, bool softClip, int channels)
+    {
+        var left = bus.Left;
+        var right = bus.Right;
+        if (loop)
+        {
+            for (var wrap = outputFrames; wrap < bus.Frames; wrap += outputFrames)
+            {
+                var end = Math.Min(to, bus.Frames - wrap);
+                if (end > from)
+                {
+                    SampleSpans.Add(left.Slice(wrap + from, end - from), left[from..end]);
+                    SampleSpans.Add(right.Slice(wrap + from, end - from), right[from..end]);
+                }
+            }
+        }
+
+        if (channels == 2)
+        {
+            Master(left[from..to], masterGain, softClip);
+            Master(right[from..to], masterGain, softClip);
+            for (var i = from; i < to; i++)
+            {
+                store[2 * i] = left[i];
+                store[(2 * i) + 1] = right[i];
+            }
+        }
+        else
+        {
+            for (var i = from; i < to; i++)
+            {
+                store[i] = Master((left[i] + right[i]) * 0.5f * masterGain, softClip);
+            }
+        }
+    }
 
     private static float Master(float sample, bool softClip) => softClip ? FastMath.SoftClip(sample) : sample;
 

@@ -21,8 +21,22 @@ public static class Pcm16
     }
 
     /// <summary>Every sample as <see cref="FromFloat(float)"/> does it, several at a time.</summary>
+    public static void FromFloat(ReadOnlySpan<float> source, Span<short> destination) => FromFloat(source, destination, 1f, scaled: false);
+
+    /// <summary>Every sample times <paramref name="gain"/> as <see cref="FromFloat(float)"/> does it: the same as scaling the samples first.</summary>
+    public static void FromFloat(ReadOnlySpan<float> source, Span<short> destination, float gain) => FromFloat(source, destination, gain, scaled: true);
+
+    public static short[] FromFloat(ReadOnlySpan<float> source)
+    {
+        var result = new short[source.Length];
+        FromFloat(source, result);
+        return result;
+    }
+
+    public static float ToFloat(short sample) => sample / FullScale;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void FromFloat(ReadOnlySpan<float> source, Span<short> destination)
+    private static void FromFloat(ReadOnlySpan<float> source, Span<short> destination, float gain, bool scaled)
     {
         if (destination.Length < source.Length)
         {
@@ -36,28 +50,28 @@ public static class Pcm16
             var low = new Vector<float>(-1f);
             var high = new Vector<float>(1f);
             var scale = new Vector<float>(FullScale);
+            var factor = new Vector<float>(gain);
             for (; i + (2 * width) <= source.Length; i += 2 * width)
             {
-                var first = Vector.ConvertToInt32(Vector.Round(Clip(new Vector<float>(source[i..]), low, high) * scale));
-                var second = Vector.ConvertToInt32(Vector.Round(Clip(new Vector<float>(source[(i + width)..]), low, high) * scale));
+                var a = new Vector<float>(source[i..]);
+                var b = new Vector<float>(source[(i + width)..]);
+                if (scaled)
+                {
+                    a *= factor;
+                    b *= factor;
+                }
+
+                var first = Vector.ConvertToInt32(Vector.Round(Clip(a, low, high) * scale));
+                var second = Vector.ConvertToInt32(Vector.Round(Clip(b, low, high) * scale));
                 Vector.Narrow(first, second).CopyTo(destination[i..]);
             }
         }
 
         for (; i < source.Length; i++)
         {
-            destination[i] = FromFloat(source[i]);
+            destination[i] = FromFloat(scaled ? source[i] * gain : source[i]);
         }
     }
-
-    public static short[] FromFloat(ReadOnlySpan<float> source)
-    {
-        var result = new short[source.Length];
-        FromFloat(source, result);
-        return result;
-    }
-
-    public static float ToFloat(short sample) => sample / FullScale;
 
     // NaN to silence, then within ±1
     private static Vector<float> Clip(Vector<float> samples, Vector<float> low, Vector<float> high)

@@ -36,6 +36,35 @@ public class PcmAndWavTests
     }
 
     [Theory]
+    [InlineData(0.3f)]
+    [InlineData(0f)]
+    public void Normalised_pcm_spread_over_threads_is_what_normalising_then_converting_gives(float loudness)
+    {
+        var random = new SynthRandom(5);
+        var samples = new float[1_200_000];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = random.NextSigned() * loudness;
+        }
+
+        var options = new RenderOptions { Queue = new RenderQueue(threads: 3) };
+        var normalised = new AudioBuffer(samples, channels: 2, sampleRate: 44100).ToNormalizedPcm16(0.89f, options);
+        var expected = new AudioBuffer((float[])samples.Clone(), channels: 2, sampleRate: 44100);
+        expected.NormalizePeak(0.89f);
+
+        Assert.Equal(expected.ToPcm16(), normalised);
+    }
+
+    [Fact]
+    public void A_sample_that_is_not_a_number_is_refused_when_normalising()
+    {
+        var samples = new float[700_000];
+        samples[650_001] = float.NaN;
+
+        Assert.Throws<InvalidOperationException>(() => new AudioBuffer(samples, channels: 1, sampleRate: 44100).ToNormalizedPcm16(0.9f, new RenderOptions()));
+    }
+
+    [Theory]
     [InlineData(-1)]
     [InlineData(0)]
     [InlineData(13)]

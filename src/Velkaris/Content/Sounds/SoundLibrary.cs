@@ -199,14 +199,9 @@ public sealed class SoundLibrary
         try
         {
             var borrowed = Volatile.Read(ref memory);
-            var buffer = recipe.Render(new RenderOptions(SampleRate, 2) { Queue = queue, Priority = priority, Memory = borrowed });
-            var peak = buffer.Peak();
-            if (!float.IsFinite(peak))
-            {
-                throw new InvalidOperationException("the render produced a sample that is not a number");
-            }
-
-            var sound = new GeneratedSound(recipe.Name, buffer.ToPcm16(), buffer.SampleRate, buffer.Channels, recipe.IsMusic);
+            var options = new RenderOptions(SampleRate, 2) { Queue = queue, Priority = priority, Memory = borrowed };
+            var buffer = recipe.Render(options);
+            var sound = new GeneratedSound(recipe.Name, buffer.ToNormalizedPcm16(recipe.Peak, options), buffer.SampleRate, buffer.Channels, recipe.IsMusic);
             borrowed?.Return(buffer);
             Volatile.Write(ref ready[slot], sound);
         }

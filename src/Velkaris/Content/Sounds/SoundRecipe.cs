@@ -27,10 +27,6 @@ internal sealed class SoundRecipe
 
     public static SoundRecipe Loop(string name, float peak, Func<Song> build) => new(name, null, build, peak);
 
-    public AudioBuffer Render(RenderOptions options)
-    {
-        var buffer = music is not null ? Sequencer.Render(music(), options) : effect!().Render(options);
-        buffer.NormalizePeak(Peak);
-        return buffer;
-    }
+    /// <summary>The sound as it comes out of the synthesiser, before it is brought to its <see cref="Peak"/>.</summary>
+    public AudioBuffer Render(RenderOptions options) => music is not null ? Sequencer.Render(music(), options) : effect!().Render(options);
 }
