@@ -6,9 +6,10 @@ namespace Velkaris.Bench.Scenarios;
 
 /// <summary>
 /// Starts the real game process several times, headless and in the window, and reports the median
-/// milliseconds from process start to the first frame drawn, and the peak resident memory of half
-/// a minute of the bot's play in the window. Measures the published ReadyToRun build: give its
-/// folder (from the README's publish command), or the scenario publishes one first. The window
+/// milliseconds from process start to the first frame drawn, when the main menu comes in after the
+/// opening, and the peak resident memory of half a minute of the bot's play in the window. Measures
+/// the published ReadyToRun build: give its folder (from the README's publish command), or the
+/// scenario publishes one first. The window
 /// runs need a display: run under <c>xvfb-run -a -s "-screen 0 1280x1024x24"</c> without one.
 /// </summary>
 public sealed class StartupScenario : IBenchScenario
@@ -17,7 +18,7 @@ public sealed class StartupScenario : IBenchScenario
 
     public string Name => "startup";
 
-    public string Description => "launch the published game headless and in the window (first_frame_ms, window_first_frame_ms, peak_rss_mb)";
+    public string Description => "launch the published game headless and in the window (first_frame_ms, window_first_frame_ms, window_menu_ready_ms, peak_rss_mb)";
 
     public void Run(string[] args)
     {
@@ -58,11 +59,24 @@ public sealed class StartupScenario : IBenchScenario
                     window.Add(Launch(game, data, "--frames", "1").GetProperty("first_frame_ms").GetDouble());
                 }
 
+                // The opening plays in real time while the menu is painted behind it; the menu must still come in on time.
+                var menu = Launch(game, data, "--frames", "1500");
+
                 // Half a minute of the bot's battle in the window: every picture, sound and text atlas made.
                 var played = Launch(game, data, "--scene", "battle", "--autoplay", "--fixed-step", "--frames", "1800");
                 result.Add("window_first_frame_ms", Measure.Median(window))
-                    .Add("window_first_frame_min_ms", window.Min())
-                    .Add("peak_rss_mb", played.GetProperty("peak_rss_mb").GetDouble());
+                    .Add("window_first_frame_min_ms", window.Min());
+                if (menu.TryGetProperty("menu_ready_ms", out var menuReady))
+                {
+                    result.Add("window_menu_ready_ms", menuReady.GetDouble());
+                }
+                else
+                {
+                    Console.Error.WriteLine("the main menu did not come in within 1,500 frames of the window");
+                    result.Add("window_menu_ready_ms", "not-reached");
+                }
+
+                result.Add("peak_rss_mb", played.GetProperty("peak_rss_mb").GetDouble());
             }
             else
             {
