@@ -95,9 +95,9 @@ public abstract class KeyValueStore : IDisposable
     }
 
     /// <summary>
-    /// Hands every value to the writer, if anything changed since the last commit (an unchanged commit
-    /// would push the previous generation out of the backup), and returns at once; the file is
-    /// replaced off the game thread. A write the disk refused is tried again by the next commit or by
+    /// Hands a copy of every value to the writer, if anything changed since the last commit (an unchanged
+    /// commit would push the previous generation out of the backup), and returns at once; the file is
+    /// encoded, signed and replaced off the game thread. A write the disk refused is tried again by the next commit or by
     /// <see cref="Flush"/>; until then <see cref="SaveFailing"/> is set and the values stay in memory.
     /// </summary>
     public void Commit()
@@ -121,13 +121,15 @@ public abstract class KeyValueStore : IDisposable
             return;
         }
 
-        files.Enqueue(StoreFileFormat.Encode(entries, ComputeDigest), rotateOnCommit);
+        // Only the copy is made here; encoding and signing it is the writer's work, off the game thread.
+        var snapshot = new Dictionary<string, StoreValue>(entries, StringComparer.Ordinal);
+        files.Enqueue(() => StoreFileFormat.Encode(snapshot, ComputeDigest), rotateOnCommit);
         if (rotateOnCommit)
         {
             previous = committed;
         }
 
-        committed = new Dictionary<string, StoreValue>(entries, StringComparer.Ordinal);
+        committed = snapshot;
         rotateOnCommit = true;
         HasUncommittedChanges = false;
     }

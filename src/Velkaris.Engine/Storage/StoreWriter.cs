@@ -46,14 +46,15 @@ internal sealed class StoreWriter
     /// <summary>The last write failed and none has succeeded since.</summary>
     public bool Failing => failing;
 
-    /// <param name="content">the whole new file</param>
+    /// <param name="content">makes the whole new file; called once, on the writer's thread</param>
     /// <param name="rotate">the file on the disk is a good generation and becomes the backup</param>
-    public void Enqueue(byte[] content, bool rotate)
+    public void Enqueue(Func<byte[]> content, bool rotate)
     {
+        ArgumentNullException.ThrowIfNull(content);
         lock (gate)
         {
             // A failed write left the disk as it was; whether that file may become the backup is its say.
-            queue.Enqueue(new PendingWrite(content, rotate && (failed?.Rotate ?? true)));
+            queue.Enqueue(new PendingWrite(new Lazy<byte[]>(content, LazyThreadSafetyMode.ExecutionAndPublication), rotate && (failed?.Rotate ?? true)));
             failed = null;
             StartIfIdle();
         }
@@ -153,16 +154,30 @@ internal sealed class StoreWriter
 
     private bool TryWrite(PendingWrite write)
     {
+        byte[] content;
         try
         {
-            if (write.Rotate && mainOnDisk is not null && !mainOnDisk.AsSpan().SequenceEqual(write.Content))
+            content = write.Content.Value;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Nothing was written: the values stay in memory, the error says why, and the writer
+            // lives on, so a flush at exit still returns.
+            failing = true;
+            log.Error($"Could not make the new {Path.GetFileName(mainPath)}: {e.Message}; the values are kept in memory");
+            return false;
+        }
+
+        try
+        {
+            if (write.Rotate && mainOnDisk is not null && !mainOnDisk.AsSpan().SequenceEqual(content))
             {
                 backupToPlace = mainOnDisk;
             }
 
             var temporary = mainPath + AtomicFile.TemporarySuffix;
             var backupTemporary = backupPath + AtomicFile.TemporarySuffix;
-            files.WriteDurably(temporary, write.Content);
+            files.WriteDurably(temporary, content);
             if (backupToPlace is { } previous)
             {
                 files.WriteDurably(backupTemporary, previous);
@@ -170,7 +185,7 @@ internal sealed class StoreWriter
 
             files.Replace(temporary, mainPath);
             files.SyncFolder(folder);
-            mainOnDisk = write.Content;
+            mainOnDisk = content;
             if (backupToPlace is not null)
             {
                 files.Replace(backupTemporary, backupPath);
@@ -189,5 +204,5 @@ internal sealed class StoreWriter
         }
     }
 
-    private sealed record PendingWrite(byte[] Content, bool Rotate);
+    private sealed record PendingWrite(Lazy<byte[]> Content, bool Rotate);
 }
