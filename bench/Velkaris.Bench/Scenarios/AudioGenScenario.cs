@@ -39,7 +39,8 @@ public sealed class AudioGenScenario : IBenchScenario
                 break;
             }
 
-            Task.Delay(1).Wait();
+            // Look again as soon as a millisecond passes, or at once when everything is done.
+            library.Completion.Wait(TimeSpan.FromMilliseconds(1));
         }
 
         library.Completion.GetAwaiter().GetResult();

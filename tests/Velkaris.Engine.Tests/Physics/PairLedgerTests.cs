@@ -1,3 +1,4 @@
+using Velkaris.Engine.Core;
 using Velkaris.Engine.Physics;
 
 namespace Velkaris.Engine.Tests.Physics;
@@ -11,7 +12,7 @@ public sealed class PairLedgerTests
     public void The_ledger_tells_lasting_pairs_from_new_and_ended_ones_as_a_set_would(int pairsAlive, int seed)
     {
         // Many keys with shared high bits crowd the same slots, so deleting from probe chains is exercised.
-        var random = new Random(seed);
+        var random = new RandomSource((ulong)seed);
         var ledger = new PairLedger();
         var model = new HashSet<long>();
         var previous = new List<long>();
@@ -20,7 +21,7 @@ public sealed class PairLedgerTests
             var current = new List<long>();
             foreach (var key in previous)
             {
-                if (random.Next(4) != 0)
+                if (random.Range(0, 4) != 0)
                 {
                     current.Add(key);
                 }
@@ -28,8 +29,8 @@ public sealed class PairLedgerTests
 
             while (current.Count < pairsAlive)
             {
-                var key = ((long)random.Next(1, 50) << 32) | (uint)random.Next(1, 5000);
-                if (random.Next(3) == 0)
+                var key = ((long)random.Range(1, 50) << 32) | (uint)random.Range(1, 5000);
+                if (random.Range(0, 3) == 0)
                 {
                     key |= long.MinValue;
                 }
