@@ -5,7 +5,8 @@ namespace Velkaris.Desktop;
 
 /// <summary>
 /// Answers the language manager with font files found on this machine: the game's own face for the
-/// languages it covers, otherwise fontconfig's choice for that language.
+/// languages it covers (and for a machine that names none), otherwise fontconfig's choice for that
+/// language.
 /// </summary>
 internal sealed class SystemFontProvider : IFontProvider
 {
@@ -35,7 +36,9 @@ internal sealed class SystemFontProvider : IFontProvider
 
     private GameFont? Find(SystemLanguage language)
     {
-        if (CoveredByGameFont.Contains(language))
+        // A machine that names no language (the invariant "C" locale of servers and CI) reads the
+        // default words, which the game's face covers.
+        if (language == SystemLanguage.Unknown || CoveredByGameFont.Contains(language))
         {
             return gameFont.Value is { } face ? new GameFont(face) : null;
         }
