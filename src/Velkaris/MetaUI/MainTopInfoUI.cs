@@ -1,11 +1,11 @@
-using System.Globalization;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.UI;
+using Velkaris.Services;
 
 namespace Velkaris.MetaUI;
 
-/// <summary>The menu's coin and diamond counters, rewritten only when the shown value changes.</summary>
+/// <summary>The menu's coin and diamond counters, rewritten only when the shown value changes; a number too long for its place shrinks to stay on one line.</summary>
 public sealed class MainTopInfoUI : Component
 {
     public Text? coinText { get; set; }
@@ -16,6 +16,9 @@ public sealed class MainTopInfoUI : Component
 
     public int prevCrystal { get; private set; } = -1;
 
+    private float coinSize;
+    private float crystalSize;
+
     protected override void OnEnabled()
     {
         prevCoin = prevCrystal = -1;
@@ -24,21 +27,25 @@ public sealed class MainTopInfoUI : Component
 
     protected override void OnLateFrame() => Refresh();
 
-    private static string Grouped(int value) => value.ToString("N0", CultureInfo.CurrentCulture);
-
     private void Refresh()
     {
         var profile = PlayerInfo.Instance;
         if (profile.SHOWCOIN != prevCoin)
         {
             prevCoin = profile.SHOWCOIN;
-            coinText?.Value = Grouped(prevCoin);
+            if (coinText is not null)
+            {
+                TextLabel.ShowNumber(coinText, prevCoin, ref coinSize);
+            }
         }
 
         if (profile.SHOWCRYSTAL != prevCrystal)
         {
             prevCrystal = profile.SHOWCRYSTAL;
-            crystalText?.Value = Grouped(prevCrystal);
+            if (crystalText is not null)
+            {
+                TextLabel.ShowNumber(crystalText, prevCrystal, ref crystalSize);
+            }
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.UI;
 
@@ -25,6 +26,25 @@ public sealed class TextLabel : Component, ITextLabel
             widget.FontName = font.Name;
         }
 
+        ShrinkToFit(widget);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> grouped as the player's culture writes it, on the widget's one
+    /// line: at its authored size (remembered in <paramref name="authoredSize"/> the first time), or
+    /// smaller when the number is too long for its box.
+    /// </summary>
+    public static void ShowNumber(Text widget, int value, ref float authoredSize)
+    {
+        ArgumentNullException.ThrowIfNull(widget);
+        if (authoredSize == 0f)
+        {
+            authoredSize = widget.FontSize;
+        }
+
+        widget.Wrap = TextWrap.Overflow;
+        widget.Value = value.ToString("N0", CultureInfo.CurrentCulture);
+        widget.FontSize = authoredSize;
         ShrinkToFit(widget);
     }
 

@@ -110,6 +110,24 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(controller.popupWeapon.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(123_456, 1_234_567)]
+    [InlineData(99_999_999, 7)]
+    public void The_top_bar_keeps_long_balances_on_one_line(int coins, int diamonds)
+    {
+        Open();
+        var counters = Manager.topSceneName!.Owner.Parent!.GetComponent<MainTopInfoUI>()!;
+        PlayerInfo.Instance.SHOWCOIN = coins;
+        PlayerInfo.Instance.SHOWCRYSTAL = diamonds;
+        menu.Clock.StepFrame();
+
+        foreach (var (text, amount) in new[] { (counters.coinText!, coins), (counters.crystalText!, diamonds) })
+        {
+            Assert.Equal(amount.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), text.Value);
+            Assert.True(text.PreferredWidth <= text.RectTransform.Rect.Width, $"\"{text.Value}\" overflows the top bar");
+        }
+    }
+
     [Fact]
     public void Only_the_stages_after_a_cleared_one_are_unlocked()
     {

@@ -118,7 +118,6 @@ public static class BattleHud
         var plate = Sliced(main, name, HudArt.Bar, 20f, TopRight, position, new Vector2(220f, 64f));
         var iconImage = Picture(plate.Owner, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(GetItemDirectionMove.TargetRestSize.X));
         var text = Label(plate.Owner, "Value", 44f, CreamText, new Vector2(0f, 0.5f), new Vector2(120f, 2f), new Vector2(150f, 60f));
-        text.Wrap = TextWrap.Overflow;
         plate.Owner.AddComponent(new CurrencyCounter { diamonds = diamonds, text = text });
         iconImage.Owner.Name = diamonds ? "DiamondTarget" : "CoinTarget";
         return plate.RectTransform;

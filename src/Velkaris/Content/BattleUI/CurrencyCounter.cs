@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velkaris.Data;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.UI;
@@ -29,13 +28,6 @@ public sealed class CurrencyCounter : Component
         }
 
         shown = value;
-        if (authoredSize == 0f)
-        {
-            authoredSize = text.FontSize;
-        }
-
-        text.Value = value.ToString("N0", CultureInfo.CurrentCulture);
-        text.FontSize = authoredSize;
-        TextLabel.ShrinkToFit(text);
+        TextLabel.ShowNumber(text, value, ref authoredSize);
     }
 }
