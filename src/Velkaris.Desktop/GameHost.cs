@@ -265,6 +265,9 @@ public static class GameHost
             WindowTracker.Restore(remembered, keepSize: options.Window is not null);
         }
 
+        // The painting the services started is held until the first frame, so every picture is painted at this scale.
+        ScreenPaintScale.Apply();
+
         var tracker = new WindowTracker();
         tracker.Update();
 

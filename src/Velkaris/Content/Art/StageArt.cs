@@ -85,9 +85,7 @@ public sealed class StageArt
     {
         try
         {
-            var image = recipe.Render();
-            var texture = Texture.FromPainting(recipe.Name, image, TextureFilter.Bilinear);
-            return new Sprite(texture, new PixelRect(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Name);
+            return recipe.ToSprite(PictureScale.For(PictureScale.InWorld(recipe.PixelsPerUnit)));
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {

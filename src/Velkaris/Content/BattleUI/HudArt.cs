@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Content.Art;
 using Velkaris.Engine.Art;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
@@ -259,13 +260,7 @@ internal static class HudArt
 
     private static Lazy<Sprite> Paint(string name, int width, int height, Action<Painter> paint)
     {
-        var lazy = new Lazy<Sprite>(() =>
-        {
-            var image = new RgbaImage(width, height);
-            paint(new Painter(image));
-            var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
-            return new Sprite(texture, new PixelRect(0, 0, width, height), new Vector2(0.5f), 100f, name);
-        });
+        var lazy = new Lazy<Sprite>(() => PaintedSprite.Interface(name, width, height, paint));
         lock (All)
         {
             All.Add(lazy);
