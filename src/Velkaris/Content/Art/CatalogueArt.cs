@@ -26,6 +26,8 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     private readonly DebugLog? log;
     private readonly ConcurrentQueue<string> failures = new();
     private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly WorkNeed need;
+    private Task? job;
     private FrozenDictionary<string, Sprite>? sprites;
     private IReadOnlyList<Texture> pages = [];
     private int started;
@@ -35,12 +37,13 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
 
     /// <summary>Knows every catalogue recipe; nothing is built or painted until <see cref="StartPainting"/>, so creating it costs the caller nothing.</summary>
     public CatalogueArt(DebugLog? log = null)
-        : this(CatalogueArtRecipes.All, log)
+        : this(CatalogueArtRecipes.All, log, WorkNeed.Soon)
     {
     }
 
-    internal CatalogueArt(IReadOnlyList<ArtRecipe> recipes, DebugLog? log = null)
-        : this(() => recipes, log)
+    /// <summary>A set of its own from <paramref name="recipes"/>, painted after the jobs more needed than <paramref name="need"/>.</summary>
+    internal CatalogueArt(IReadOnlyList<ArtRecipe> recipes, DebugLog? log = null, WorkNeed need = WorkNeed.Soon)
+        : this(() => recipes, log, need)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         if (Names.Count != recipes.Count)
@@ -49,8 +52,9 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
         }
     }
 
-    private CatalogueArt(Func<IReadOnlyList<ArtRecipe>> build, DebugLog? log)
+    private CatalogueArt(Func<IReadOnlyList<ArtRecipe>> build, DebugLog? log, WorkNeed need)
     {
+        this.need = need;
         recipes = new Lazy<IReadOnlyList<ArtRecipe>>(build, LazyThreadSafetyMode.ExecutionAndPublication);
         names = new Lazy<IReadOnlySet<string>>(() => recipes.Value.Select(r => r.Name).ToFrozenSet(StringComparer.Ordinal), LazyThreadSafetyMode.ExecutionAndPublication);
         this.log = log;
@@ -62,8 +66,11 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     /// <summary>True once the sprites are published (<see cref="Find"/> answers from then on).</summary>
     public bool IsReady => Volatile.Read(ref sprites) is not null;
 
-    /// <summary>Completes when painting has finished, successful or not (see <see cref="Failures"/>).</summary>
-    public Task Completion => completion.Task;
+    /// <summary>
+    /// Completes when painting has finished, successful or not (see <see cref="Failures"/>); once
+    /// started, it is the painting job itself, so a <see cref="Workers.Wait"/> on it runs just this job.
+    /// </summary>
+    public Task Completion => Volatile.Read(ref job) ?? completion.Task;
 
     /// <summary>Pictures that could not be painted or packed, with the reason; they stay missing.</summary>
     public IReadOnlyCollection<string> Failures => failures.ToArray();
@@ -79,14 +86,14 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
             return;
         }
 
-        _ = Workers.Run(PaintAll);
+        Volatile.Write(ref job, Workers.Paint(PaintAll, need));
     }
 
     /// <summary>Starts painting if needed and blocks until it is done (for boot code, tools and tests, never the game loop).</summary>
     public void PaintAndWait()
     {
         StartPainting();
-        Workers.Wait(completion.Task);
+        Workers.Wait(Completion);
     }
 
     /// <summary>The sprite of that name; null while painting is under way, and for a name the art does not paint.</summary>
