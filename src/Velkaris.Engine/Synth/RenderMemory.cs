@@ -4,12 +4,20 @@ namespace Velkaris.Engine.Synth;
 /// Sample arrays that renders borrow and give back, so a run of renders (a library making dozens of sounds)
 /// reuses its memory instead of faulting in fresh pages for every sound, which on many threads at once costs
 /// more than the synthesis. Drop the whole object once the run is done to give the memory back.
+/// <para>
+/// A large array is lent for any request it can hold, and when none is long enough the shorter free ones are
+/// let go before a longer one is made: renders of different lengths one after another then keep about one
+/// render's worth of arrays, not one of every length they asked for.
+/// </para>
 /// </summary>
 public sealed class RenderMemory
 {
-    // a borrowed array may be this much longer than asked for
+    // a small borrowed array may be this much longer than asked for
     private const double Slack = 1.5;
     private const int Smallest = 4096;
+
+    // from this many samples (a megabyte) an array counts as large
+    private const int Large = 1 << 18;
 
     private readonly object gate = new();
     private readonly List<float[]> free = [];
@@ -22,10 +30,16 @@ public sealed class RenderMemory
         lock (gate)
         {
             var index = FirstAtLeast(length);
-            if (index < free.Count && free[index].Length <= Math.Max(Smallest, length * Slack))
+            if (index < free.Count && (length >= Large || free[index].Length <= Math.Max(Smallest, length * Slack)))
             {
                 array = free[index];
                 free.RemoveAt(index);
+            }
+            else if (length >= Large)
+            {
+                // nothing free is long enough: the large ones that are too short would only be kept for nothing
+                var first = FirstAtLeast(Large);
+                free.RemoveRange(first, index - first);
             }
         }
 
