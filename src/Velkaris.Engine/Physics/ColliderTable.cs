@@ -37,6 +37,15 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
     public int[] NextOfBody = [];
     public int[] Id = [];
 
+    /// <summary>The object's transform version and the collider's shape version the row's shape was read at; -1: read it again.</summary>
+    public long[] PoseVersion = [];
+    public int[] ShapeVersion = [];
+
+    /// <summary>Which contact callbacks the collider's side takes (its object's and its body's object's components), and the sum of
+    /// those objects' component versions it was worked out at; -1: work it out again.</summary>
+    public int[] HandlerKinds = [];
+    public int[] HandlerVersion = [];
+
     public int Count => registry.Count;
 
     public List<Collider> Items => registry.Items;
@@ -55,6 +64,8 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
         Flags[row] = collider.Shape == ColliderShape.Circle ? Circle : (byte)0;
         BodyOf[row] = null;
         Id[row] = collider.Id;
+        PoseVersion[row] = -1;
+        HandlerVersion[row] = -1;
         return true;
     }
 
@@ -81,6 +92,10 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
             MeetMask[row] = MeetMask[last];
             BodyOf[row] = BodyOf[last];
             Id[row] = Id[last];
+            PoseVersion[row] = PoseVersion[last];
+            ShapeVersion[row] = ShapeVersion[last];
+            HandlerKinds[row] = HandlerKinds[last];
+            HandlerVersion[row] = HandlerVersion[last];
             grid.MoveRow(last, row);
             statics.MoveRow(last, row);
         }
@@ -118,5 +133,9 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
         Array.Resize(ref BodyOf, size);
         Array.Resize(ref NextOfBody, size);
         Array.Resize(ref Id, size);
+        Array.Resize(ref PoseVersion, size);
+        Array.Resize(ref ShapeVersion, size);
+        Array.Resize(ref HandlerKinds, size);
+        Array.Resize(ref HandlerVersion, size);
     }
 }

@@ -244,7 +244,24 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 continue;
             }
 
-            collider.ComputeWorldShape(out var center, out var half, out var radius);
+            // An object that has not moved, with a collider that kept its shape, keeps the shape its row holds.
+            var poseVersion = collider.Owner.TransformVersion;
+            Vector2 center;
+            Vector2 half;
+            float radius;
+            if (wasIn && poseVersion == colliders.PoseVersion[row] && collider.ShapeVersion == colliders.ShapeVersion[row])
+            {
+                center = colliders.Center[row];
+                half = colliders.Half[row];
+                radius = colliders.Radius[row];
+            }
+            else
+            {
+                collider.ComputeWorldShape(out center, out half, out radius);
+                colliders.PoseVersion[row] = poseVersion;
+                colliders.ShapeVersion[row] = collider.ShapeVersion;
+            }
+
             var layerBit = 1 << layer;
             var trigger = collider.IsTrigger ? ColliderTable.Trigger : 0;
             var unchanged = wasIn && (wasBody is null) == (body is null)
@@ -266,6 +283,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             if (!ReferenceEquals(wasBody, body))
             {
                 bodyOf[row] = body;
+                colliders.HandlerVersion[row] = -1;
             }
 
             var flags = (byte)(shapeFlag | ColliderTable.InSimulation | trigger);
@@ -541,6 +559,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 var center = colliders.Center[row] + correction;
                 var half = colliders.Half[row];
                 colliders.Center[row] = center;
+                colliders.PoseVersion[row] = -1;
                 colliders.Bounds[row] = new BoundingBox(center - half, center + half);
                 grid.Place(row, colliders.Bounds[row], colliders.LayerBit[row], (colliders.Flags[row] & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0);
             }
