@@ -5,9 +5,8 @@ namespace Velkaris.Engine.Synth;
 /// reuses its memory instead of faulting in fresh pages for every sound, which on many threads at once costs
 /// more than the synthesis. Drop the whole object once the run is done to give the memory back.
 /// <para>
-/// A large array is lent for any request it can hold, and when none is long enough the shorter free ones are
-/// let go before a longer one is made: renders of different lengths one after another then keep about one
-/// render's worth of arrays, not one of every length they asked for.
+/// A large array is lent for any large request it can hold (the shortest such), so renders of different lengths
+/// one after another reuse one another's arrays instead of each making its own.
 /// </para>
 /// </summary>
 public sealed class RenderMemory
@@ -34,12 +33,6 @@ public sealed class RenderMemory
             {
                 array = free[index];
                 free.RemoveAt(index);
-            }
-            else if (length >= Large)
-            {
-                // nothing free is long enough: the large ones that are too short would only be kept for nothing
-                var first = FirstAtLeast(Large);
-                free.RemoveRange(first, index - first);
             }
         }
 

@@ -27,21 +27,18 @@ public class RenderMemoryTests
     }
 
     [Fact]
-    public void Large_arrays_too_short_for_a_request_are_let_go_rather_than_kept()
+    public void A_large_request_takes_the_shortest_free_array_that_holds_it()
     {
         var memory = new RenderMemory();
-        var shortOne = memory.Rent(2 * Megabyte, clear: false);
-        var small = memory.Rent(10_000, clear: false);
-        memory.Return(shortOne);
-        memory.Return(small);
+        var arrays = new[] { 2 * Megabyte, 9 * Megabyte, 5 * Megabyte }.Select(length => memory.Rent(length, clear: false)).ToArray();
+        foreach (var array in arrays)
+        {
+            memory.Return(array);
+        }
 
-        var longOne = memory.Rent(5 * Megabyte, clear: false);
-        memory.Return(longOne);
-
-        // the long one is what is left to lend; the short one was dropped, the small one kept
-        Assert.Same(longOne, memory.Rent(Megabyte, clear: false));
-        Assert.NotSame(shortOne, memory.Rent(Megabyte, clear: false));
-        Assert.Same(small, memory.Rent(9_000, clear: false));
+        Assert.Same(arrays[2], memory.Rent(3 * Megabyte, clear: false));
+        Assert.Same(arrays[1], memory.Rent(3 * Megabyte, clear: false));
+        Assert.Same(arrays[0], memory.Rent(Megabyte, clear: false));
     }
 
     [Fact]
