@@ -6,10 +6,10 @@ namespace Velkaris.Engine.Physics;
 /// The registered colliders and, in flat arrays by row (a collider's place in the list), what the step
 /// and the queries read of each: bounds, shape, layer, body and kind. Pair finding and ray casts reject
 /// candidates from these arrays alone and never touch a collider object they do not keep. Removing a
-/// collider moves the last row into its place, grid entries included. The second grid holds only the
-/// static colliders, for bodies to find them in.
+/// collider moves the last row into its place, grid entries included. The grid holds only the static
+/// colliders, for bodies to find them in.
 /// </summary>
-internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
+internal sealed class ColliderTable(SpatialGrid statics)
 {
     public const byte InSimulation = 1;
     public const byte Trigger = 2;
@@ -77,7 +77,6 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
             return false;
         }
 
-        grid.Remove(row);
         statics.Remove(row);
         registry.Remove(collider);
         var last = registry.Count;
@@ -96,7 +95,6 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
             ShapeVersion[row] = ShapeVersion[last];
             HandlerKinds[row] = HandlerKinds[last];
             HandlerVersion[row] = HandlerVersion[last];
-            grid.MoveRow(last, row);
             statics.MoveRow(last, row);
         }
 
@@ -115,7 +113,6 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
 
     private void EnsureRows(int rows)
     {
-        grid.EnsureRows(rows);
         statics.EnsureRows(rows);
         if (rows <= Flags.Length)
         {
