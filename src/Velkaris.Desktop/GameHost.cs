@@ -66,6 +66,8 @@ public static class GameHost
         Quit = quit;
 
         // Only the first frame's own work runs before it; the painting and sound the services start wait until it is drawn.
+        // Painting jobs then run a couple at a time, so their canvases and scratch never all add up.
+        Workers.LimitPainting(Workers.GamePaintingAtOnce);
         Workers.Hold(FirstFrameHold);
         try
         {

@@ -18,7 +18,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     private readonly World world;
     private readonly BodyTable bodies = new();
-    private readonly SpatialGrid grid = new();
     private readonly SpatialGrid staticGrid = new();
     private readonly ColliderTable colliders;
     private readonly PhysicsQueries queries;
@@ -37,8 +36,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         ArgumentNullException.ThrowIfNull(world);
         this.world = world;
-        colliders = new ColliderTable(grid, staticGrid);
-        queries = new PhysicsQueries(grid, colliders);
+        colliders = new ColliderTable(staticGrid);
+        queries = new PhysicsQueries(colliders, bodies);
         contacts = new ContactEvents(world);
     }
 
@@ -63,10 +62,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         set => queries.HitTriggers = value;
     }
 
-    /// <summary>Side of a cell of the spatial grid, in world units.</summary>
+    /// <summary>Side of a cell of the spatial grids, in world units (the queries' cells grow when colliders spread wide).</summary>
     public float CellSize
     {
-        get => grid.CellSize;
+        get => staticGrid.CellSize;
         set
         {
             if (!(value >= 0.05f) || !float.IsFinite(value))
@@ -74,11 +73,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A grid cell is at least 0.05 units wide.");
             }
 
-            grid.Reset();
             staticGrid.Reset();
             colliders.ForgetPlaces();
-            grid.CellSize = value;
             staticGrid.CellSize = value;
+            queries.StaticsChanged();
+            queries.BodiesMoved();
             dirty = true;
         }
     }
@@ -135,7 +134,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         Raycast(origin, direction, float.PositiveInfinity, PhysicsLayers.AllLayers, out hit);
 
     /// <summary>
-    /// Every collider on <paramref name="layerMask"/> along the ray, nearest first, written into
+    /// Every collider on <paramref name="layerMask"/> along the ray, nearest first (equally near ones in the
+    /// order they were first switched on), written into
     /// <paramref name="results"/> (cleared first; reuse the list to cast without allocating). A zero
     /// direction tests the origin point only. Returns the number of hits.
     /// </summary>
@@ -179,7 +179,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal void Register(Collider collider) => dirty |= colliders.Add(collider);
 
-    internal void Unregister(Collider collider) => dirty |= colliders.Remove(collider);
+    internal void Unregister(Collider collider)
+    {
+        if (colliders.Remove(collider))
+        {
+            // The last row moved into the gap, so both sets of query cells name rows that changed.
+            dirty = true;
+            queries.StaticsChanged();
+            queries.BodiesMoved();
+        }
+    }
 
     private static bool Overlap(in BoundingBox a, in BoundingBox b) =>
         a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
@@ -224,7 +233,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         bodiesChanged = false;
         bodies.EnsureRows();
         bodies.FirstCollider.AsSpan(0, bodies.Count).Fill(-1);
-        grid.BeginExtent();
+        var staticsChanged = false;
         var items = colliders.Items;
         var flagsOf = colliders.Flags;
         var bodyOf = colliders.BodyOf;
@@ -238,13 +247,30 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             var shapeFlag = (byte)(flagsOf[row] & ColliderTable.Circle);
             if (!TakesPart(collider, row, findBodies, out var body, out var layer))
             {
-                grid.Remove(row);
+                staticsChanged |= wasIn && wasBody is null;
                 staticGrid.Remove(row);
                 flagsOf[row] = shapeFlag;
                 continue;
             }
 
-            collider.ComputeWorldShape(out var center, out var half, out var radius);
+            // An object that has not moved, with a collider that kept its shape, keeps the shape its row holds.
+            var poseVersion = collider.Owner.TransformVersion;
+            Vector2 center;
+            Vector2 half;
+            float radius;
+            if (wasIn && poseVersion == colliders.PoseVersion[row] && collider.ShapeVersion == colliders.ShapeVersion[row])
+            {
+                center = colliders.Center[row];
+                half = colliders.Half[row];
+                radius = colliders.Radius[row];
+            }
+            else
+            {
+                collider.ComputeWorldShape(out center, out half, out radius);
+                colliders.PoseVersion[row] = poseVersion;
+                colliders.ShapeVersion[row] = collider.ShapeVersion;
+            }
+
             var layerBit = 1 << layer;
             var trigger = collider.IsTrigger ? ColliderTable.Trigger : 0;
             var unchanged = wasIn && (wasBody is null) == (body is null)
@@ -252,10 +278,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             colliders.MeetMask[row] = Layers.MeetMaskUnchecked(layer);
             if (unchanged && body is null && layerBit == colliders.LayerBit[row] && (flagsOf[row] & ColliderTable.Trigger) == trigger)
             {
-                // A static collider that stayed as it was: its row and both grids hold it already.
-                grid.Keep(row, boundsOf[row], layerBit, trigger != 0 ? SpatialGrid.TriggerKind : 0);
+                // A static collider that stayed as it was: its row, the grid and the query cells hold it already.
                 continue;
             }
+
+            staticsChanged |= body is null || (wasIn && wasBody is null);
 
             var bounds = new BoundingBox(center - half, center + half);
             colliders.Center[row] = center;
@@ -266,6 +293,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             if (!ReferenceEquals(wasBody, body))
             {
                 bodyOf[row] = body;
+                colliders.HandlerVersion[row] = -1;
             }
 
             var flags = (byte)(shapeFlag | ColliderTable.InSimulation | trigger);
@@ -284,16 +312,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             var kind = (flags & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0;
             if (unchanged)
             {
-                grid.Keep(row, bounds, layerBit, kind);
                 if (body is null)
                 {
-                    staticGrid.Keep(row, bounds, layerBit, kind);
+                    staticGrid.Keep(row, layerBit, kind);
                 }
 
                 continue;
             }
 
-            grid.Place(row, bounds, layerBit, kind);
             if (body is null)
             {
                 staticGrid.Place(row, bounds, layerBit, kind);
@@ -304,6 +330,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
         }
 
+        if (staticsChanged)
+        {
+            queries.StaticsChanged();
+        }
+
+        queries.BodiesMoved();
         dirty = false;
         builtFrame = world.Clock.FrameCount;
     }
@@ -339,6 +371,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             Refresh();
         }
+
+        queries.EnsureCells(staticGrid.CellSize);
     }
 
     /// <summary>
@@ -541,8 +575,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 var center = colliders.Center[row] + correction;
                 var half = colliders.Half[row];
                 colliders.Center[row] = center;
+                colliders.PoseVersion[row] = -1;
                 colliders.Bounds[row] = new BoundingBox(center - half, center + half);
-                grid.Place(row, colliders.Bounds[row], colliders.LayerBit[row], (colliders.Flags[row] & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0);
             }
         }
     }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
@@ -16,7 +14,6 @@ internal sealed class SpatialGrid
     private const int BucketCount = 4096;
     private const int MaxCellsPerCollider = 32;
     private const int MaxQueryCells = 256;
-    private const int MaxRayCells = 100_000;
 
     /// <summary>The kind of a trigger's entries, for walks that leave triggers out.</summary>
     public const int TriggerKind = 1;
@@ -45,9 +42,6 @@ internal sealed class SpatialGrid
     private int stamp;
     private float cellSize = 3f;
     private float inverseCellSize = 1f / 3f;
-    private Vector2 extentMin;
-    private Vector2 extentMax;
-    private bool hasExtent;
 
     public SpatialGrid()
     {
@@ -89,9 +83,6 @@ internal sealed class SpatialGrid
         rowOversized.AsSpan(old).Fill(-1);
     }
 
-    /// <summary>Starts a new extent; every placement from now on widens it.</summary>
-    public void BeginExtent() => hasExtent = false;
-
     /// <summary>Takes every row out, for a change of cell size.</summary>
     public void Reset()
     {
@@ -102,7 +93,6 @@ internal sealed class SpatialGrid
         freeEntry = -1;
         gridded = 0;
         oversized.Clear();
-        hasExtent = false;
     }
 
     /// <summary>
@@ -115,7 +105,7 @@ internal sealed class SpatialGrid
         var placed = rowFirst[row] >= 0 || rowOversized[row] >= 0;
         if (placed && rowCells[row] == cells)
         {
-            Keep(row, bounds, layerBit, kind);
+            Keep(row, layerBit, kind);
             return;
         }
 
@@ -139,8 +129,6 @@ internal sealed class SpatialGrid
         }
 
         gridded++;
-
-        Widen(row, bounds);
     }
 
     public void Remove(int row)
@@ -256,78 +244,6 @@ internal sealed class SpatialGrid
         }
     }
 
-    /// <summary>
-    /// Hands <paramref name="visitor"/> the rows on <paramref name="layerMask"/>, and not of the kinds in
-    /// <paramref name="skipKinds"/>, in the cells the ray crosses, in order along it, each once (the
-    /// oversized ones first), until the ray leaves the grid, passes <paramref name="maxDistance"/>, or
-    /// the visitor is done. <paramref name="unit"/> is a unit vector.
-    /// </summary>
-    public void VisitRay<TVisitor>(Vector2 origin, Vector2 unit, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
-        where TVisitor : struct, IRayVisitor
-    {
-        var walk = ++stamp;
-        var stamps = rowStamp;
-        foreach (var row in oversized)
-        {
-            if (Passes(rowLayerBit[row], rowKind[row], layerMask, skipKinds) && stamps[row] != walk)
-            {
-                stamps[row] = walk;
-                visitor.Visit(row);
-            }
-        }
-
-        if (IsEmpty || !hasExtent || !ShapeMath.ClipRay(extentMin, extentMax, origin, unit, maxDistance, out var enter, out var exit))
-        {
-            return;
-        }
-
-        var start = origin + (unit * enter);
-        var cx = Cell(start.X);
-        var cy = Cell(start.Y);
-        var stepX = unit.X > 0f ? 1 : unit.X < 0f ? -1 : 0;
-        var stepY = unit.Y > 0f ? 1 : unit.Y < 0f ? -1 : 0;
-        var nextX = stepX == 0 ? float.PositiveInfinity : ((((stepX > 0 ? cx + 1 : cx) * cellSize) - origin.X) / unit.X);
-        var nextY = stepY == 0 ? float.PositiveInfinity : ((((stepY > 0 ? cy + 1 : cy) * cellSize) - origin.Y) / unit.Y);
-        var deltaX = stepX == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(unit.X);
-        var deltaY = stepY == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(unit.Y);
-        var all = entries;
-        for (var walked = 0; walked < MaxRayCells; walked++)
-        {
-            for (var entry = First(cx, cy); entry >= 0; entry = Next(entry))
-            {
-                ref readonly var met = ref all[entry];
-                if (!Passes(met.LayerBit, met.Kind, layerMask, skipKinds))
-                {
-                    continue;
-                }
-
-                var row = met.Row;
-                if (stamps[row] != walk)
-                {
-                    stamps[row] = walk;
-                    visitor.Visit(row);
-                }
-            }
-
-            var leave = MathF.Min(nextX, nextY);
-            if (leave > exit || visitor.IsDoneBefore(leave))
-            {
-                return;
-            }
-
-            if (nextX < nextY)
-            {
-                cx += stepX;
-                nextX += deltaX;
-            }
-            else
-            {
-                cy += stepY;
-                nextY += deltaY;
-            }
-        }
-    }
-
     private static bool Passes(int layerBit, int kind, int layerMask, int skipKinds) =>
         (layerBit & layerMask) != 0 && (kind & skipKinds) == 0;
 
@@ -346,8 +262,8 @@ internal sealed class SpatialGrid
         return visitor.Visit(row);
     }
 
-    /// <summary>The row stays in the cells it was placed in; its entries take its layer bit and kind, and the extent its bounds.</summary>
-    public void Keep(int row, in BoundingBox bounds, int layerBit, int kind)
+    /// <summary>The row stays in the cells it was placed in; its entries take its layer bit and kind.</summary>
+    public void Keep(int row, int layerBit, int kind)
     {
         if (rowLayerBit[row] != layerBit || rowKind[row] != kind)
         {
@@ -360,27 +276,6 @@ internal sealed class SpatialGrid
             }
         }
 
-        Widen(row, bounds);
-    }
-
-    /// <summary>Widens the extent (what rays are clipped to) by a row in the cells.</summary>
-    private void Widen(int row, in BoundingBox bounds)
-    {
-        if (rowOversized[row] >= 0)
-        {
-            return;
-        }
-
-        if (!hasExtent)
-        {
-            extentMin = bounds.Min;
-            extentMax = bounds.Max;
-            hasExtent = true;
-            return;
-        }
-
-        extentMin = Vector2.Min(extentMin, bounds.Min);
-        extentMax = Vector2.Max(extentMax, bounds.Max);
     }
 
     /// <summary>The first entry of a cell, or -1.</summary>

@@ -4,12 +4,19 @@ namespace Velkaris.Engine.Synth;
 /// Sample arrays that renders borrow and give back, so a run of renders (a library making dozens of sounds)
 /// reuses its memory instead of faulting in fresh pages for every sound, which on many threads at once costs
 /// more than the synthesis. Drop the whole object once the run is done to give the memory back.
+/// <para>
+/// A large array is lent for any large request it can hold (the shortest such), so renders of different lengths
+/// one after another reuse one another's arrays instead of each making its own.
+/// </para>
 /// </summary>
 public sealed class RenderMemory
 {
-    // a borrowed array may be this much longer than asked for
+    // a small borrowed array may be this much longer than asked for
     private const double Slack = 1.5;
     private const int Smallest = 4096;
+
+    // from this many samples (a megabyte) an array counts as large
+    private const int Large = 1 << 18;
 
     private readonly object gate = new();
     private readonly List<float[]> free = [];
@@ -22,7 +29,7 @@ public sealed class RenderMemory
         lock (gate)
         {
             var index = FirstAtLeast(length);
-            if (index < free.Count && free[index].Length <= Math.Max(Smallest, length * Slack))
+            if (index < free.Count && (length >= Large || free[index].Length <= Math.Max(Smallest, length * Slack)))
             {
                 array = free[index];
                 free.RemoveAt(index);

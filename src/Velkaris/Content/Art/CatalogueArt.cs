@@ -28,6 +28,8 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     private readonly float largestShown;
     private readonly ConcurrentQueue<string> failures = new();
     private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly WorkNeed need;
+    private Task? job;
     private FrozenDictionary<string, Sprite>? sprites;
     private IReadOnlyList<Texture> pages = [];
     private int started;
@@ -44,14 +46,15 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
 
     /// <summary>Knows every catalogue recipe; nothing is built or painted until <see cref="StartPainting"/>, so creating it costs the caller nothing.</summary>
     public CatalogueArt(DebugLog? log = null)
-        : this(CatalogueArtRecipes.All, log, LargestShown, null)
+        : this(CatalogueArtRecipes.All, log, WorkNeed.Soon, LargestShown, null)
     {
     }
 
+    /// <summary>A set of its own from <paramref name="recipes"/>, painted after the jobs more needed than <paramref name="need"/>.</summary>
     /// <param name="largestShown">The most any of the pictures is shown over its reference size (<see cref="PictureScale"/>); painted whole by default.</param>
     /// <param name="viewScale">The view scale to paint at; the process's <see cref="PaintScale"/> when painting starts if null.</param>
-    internal CatalogueArt(IReadOnlyList<ArtRecipe> recipes, DebugLog? log = null, float largestShown = PictureScale.Whole, float? viewScale = null)
-        : this(() => recipes, log, largestShown, viewScale)
+    internal CatalogueArt(IReadOnlyList<ArtRecipe> recipes, DebugLog? log = null, WorkNeed need = WorkNeed.Soon, float largestShown = PictureScale.Whole, float? viewScale = null)
+        : this(() => recipes, log, need, largestShown, viewScale)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         if (Names.Count != recipes.Count)
@@ -60,8 +63,9 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
         }
     }
 
-    private CatalogueArt(Func<IReadOnlyList<ArtRecipe>> build, DebugLog? log, float largestShown, float? viewScale)
+    private CatalogueArt(Func<IReadOnlyList<ArtRecipe>> build, DebugLog? log, WorkNeed need, float largestShown, float? viewScale)
     {
+        this.need = need;
         this.largestShown = largestShown;
         if (viewScale is { } scale)
         {
@@ -80,8 +84,11 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     /// <summary>True once the sprites are published (<see cref="Find"/> answers from then on).</summary>
     public bool IsReady => Volatile.Read(ref sprites) is not null;
 
-    /// <summary>Completes when painting has finished, successful or not (see <see cref="Failures"/>).</summary>
-    public Task Completion => completion.Task;
+    /// <summary>
+    /// Completes when painting has finished, successful or not (see <see cref="Failures"/>); once
+    /// started, it is the painting job itself, so a <see cref="Workers.Wait"/> on it runs just this job.
+    /// </summary>
+    public Task Completion => Volatile.Read(ref job) ?? completion.Task;
 
     /// <summary>Pictures that could not be painted or packed, with the reason; they stay missing.</summary>
     public IReadOnlyCollection<string> Failures => failures.ToArray();
@@ -97,14 +104,14 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
             return;
         }
 
-        _ = Workers.Run(PaintAll);
+        Volatile.Write(ref job, Workers.Paint(PaintAll, need));
     }
 
     /// <summary>Starts painting if needed and blocks until it is done (for boot code, tools and tests, never the game loop).</summary>
     public void PaintAndWait()
     {
         StartPainting();
-        Workers.Wait(completion.Task);
+        Workers.Wait(Completion);
     }
 
     /// <summary>The sprite of that name; null while painting is under way, and for a name the art does not paint.</summary>

@@ -209,17 +209,6 @@ internal static class HudArt
 
     private static readonly Lazy<Sprite> PlayIcon = Paint("ui/hud/icon_play", IconSize, IconSize, p => p.Shape(Poly(P(44f, 30f), P(100f, 64f), P(44f, 98f)), Style(Cream)));
 
-    private static int started;
-
-    /// <summary>Starts painting every HUD picture on the workers at start-up, well before the battle is built.</summary>
-    public static void StartPainting()
-    {
-        if (Interlocked.Exchange(ref started, 1) == 0)
-        {
-            _ = Workers.Run(PaintAll);
-        }
-    }
-
     /// <summary>Paints every HUD picture not painted yet, on the workers, so none is painted during play.</summary>
     public static void PaintAll()
     {
