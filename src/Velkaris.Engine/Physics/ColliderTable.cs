@@ -6,10 +6,9 @@ namespace Velkaris.Engine.Physics;
 /// The registered colliders and, in flat arrays by row (a collider's place in the list), what the step
 /// and the queries read of each: bounds, shape, layer, body and kind. Pair finding and ray casts reject
 /// candidates from these arrays alone and never touch a collider object they do not keep. Removing a
-/// collider moves the last row into its place, grid entries included. The grid holds only the static
-/// colliders, for bodies to find them in.
+/// collider moves the last row into its place (so the cells that name rows are built again).
 /// </summary>
-internal sealed class ColliderTable(SpatialGrid statics)
+internal sealed class ColliderTable
 {
     public const byte InSimulation = 1;
     public const byte Trigger = 2;
@@ -77,7 +76,6 @@ internal sealed class ColliderTable(SpatialGrid statics)
             return false;
         }
 
-        statics.Remove(row);
         registry.Remove(collider);
         var last = registry.Count;
         if (row < last)
@@ -95,25 +93,14 @@ internal sealed class ColliderTable(SpatialGrid statics)
             ShapeVersion[row] = ShapeVersion[last];
             HandlerKinds[row] = HandlerKinds[last];
             HandlerVersion[row] = HandlerVersion[last];
-            statics.MoveRow(last, row);
         }
 
         BodyOf[last] = null;
         return true;
     }
 
-    /// <summary>Marks every row as not yet read, after the grids were emptied.</summary>
-    public void ForgetPlaces()
-    {
-        for (var row = 0; row < Count; row++)
-        {
-            Flags[row] &= Circle;
-        }
-    }
-
     private void EnsureRows(int rows)
     {
-        statics.EnsureRows(rows);
         if (rows <= Flags.Length)
         {
             return;

@@ -40,6 +40,17 @@ internal sealed class PhysicsQueries
     /// <summary>Colliders on bodies moved; their cells are built again at the next query.</summary>
     public void BodiesMoved() => onBodies.MarkStale();
 
+    /// <summary>The static colliders' cells, built again first if they changed.</summary>
+    public QueryCells StaticCells(float cellSize)
+    {
+        if (statics.IsStale)
+        {
+            statics.BuildStatics(cellSize);
+        }
+
+        return statics;
+    }
+
     /// <summary>Builds the cells that changed since the last query.</summary>
     public void EnsureCells(float cellSize)
     {
@@ -78,8 +89,8 @@ internal sealed class PhysicsQueries
         }
 
         var ray = new RayHits(this, origin, direction / MathF.Sqrt(lengthSquared), maxDistance, nearestOnly);
-        statics.VisitRay(origin, ray.Unit, maxDistance, layerMask, SkipKinds, ref ray);
-        onBodies.VisitRay(origin, ray.Unit, maxDistance, layerMask, SkipKinds, ref ray);
+        statics.VisitRay(origin, ray.Unit, ray.Inverse, maxDistance, layerMask, SkipKinds, ref ray);
+        onBodies.VisitRay(origin, ray.Unit, ray.Inverse, maxDistance, layerMask, SkipKinds, ref ray);
         return hitCount;
     }
 
@@ -178,9 +189,11 @@ internal sealed class PhysicsQueries
 
     private struct RayHits(PhysicsQueries queries, Vector2 origin, Vector2 unit, float maxDistance, bool nearestOnly) : IRayVisitor
     {
+        private readonly Vector2 inverse = Vector2.One / unit;
+
         public readonly Vector2 Unit => unit;
 
-        private readonly Vector2 inverse = Vector2.One / unit;
+        public readonly Vector2 Inverse => inverse;
 
         public readonly void Visit(int row, in BoundingBox bounds, bool isCircle)
         {

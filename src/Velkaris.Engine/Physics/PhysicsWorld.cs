@@ -18,7 +18,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     private readonly World world;
     private readonly BodyTable bodies = new();
-    private readonly SpatialGrid staticGrid = new();
     private readonly ColliderTable colliders;
     private readonly PhysicsQueries queries;
     private readonly ContactEvents contacts;
@@ -27,6 +26,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private int pairCount;
     private int nextColliderId;
     private int solverIterations = 4;
+    private float cellSize = 3f;
     private bool dirty = true;
     private bool bodiesChanged = true;
     private long builtFrame = -1;
@@ -36,7 +36,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         ArgumentNullException.ThrowIfNull(world);
         this.world = world;
-        colliders = new ColliderTable(staticGrid);
+        colliders = new ColliderTable();
         queries = new PhysicsQueries(colliders, bodies);
         contacts = new ContactEvents(world);
     }
@@ -62,10 +62,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         set => queries.HitTriggers = value;
     }
 
-    /// <summary>Side of a cell of the spatial grids, in world units (the queries' cells grow when colliders spread wide).</summary>
+    /// <summary>Side of a cell of the grids that pair finding and queries walk, in world units (they grow when colliders spread wide).</summary>
     public float CellSize
     {
-        get => staticGrid.CellSize;
+        get => cellSize;
         set
         {
             if (!(value >= 0.05f) || !float.IsFinite(value))
@@ -73,9 +73,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A grid cell is at least 0.05 units wide.");
             }
 
-            staticGrid.Reset();
-            colliders.ForgetPlaces();
-            staticGrid.CellSize = value;
+            cellSize = value;
             queries.StaticsChanged();
             queries.BodiesMoved();
             dirty = true;
@@ -222,8 +220,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     /// <summary>
-    /// Reads every collider's body, layer and world shape from its object into its row and links the
-    /// rows of each body; the grid moves only what crossed a cell.
+    /// Reads every collider's body, layer and world shape (again only where its object moved or its shape
+    /// changed) into its row and links the rows of each body; the static cells are built again only
+    /// when a static collider changed.
     /// </summary>
     private void Refresh()
     {
@@ -244,11 +243,15 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             var collider = items[row];
             var wasIn = (flagsOf[row] & ColliderTable.InSimulation) != 0;
             var wasBody = bodyOf[row];
+            if (wasIn && wasBody is null && !findBodies && StaysAsItWas(collider, row))
+            {
+                continue;
+            }
+
             var shapeFlag = (byte)(flagsOf[row] & ColliderTable.Circle);
             if (!TakesPart(collider, row, findBodies, out var body, out var layer))
             {
                 staticsChanged |= wasIn && wasBody is null;
-                staticGrid.Remove(row);
                 flagsOf[row] = shapeFlag;
                 continue;
             }
@@ -273,12 +276,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
             var layerBit = 1 << layer;
             var trigger = collider.IsTrigger ? ColliderTable.Trigger : 0;
-            var unchanged = wasIn && (wasBody is null) == (body is null)
-                && center == colliders.Center[row] && half == colliders.Half[row] && radius == colliders.Radius[row];
             colliders.MeetMask[row] = Layers.MeetMaskUnchecked(layer);
-            if (unchanged && body is null && layerBit == colliders.LayerBit[row] && (flagsOf[row] & ColliderTable.Trigger) == trigger)
+            if (wasIn && wasBody is null && body is null
+                && center == colliders.Center[row] && half == colliders.Half[row] && radius == colliders.Radius[row]
+                && layerBit == colliders.LayerBit[row] && (flagsOf[row] & ColliderTable.Trigger) == trigger)
             {
-                // A static collider that stayed as it was: its row, the grid and the query cells hold it already.
+                // A static collider that stayed as it was: its row and the static cells hold it already.
                 continue;
             }
 
@@ -309,25 +312,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             flagsOf[row] = flags;
-            var kind = (flags & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0;
-            if (unchanged)
-            {
-                if (body is null)
-                {
-                    staticGrid.Keep(row, layerBit, kind);
-                }
-
-                continue;
-            }
-
-            if (body is null)
-            {
-                staticGrid.Place(row, bounds, layerBit, kind);
-            }
-            else
-            {
-                staticGrid.Remove(row);
-            }
         }
 
         if (staticsChanged)
@@ -338,6 +322,24 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         queries.BodiesMoved();
         dirty = false;
         builtFrame = world.Clock.FrameCount;
+    }
+
+    /// <summary>
+    /// A static collider whose object has not moved and which kept its shape, layer and kind: its row and
+    /// the static cells hold it already, and only its meet mask is read again.
+    /// </summary>
+    private bool StaysAsItWas(Collider collider, int row)
+    {
+        var layer = collider.Owner.Layer;
+        if ((uint)layer >= PhysicsLayers.Count || colliders.LayerBit[row] != 1 << layer
+            || collider.ShapeVersion != colliders.ShapeVersion[row] || collider.Owner.TransformVersion != colliders.PoseVersion[row]
+            || collider.IsTrigger != ((colliders.Flags[row] & ColliderTable.Trigger) != 0))
+        {
+            return false;
+        }
+
+        colliders.MeetMask[row] = Layers.MeetMaskUnchecked(layer);
+        return true;
     }
 
     /// <summary>On a valid layer and, when it belongs to a body, on a live one.</summary>
@@ -372,18 +374,19 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             Refresh();
         }
 
-        queries.EnsureCells(staticGrid.CellSize);
+        queries.EnsureCells(cellSize);
     }
 
     /// <summary>
     /// Static colliders never look for pairs, so two statics never meet. Each body looks for the
-    /// statics in the static grid over the box around all its colliders (its reach), and the bodies
+    /// statics in the static cells over the box around all its colliders (its reach), and the bodies
     /// meet one another by a sweep over their reaches sorted by left edge; a pair of two bodies takes
     /// its first collider from the earlier body.
     /// </summary>
     private void FindPairs()
     {
         pairCount = 0;
+        var statics = queries.StaticCells(cellSize);
         var count = bodies.Count;
         var empty = new BoundingBox(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         for (var bodyRow = 0; bodyRow < count; bodyRow++)
@@ -411,7 +414,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             bodies.Reach[bodyRow] = reach;
-            if (!staticGrid.IsEmpty || staticGrid.HasOversized)
+            if (!statics.IsEmpty)
             {
                 var meets = 0;
                 for (var row = first; row >= 0; row = colliders.NextOfBody[row])
@@ -420,7 +423,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 }
 
                 var finder = new StaticFinder(this, bodyRow, first, reach);
-                staticGrid.VisitBox(reach, colliders.Count, meets, 0, ref finder);
+                statics.VisitBox(reach, meets, 0, ref finder, touchingOnly: true);
             }
         }
 

@@ -40,6 +40,9 @@ internal sealed class QueryCells(ColliderTable colliders)
     /// <summary>The rows changed since the last build; the next query builds the cells again.</summary>
     public bool IsStale { get; private set; } = true;
 
+    /// <summary>Nothing to meet, in the cells or the short list.</summary>
+    public bool IsEmpty => width == 0 && oversizedCount == 0;
+
     public void MarkStale() => IsStale = true;
 
     /// <summary>Builds the cells from the static collider rows, one entry per row.</summary>
@@ -204,9 +207,9 @@ internal sealed class QueryCells(ColliderTable colliders)
     /// Hands <paramref name="visitor"/> every row on <paramref name="layerMask"/>, and not of the kinds in
     /// <paramref name="skipKinds"/>, in the cells the ray crosses, in order along it, each once (the
     /// oversized ones first), until the ray leaves the cells, passes <paramref name="maxDistance"/>, or the
-    /// visitor is done. <paramref name="unit"/> is a unit vector.
+    /// visitor is done. <paramref name="unit"/> is a unit vector and <paramref name="inverse"/> its reciprocal.
     /// </summary>
-    public void VisitRay<TVisitor>(Vector2 start, Vector2 unit, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
+    public void VisitRay<TVisitor>(Vector2 start, Vector2 unit, Vector2 inverse, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
         where TVisitor : struct, IRayVisitor
     {
         for (var i = 0; i < oversizedCount; i++)
@@ -218,7 +221,7 @@ internal sealed class QueryCells(ColliderTable colliders)
             }
         }
 
-        if (width == 0 || !ShapeMath.ClipRay(origin, far, start, unit, maxDistance, out var enter, out var exit))
+        if (width == 0 || !ShapeMath.ClipRay(origin, far, start, unit, inverse, maxDistance, out var enter, out var exit))
         {
             return;
         }
@@ -230,10 +233,10 @@ internal sealed class QueryCells(ColliderTable colliders)
         var cy = CellOf(first.Y, height);
         var stepX = unit.X > 0f ? 1 : unit.X < 0f ? -1 : 0;
         var stepY = unit.Y > 0f ? 1 : unit.Y < 0f ? -1 : 0;
-        var nextX = stepX == 0 ? float.PositiveInfinity : ((((stepX > 0 ? cx + 1 : cx) * cellSize) - local.X) / unit.X);
-        var nextY = stepY == 0 ? float.PositiveInfinity : ((((stepY > 0 ? cy + 1 : cy) * cellSize) - local.Y) / unit.Y);
-        var deltaX = stepX == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(unit.X);
-        var deltaY = stepY == 0 ? float.PositiveInfinity : cellSize / MathF.Abs(unit.Y);
+        var nextX = stepX == 0 ? float.PositiveInfinity : (((stepX > 0 ? cx + 1 : cx) * cellSize) - local.X) * inverse.X;
+        var nextY = stepY == 0 ? float.PositiveInfinity : (((stepY > 0 ? cy + 1 : cy) * cellSize) - local.Y) * inverse.Y;
+        var deltaX = stepX == 0 ? float.PositiveInfinity : cellSize * MathF.Abs(inverse.X);
+        var deltaY = stepY == 0 ? float.PositiveInfinity : cellSize * MathF.Abs(inverse.Y);
         var walk = NextStamp();
         var stamps = itemStamp;
         var all = entries;
@@ -282,16 +285,18 @@ internal sealed class QueryCells(ColliderTable colliders)
 
     /// <summary>
     /// Hands <paramref name="visitor"/> every row on <paramref name="layerMask"/>, and not of the kinds in
-    /// <paramref name="skipKinds"/>, whose cells meet the box, each once, the oversized ones first; false
-    /// when the visitor stopped the walk.
+    /// <paramref name="skipKinds"/>, whose cells meet the box, each once, the oversized ones first; with
+    /// <paramref name="touchingOnly"/>, only those whose entry's box touches it. False when the visitor
+    /// stopped the walk.
     /// </summary>
-    public bool VisitBox<TVisitor>(in BoundingBox box, int layerMask, int skipKinds, ref TVisitor visitor)
+    public bool VisitBox<TVisitor>(in BoundingBox box, int layerMask, int skipKinds, ref TVisitor visitor, bool touchingOnly = false)
         where TVisitor : struct, IRowVisitor
     {
         for (var i = 0; i < oversizedCount; i++)
         {
             ref readonly var entry = ref oversized[i];
-            if (Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds) && !MeetRows(entry, layerMask, skipKinds, ref visitor))
+            if (Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds) && (!touchingOnly || Touches(entry.Bounds, box))
+                && !MeetRows(entry, layerMask, skipKinds, ref visitor))
             {
                 return false;
             }
@@ -314,7 +319,8 @@ internal sealed class QueryCells(ColliderTable colliders)
                 for (var i = cellStart[cell]; i < end; i++)
                 {
                     ref readonly var met = ref entries[i];
-                    if (!Passes(met.LayerBit, met.Kind, layerMask, skipKinds) || stamps[met.Item] == walk)
+                    if (!Passes(met.LayerBit, met.Kind, layerMask, skipKinds) || stamps[met.Item] == walk
+                        || (touchingOnly && !Touches(met.Bounds, box)))
                     {
                         continue;
                     }
@@ -330,6 +336,9 @@ internal sealed class QueryCells(ColliderTable colliders)
 
         return true;
     }
+
+    private static bool Touches(in BoundingBox a, in BoundingBox b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
 
     private static bool Passes(int layerBit, int kind, int layerMask, int skipKinds) =>
         (layerBit & layerMask) != 0 && (kind & skipKinds) == 0;
