@@ -38,12 +38,12 @@ public static class BattleScene
     /// <summary>
     /// Everything the battle shows, painted before it opens so a tower or burst never paints in play:
     /// the pictures of the stage the run opens on (a later stage paints during the stage change, behind
-    /// its cover), the catalogue's (the hero's weapon, the pet), the HUD, the bonus box, the particles,
+    /// its cover), the catalogue's that the hero carries (the weapons as held, the pets), the HUD, the bonus box, the particles,
     /// the hearts, the hero's buttons, effects and weapon skills, and the bosses with their hazards.
     /// </summary>
     public static PictureSet Pictures { get; } = new PictureSet()
         .Add(OpeningStagePictures)
-        .Add(() => CatalogueArt.Shared.PaintAndWait())
+        .Add(() => CatalogueArt.Carried.PaintAndWait())
         .Add(HudArt.PaintAll)
         .Add(BonusBoxArt.Pictures)
         .Add(ParticleArt.Pictures)
