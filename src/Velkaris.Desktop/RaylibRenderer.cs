@@ -78,7 +78,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             }
 
             Stats.Texts = DrawUi(ui, box);
-            batch.Interrupt();
+            batch.Flush();
             Raylib.EndScissorMode();
             Stats.DrawCalls = batch.DrawCalls;
             Stats.Quads = batch.Quads;
@@ -224,7 +224,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
 
-        batch.Interrupt();
+        batch.Flush();
         clipped = hasClip;
         currentClip = clip;
         if (!hasClip)
