@@ -13,6 +13,10 @@ namespace Velkaris.Desktop;
 /// list batched by texture, the UI on top (quads, fill triangles and text, clipped where asked),
 /// then the frame-time overlay; everything premultiplied. Set <see cref="Letterbox"/> before each
 /// frame and <see cref="CapturePath"/> to save that frame.
+/// Presenting a frame is the swap and then taking the next back buffer (clearing it): the
+/// software driver asks the display server about the window on the first drawing after a swap
+/// and waits for the answer, so that wait is part of showing the last frame, not of drawing the
+/// next. A frame's drawing therefore starts on a buffer that is already the window's.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -42,6 +46,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
         // Mirrored sprites turn their quads over; nothing in 2D wants them culled.
         Rlgl.DisableBackfaceCulling();
+        TakeBackBuffer();
     }
 
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(540, 960);
@@ -63,10 +68,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var ui = UiSystem.For(world).BuildDrawList();
         textures.ReleaseDisposed();
         var box = Letterbox;
-        Raylib.BeginDrawing();
         try
         {
-            Raylib.ClearBackground(Color.Black);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
             clipped = false;
@@ -97,9 +100,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
         finally
         {
-            var swap = Stopwatch.GetTimestamp();
+            var present = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            Stats.SwapMs = Stopwatch.GetElapsedTime(swap).TotalMilliseconds;
+            TakeBackBuffer();
+            Stats.SwapMs = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
         }
     }
 
@@ -107,6 +111,13 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         batch.Dispose();
         textures.Dispose();
+    }
+
+    /// <summary>Starts the next frame on the window's new back buffer, cleared to the letterbox's black.</summary>
+    private static void TakeBackBuffer()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
     }
 
     private static bool Capture(string path)
