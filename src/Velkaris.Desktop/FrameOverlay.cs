@@ -40,7 +40,7 @@ internal sealed class FrameOverlay
         var bounds = Bounds(box);
         var origin = new Vector2(bounds.X + 4, bounds.Y + 4);
         sprites.Quad(
-            Rlgl.GetTextureIdDefault(),
+            sprites.White(),
             new Vector2(bounds.X, bounds.Y),
             new Vector2(bounds.X, bounds.Y + bounds.Height),
             new Vector2(bounds.X + bounds.Width, bounds.Y + bounds.Height),

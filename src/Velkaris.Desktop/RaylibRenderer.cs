@@ -30,7 +30,6 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly SpriteBatch batch;
     private readonly FontLibrary fonts;
     private readonly FrameOverlay overlay;
-    private readonly uint white;
     private UiRect currentClip;
     private bool clipped;
 
@@ -39,10 +38,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public RaylibRenderer(FontLibrary fonts, bool takePixels = false)
     {
         this.fonts = fonts;
-        textures = new TextureStore { TakePixels = takePixels };
+        textures = new TextureStore(fonts.Atlases) { TakePixels = takePixels };
         batch = new SpriteBatch(textures);
         overlay = new FrameOverlay(fonts);
-        white = Rlgl.GetTextureIdDefault();
 
         // Mirrored sprites turn their quads over; nothing in 2D wants them culled.
         Rlgl.DisableBackfaceCulling();
@@ -63,10 +61,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
+        textures.ReleaseDisposed();
+        textures.Pump();
         fonts.Pump();
         var list = RenderContext.For(world).BuildDrawList();
         var ui = UiSystem.For(world).BuildDrawList();
-        textures.ReleaseDisposed();
         var box = Letterbox;
         try
         {
@@ -155,7 +154,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                     ref readonly var quad = ref ui.Quads[command.Index];
                     Clip(quad.HasClip, quad.Clip, box);
                     batch.Quad(
-                        TextureId(quad.Texture),
+                        View(quad.Texture),
                         quad.TopLeft + offset,
                         quad.BottomLeft + offset,
                         quad.BottomRight + offset,
@@ -173,7 +172,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 {
                     ref readonly var triangle = ref ui.Triangles[command.Index];
                     Clip(triangle.HasClip, triangle.Clip, box);
-                    batch.Triangle(TextureId(triangle.Texture), triangle.A + offset, triangle.B + offset, triangle.C + offset, triangle.UvA, triangle.UvB, triangle.UvC, SpriteBatch.Premultiplied(triangle.Color));
+                    batch.Triangle(View(triangle.Texture), triangle.A + offset, triangle.B + offset, triangle.C + offset, triangle.UvA, triangle.UvB, triangle.UvC, SpriteBatch.Premultiplied(triangle.Color));
                     break;
                 }
 
@@ -224,8 +223,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private uint TextureId(Velkaris.Engine.Rendering.Texture? texture) =>
-        texture is null || texture.IsDisposed ? white : textures.Get(texture).Id;
+    private TextureView View(Velkaris.Engine.Rendering.Texture? texture) =>
+        texture is null || texture.IsDisposed ? batch.White() : textures.Get(texture);
 
     /// <summary>Narrows drawing to a UI clip (in view pixels) inside the letterbox, or back to the whole view.</summary>
     private void Clip(bool hasClip, UiRect clip, Letterbox box)

@@ -13,8 +13,10 @@ namespace Velkaris.Desktop;
 /// draws each run of quads on the same texture with one draw call. Triangles travel as quads
 /// with a repeated corner, so they never split a run. Each vertex carries the flash towards white
 /// and, for a glyph, which channel of a font page holds its coverage (1 + the channel; 0 draws
-/// the texture as it is), so flashing sprites, text and outlines share the one shader. Colours
-/// are premultiplied, like the uploaded textures.
+/// the texture as it is), so flashing sprites, text and outlines share the one shader. A quad
+/// samples its picture by texels counted from the picture's corner on its texture, snapped to
+/// the 1/256 texel that filtering resolves, so a picture blends its texels the same wherever it
+/// was packed. Colours are premultiplied, like the uploaded textures.
 /// </summary>
 internal sealed unsafe class SpriteBatch : IDisposable
 {
@@ -27,18 +29,21 @@ internal sealed unsafe class SpriteBatch : IDisposable
     private const string VertexShader = """
         #version 330
         in vec2 vertexPosition;
-        in vec2 vertexTexCoord;
+        in vec2 vertexTexel;
+        in vec2 vertexOrigin;
         in vec2 vertexEffect;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
+        out vec2 fragTexel;
+        flat out vec2 fragOrigin;
         out vec4 fragColor;
         out float fragFlash;
         flat out float fragCoverage;
         flat out vec4 fragChannel;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexel = vertexTexel;
+            fragOrigin = vertexOrigin;
             fragColor = vertexColor;
             fragFlash = vertexEffect.x;
             float channel = vertexEffect.y;
@@ -50,7 +55,8 @@ internal sealed unsafe class SpriteBatch : IDisposable
 
     private const string FragmentShader = """
         #version 330
-        in vec2 fragTexCoord;
+        in vec2 fragTexel;
+        flat in vec2 fragOrigin;
         in vec4 fragColor;
         in float fragFlash;
         flat in float fragCoverage;
@@ -59,7 +65,8 @@ internal sealed unsafe class SpriteBatch : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
+            vec2 snapped = floor((fragTexel * 256.0) + 0.5) / 256.0;
+            vec4 texel = texture(texture0, (fragOrigin + snapped) / vec2(textureSize(texture0, 0)));
             if (fragCoverage > 0.5)
             {
                 texel = vec4(dot(texel, fragChannel));
@@ -106,6 +113,9 @@ internal sealed unsafe class SpriteBatch : IDisposable
 
     public int Quads { get; private set; }
 
+    /// <summary>The texture the last quad drew from (0 before the frame's first).</summary>
+    public uint CurrentTexture => runCount == 0 ? lastTexture : runs[runCount - 1].Texture;
+
     public static Color Premultiplied(EngineColor color)
     {
         var a = Math.Clamp(color.A, 0f, 1f);
@@ -137,7 +147,7 @@ internal sealed unsafe class SpriteBatch : IDisposable
         foreach (ref readonly var item in list.Items)
         {
             Quad(
-                textures.Get(item.Texture).Id,
+                textures.Get(item.Texture),
                 Vector2.Transform(item.TopLeft, worldToWindow),
                 Vector2.Transform(item.BottomLeft, worldToWindow),
                 Vector2.Transform(item.BottomRight, worldToWindow),
@@ -151,43 +161,51 @@ internal sealed unsafe class SpriteBatch : IDisposable
         }
     }
 
-    /// <summary>One quad, corners in window pixels, going round from the top-left.</summary>
-    public void Quad(uint texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, float uLeft, float uRight, float vTop, float vBottom, Color color, float flash)
+    /// <summary>One quad of <paramref name="texture"/>'s picture, corners in window pixels going round from the top-left, texture coordinates 0..1 over the picture.</summary>
+    public void Quad(in TextureView texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, float uLeft, float uRight, float vTop, float vBottom, Color color, float flash)
     {
-        var quad = Next(texture);
+        var quad = Next(texture.Id);
+        var origin = new Vector2(texture.X, texture.Y);
         var effect = new Vector2(flash, 0f);
-        quad[0] = new Vertex(topLeft, new Vector2(uLeft, vTop), color, effect);
-        quad[1] = new Vertex(bottomLeft, new Vector2(uLeft, vBottom), color, effect);
-        quad[2] = new Vertex(bottomRight, new Vector2(uRight, vBottom), color, effect);
-        quad[3] = new Vertex(topRight, new Vector2(uRight, vTop), color, effect);
+        float left = texture.U(uLeft), right = texture.U(uRight), top = texture.V(vTop), bottom = texture.V(vBottom);
+        quad[0] = new Vertex(topLeft, new Vector2(left, top), origin, color, effect);
+        quad[1] = new Vertex(bottomLeft, new Vector2(left, bottom), origin, color, effect);
+        quad[2] = new Vertex(bottomRight, new Vector2(right, bottom), origin, color, effect);
+        quad[3] = new Vertex(topRight, new Vector2(right, top), origin, color, effect);
         Quads++;
     }
 
     /// <summary>
     /// One glyph quad: <paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/> and
-    /// <paramref name="height"/> in window pixels, drawn as white coverage from
-    /// <paramref name="channel"/> of the texture (0 to 3, red to alpha), or as a plain premultiplied
-    /// picture when <paramref name="channel"/> is negative.
+    /// <paramref name="height"/> in window pixels, its source <paramref name="s0"/>..<paramref name="s1"/>
+    /// across and <paramref name="t0"/>..<paramref name="t1"/> down in texels from the atlas's corner
+    /// at <paramref name="origin"/> on <paramref name="texture"/>, drawn as white coverage from
+    /// <paramref name="channel"/> (0 to 3, red to alpha), or as a plain premultiplied picture when
+    /// <paramref name="channel"/> is negative.
     /// </summary>
-    public void Glyph(uint texture, float x, float y, float width, float height, float u0, float v0, float u1, float v1, Color color, int channel)
+    public void Glyph(uint texture, Vector2 origin, float x, float y, float width, float height, float s0, float t0, float s1, float t1, Color color, int channel)
     {
         var quad = Next(texture);
         var effect = new Vector2(0f, channel < 0 ? 0f : channel + 1f);
-        quad[0] = new Vertex(new Vector2(x, y), new Vector2(u0, v0), color, effect);
-        quad[1] = new Vertex(new Vector2(x, y + height), new Vector2(u0, v1), color, effect);
-        quad[2] = new Vertex(new Vector2(x + width, y + height), new Vector2(u1, v1), color, effect);
-        quad[3] = new Vertex(new Vector2(x + width, y), new Vector2(u1, v0), color, effect);
+        quad[0] = new Vertex(new Vector2(x, y), new Vector2(s0, t0), origin, color, effect);
+        quad[1] = new Vertex(new Vector2(x, y + height), new Vector2(s0, t1), origin, color, effect);
+        quad[2] = new Vertex(new Vector2(x + width, y + height), new Vector2(s1, t1), origin, color, effect);
+        quad[3] = new Vertex(new Vector2(x + width, y), new Vector2(s1, t0), origin, color, effect);
     }
 
-    /// <summary>One triangle, corners in window pixels; no flash. It travels as a quad whose last corner repeats the third.</summary>
-    public void Triangle(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color)
+    /// <summary>One triangle of <paramref name="texture"/>'s picture, corners in window pixels; no flash. It travels as a quad whose last corner repeats the third.</summary>
+    public void Triangle(in TextureView texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color)
     {
-        var quad = Next(texture);
-        quad[0] = new Vertex(a, uvA, color, default);
-        quad[1] = new Vertex(b, uvB, color, default);
-        quad[2] = new Vertex(c, uvC, color, default);
+        var quad = Next(texture.Id);
+        var origin = new Vector2(texture.X, texture.Y);
+        quad[0] = new Vertex(a, new Vector2(texture.U(uvA.X), texture.V(uvA.Y)), origin, color, default);
+        quad[1] = new Vertex(b, new Vector2(texture.U(uvB.X), texture.V(uvB.Y)), origin, color, default);
+        quad[2] = new Vertex(c, new Vector2(texture.U(uvC.X), texture.V(uvC.Y)), origin, color, default);
         quad[3] = quad[2];
     }
+
+    /// <summary>Plain white for an untextured quad, on the texture the last quad drew from when it can be.</summary>
+    public TextureView White() => textures.White(CurrentTexture);
 
     /// <summary>
     /// Hands the quads written since the last flush to the card and draws them, a draw call per
@@ -300,9 +318,10 @@ internal sealed unsafe class SpriteBatch : IDisposable
         Rlgl.EnableVertexArray(vertexArray);
         vertexBuffer = Rlgl.LoadVertexBuffer(null, vertices.Length * stride, true);
         Attribute("vertexPosition", 2, GlFloat, false, stride, 0);
-        Attribute("vertexTexCoord", 2, GlFloat, false, stride, 8);
-        Attribute("vertexColor", 4, GlUnsignedByte, true, stride, 16);
-        Attribute("vertexEffect", 2, GlFloat, false, stride, 20);
+        Attribute("vertexTexel", 2, GlFloat, false, stride, 8);
+        Attribute("vertexOrigin", 2, GlFloat, false, stride, 16);
+        Attribute("vertexColor", 4, GlUnsignedByte, true, stride, 24);
+        Attribute("vertexEffect", 2, GlFloat, false, stride, 28);
         fixed (ushort* data = indices)
         {
             indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
@@ -323,12 +342,13 @@ internal sealed unsafe class SpriteBatch : IDisposable
         Rlgl.EnableVertexAttribute((uint)location);
     }
 
-    /// <summary>One corner as the card reads it: position, texture coordinate, premultiplied colour, flash and channel.</summary>
+    /// <summary>One corner as the card reads it: position, texel from the picture's corner, that corner on the texture, premultiplied colour, flash and channel.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private readonly struct Vertex(Vector2 position, Vector2 uv, Color color, Vector2 effect)
+    private readonly struct Vertex(Vector2 position, Vector2 texel, Vector2 origin, Color color, Vector2 effect)
     {
         public readonly Vector2 Position = position;
-        public readonly Vector2 Uv = uv;
+        public readonly Vector2 Texel = texel;
+        public readonly Vector2 Origin = origin;
         public readonly Color Color = color;
         public readonly Vector2 Effect = effect;
     }
