@@ -66,6 +66,8 @@ public static class GameHost
         Quit = quit;
 
         // Only the first frame's own work runs before it; the painting and sound the services start wait until it is drawn.
+        // Painting jobs then run a couple at a time, so their canvases and scratch never all add up.
+        Workers.LimitPainting(Workers.GamePaintingAtOnce);
         Workers.Hold(FirstFrameHold);
         try
         {
@@ -264,6 +266,9 @@ public static class GameHost
         {
             WindowTracker.Restore(remembered, keepSize: options.Window is not null);
         }
+
+        // The painting the services started is held until the first frame, so every picture is painted at this scale.
+        ScreenPaintScale.Apply();
 
         var tracker = new WindowTracker();
         tracker.Update();

@@ -11,10 +11,13 @@ namespace Velkaris.Desktop;
 /// errors become log lines (its chatter below that is dropped), and the sound system's probing
 /// messages, printed while it looks for a device, are kept quiet. While a device is being opened
 /// the lines are held, so a machine without sound gets one line of ours instead of the libraries'.
+/// raylib's note that a glyph is taller than the asked pixel size is chatter too: accented capitals
+/// are, and the atlas builder packs every glyph at its full size, so nothing is cut.
 /// </summary>
 internal static unsafe partial class NativeLog
 {
     private const int LineBytes = 512;
+    private const string TallGlyphNote = "size is bigger than expected font size";
     private static readonly Lock Gate = new();
     private static readonly List<(LogLevel Level, string Text)> Held = [];
     private static DebugLog? target;
@@ -85,9 +88,15 @@ internal static unsafe partial class NativeLog
         _ => null,
     };
 
+    /// <summary>The level a raylib line is kept at, given what it says; null for chatter.</summary>
+    internal static LogLevel? LevelOf(int raylibLevel, string text) =>
+        LevelOf(raylibLevel) == LogLevel.Warning && text.StartsWith("FONT: Character", StringComparison.Ordinal) && text.EndsWith(TallGlyphNote, StringComparison.Ordinal)
+            ? null
+            : LevelOf(raylibLevel);
+
     internal static void Receive(int raylibLevel, string text)
     {
-        if (LevelOf(raylibLevel) is not { } level)
+        if (LevelOf(raylibLevel, text) is not { } level)
         {
             return;
         }

@@ -1,13 +1,13 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velkaris.Engine.Audio;
 
 namespace Velkaris.Desktop;
 
 /// <summary>
-/// Sound through raylib's device. A clip becomes a raylib sound (built from its WAV bytes) and
-/// each voice plays on an alias of it, so one clip can overlap itself; a looping voice, or one
-/// moved by a seek, plays as a stream of the clip instead. Timing and voice stealing are the
+/// Sound through raylib's device. A clip becomes a raylib sound (built from its samples) and
+/// each voice plays on an alias of it, so one clip can overlap itself; a looping voice (music),
+/// or one moved by a seek, is streamed instead, fed from the clip's own samples a buffer at a
+/// time, so the device never holds a copy of a whole track. Timing and voice stealing are the
 /// engine's, so playing and ending agree with the silent device.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
@@ -41,7 +41,7 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
     {
         foreach (var voice in streamVoices)
         {
-            Raylib.UpdateMusicStream(outputs[voice].Stream!.Music);
+            outputs[voice].Stream!.Feed();
         }
 
         ReapEnded();
@@ -95,7 +95,7 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
         {
             if (output.Stream is { } stream)
             {
-                Raylib.PauseMusicStream(stream.Music);
+                stream.Pause();
             }
             else
             {
@@ -110,7 +110,7 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
         {
             if (output.Stream is { } stream)
             {
-                Raylib.ResumeMusicStream(stream.Music);
+                stream.Resume();
             }
             else
             {
@@ -126,7 +126,7 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
             output.Volume = volume;
             if (output.Stream is { } stream)
             {
-                Raylib.SetMusicVolume(stream.Music, volume);
+                stream.SetVolume(volume);
             }
             else
             {
@@ -164,7 +164,7 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
 
         if (output.Stream is { } stream)
         {
-            Raylib.SeekMusicStream(stream.Music, (float)seconds);
+            stream.Seek(seconds);
             return;
         }
 
@@ -186,14 +186,9 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
 
     private void StartStream(int voice, AudioClip clip, float volume, bool loop, double from)
     {
-        var stream = new ClipStream(clip);
-        stream.SetLooping(loop);
-        Raylib.SetMusicVolume(stream.Music, volume);
-        Raylib.PlayMusicStream(stream.Music);
-        if (from > 0)
-        {
-            Raylib.SeekMusicStream(stream.Music, (float)from);
-        }
+        var stream = new ClipStream(clip, loop);
+        stream.SetVolume(volume);
+        stream.Seek(from);
 
         outputs[voice] = new Output(clip, null, default, stream, volume);
         streamVoices.Add(voice);
@@ -244,13 +239,19 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
 
         public ClipSound(AudioClip clip)
         {
-            var wav = clip.ToWav();
-            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-            fixed (byte* data = wav)
+            // the device converts the samples into a sound of its own; the wave only lends it ours
+            fixed (short* data = clip.Samples)
             {
-                var wave = Raylib.LoadWaveFromMemory(type, data, wav.Length);
+                var wave = new Wave
+                {
+                    // raylib counts a wave in frames, whatever the binding calls the field
+                    SampleCount = (uint)clip.FrameCount,
+                    SampleRate = (uint)clip.SampleRate,
+                    SampleSize = 16,
+                    Channels = (uint)clip.Channels,
+                    Data = data,
+                };
                 sound = Raylib.LoadSoundFromWave(wave);
-                Raylib.UnloadWave(wave);
             }
         }
 
@@ -279,30 +280,79 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
         }
     }
 
-    /// <summary>A clip streamed from its WAV bytes, which stay in native memory while it plays.</summary>
-    private sealed class ClipStream : IDisposable
+    /// <summary>
+    /// A clip streamed to the device from its own samples: the stream holds two buffers, refilled as each is
+    /// played (once a frame, like any stream), so a loop goes from its last frame on to its first exactly.
+    /// </summary>
+    private sealed class ClipStream : IStreamSink, IDisposable
     {
-        private readonly byte* data;
-        private Music music;
+        // frames per buffer: well above any device period, and two of them ride out a long frame
+        private const int BufferFrames = 4096;
 
-        public ClipStream(AudioClip clip)
+        private readonly AudioStream stream;
+        private readonly ClipFeed feed;
+        private readonly short[] scratch;
+        private readonly int channels;
+        private bool paused;
+
+        public ClipStream(AudioClip clip, bool loop)
         {
-            var wav = clip.ToWav();
-            data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-            wav.CopyTo(new Span<byte>(data, wav.Length));
-            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-            music = Raylib.LoadMusicStreamFromMemory(type, data, wav.Length);
+            channels = clip.Channels;
+            feed = new ClipFeed(clip, loop);
+            scratch = new short[BufferFrames * channels];
+            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+            stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, (uint)channels);
+            Raylib.SetAudioStreamBufferSizeDefault(0);
         }
 
-        public Music Music => music;
+        bool IStreamSink.WantsFrames => Raylib.IsAudioStreamProcessed(stream);
 
-        public void SetLooping(bool loop) => music.Looping = (CBool)loop;
+        void IStreamSink.Write(ReadOnlySpan<short> frames)
+        {
+            fixed (short* data = frames)
+            {
+                Raylib.UpdateAudioStream(stream, data, frames.Length / channels);
+            }
+        }
+
+        public void SetLooping(bool loop) => feed.Loop = loop;
+
+        public void SetVolume(float volume) => Raylib.SetAudioStreamVolume(stream, volume);
+
+        /// <summary>Refills whatever the device has played.</summary>
+        public void Feed() => feed.Pump(this, scratch);
+
+        /// <summary>Starts (again) from <paramref name="seconds"/> with fresh buffers, so nothing queued from before is heard.</summary>
+        public void Seek(double seconds)
+        {
+            // a paused stream does not stop, so it would keep its old buffers
+            Raylib.ResumeAudioStream(stream);
+            Raylib.StopAudioStream(stream);
+            feed.Seek(seconds);
+            Feed();
+            Raylib.PlayAudioStream(stream);
+            if (paused)
+            {
+                Raylib.PauseAudioStream(stream);
+            }
+        }
+
+        public void Pause()
+        {
+            paused = true;
+            Raylib.PauseAudioStream(stream);
+        }
+
+        public void Resume()
+        {
+            paused = false;
+            Raylib.ResumeAudioStream(stream);
+        }
 
         public void Dispose()
         {
-            Raylib.StopMusicStream(music);
-            Raylib.UnloadMusicStream(music);
-            NativeMemory.Free(data);
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
         }
     }
 }

@@ -8,6 +8,8 @@ namespace Velkaris.Bench.Scenarios;
 /// playable_ms is when every effect and the first track can play; wall_ms when everything is made.
 /// The first run in the process is the one a player waits for (cold JIT); later runs show the warm cost.
 /// allocated_mb is what that first run allocated: fresh memory is paid for in page faults on every core.
+/// peak_rss_mb is the process' peak resident memory by the end of that run, and start_rss_mb what it held
+/// before it, so the difference is what generating the library took at its peak.
 /// </summary>
 public sealed class AudioGenScenario : IBenchScenario
 {
@@ -21,6 +23,7 @@ public sealed class AudioGenScenario : IBenchScenario
     public void Run(string[] args)
     {
         var process = Process.GetCurrentProcess();
+        var startRssMb = process.WorkingSet64 / (1024.0 * 1024.0);
         var cpuBefore = process.TotalProcessorTime;
         var allocatedBefore = GC.GetTotalAllocatedBytes();
         var start = Stopwatch.GetTimestamp();
@@ -51,6 +54,7 @@ public sealed class AudioGenScenario : IBenchScenario
         }
 
         process.Refresh();
+        var peakRssMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         var cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
         var allocatedMb = (GC.GetTotalAllocatedBytes() - allocatedBefore) / (1024.0 * 1024.0);
         if (library.Failures.Count > 0)
@@ -83,6 +87,8 @@ public sealed class AudioGenScenario : IBenchScenario
             .Add("cpu_ms", cpuMs)
             .Add("cores_used", cpuMs / coldMs)
             .Add("allocated_mb", allocatedMb)
+            .Add("start_rss_mb", startRssMb)
+            .Add("peak_rss_mb", peakRssMb)
             .Add("start_returned_ms", returnedMs)
             .Add("sounds", library.Count)
             .Add("audio_seconds", seconds)

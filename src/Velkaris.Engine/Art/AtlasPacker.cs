@@ -6,13 +6,15 @@ namespace Velkaris.Engine.Art;
 /// each sprite's edge pixels are copied <see cref="Extrude"/> pixels outward into that gap so
 /// bilinear sampling at a region's border never picks up a neighbour. The layout depends only on the
 /// sprites' names and sizes, never on the order they were added, so it is the same on every run.
-/// Sprites are not rotated. Images are read when <see cref="Pack"/> runs.
+/// Sprites are not rotated. Images are read when <see cref="Pack"/> runs. Sprites added by size alone
+/// are laid out by <see cref="Plan"/>, so their pictures can be painted afterwards straight onto
+/// their place on the pages (<see cref="AtlasLayout.Place"/>), with no image of their own kept.
 /// </summary>
 public sealed class AtlasPacker
 {
     public const int DefaultMaxPageSize = 2048;
 
-    private readonly Dictionary<string, RgbaImage> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Width, int Height, RgbaImage? Image)> sprites = new(StringComparer.Ordinal);
 
     public AtlasPacker(int maxPageSize = DefaultMaxPageSize, int padding = 2, int extrude = 1)
     {
@@ -43,27 +45,41 @@ public sealed class AtlasPacker
     /// <exception cref="ArgumentException">The name is empty or already added, or the image cannot fit a page.</exception>
     public void Add(string name, RgbaImage image)
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(image);
-        if (image.Width + Padding > MaxPageSize || image.Height + Padding > MaxPageSize)
-        {
-            throw new ArgumentException($"sprite '{name}' ({image.Width}x{image.Height}) plus {Padding} px padding does not fit a {MaxPageSize} px page", nameof(image));
-        }
-
-        if (!sprites.TryAdd(name, image))
-        {
-            throw new ArgumentException($"a sprite named '{name}' was already added", nameof(name));
-        }
+        Add(name, image.Width, image.Height, image);
     }
 
+    /// <summary>Makes room for a sprite of that size whose picture comes later (<see cref="Plan"/>).</summary>
+    /// <exception cref="ArgumentException">The name is empty or already added, or the size cannot fit a page.</exception>
+    public void Add(string name, int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Add(name, width, height, null);
+    }
+
+    /// <exception cref="InvalidOperationException">A sprite was added by size alone: use <see cref="Plan"/>.</exception>
     public PackedAtlas Pack()
+    {
+        var layout = Plan();
+        var pages = layout.CreatePages();
+        foreach (var (name, (_, _, image)) in sprites)
+        {
+            layout.Place(pages, name, image ?? throw new InvalidOperationException($"sprite '{name}' was added by size alone; plan the atlas and place its picture"));
+        }
+
+        return new PackedAtlas(pages, layout.Regions);
+    }
+
+    /// <summary>Lays every sprite out on pages without reading a picture; the same layout <see cref="Pack"/> makes.</summary>
+    public AtlasLayout Plan()
     {
         // Big sprites first packs tightest; the name settles ties so the result never depends on insertion order.
         var order = sprites
             .OrderByDescending(s => Math.Max(s.Value.Width, s.Value.Height))
             .ThenByDescending(s => s.Value.Width * s.Value.Height)
             .ThenBy(s => s.Key, StringComparer.Ordinal)
-            .Select(s => new Cell(s.Key, s.Value, s.Value.Width + Padding, s.Value.Height + Padding))
+            .Select(s => new Cell(s.Key, s.Value.Width, s.Value.Height, s.Value.Width + Padding, s.Value.Height + Padding))
             .ToList();
 
         // First share the sprites out over full-size pages, then fit each page's share into the smallest page that holds it.
@@ -84,25 +100,35 @@ public sealed class AtlasPacker
         }
 
         var lead = Padding / 2;
-        var pages = new List<RgbaImage>(shares.Count);
+        var pageSizes = new List<(int Width, int Height)>(shares.Count);
         var regions = new List<AtlasRegion>(order.Count);
         foreach (var share in shares)
         {
             var (bin, spots) = PackSmallest(share);
-            var image = new RgbaImage(bin.UsedWidth, bin.UsedHeight);
             for (var i = 0; i < share.Count; i++)
             {
-                var region = new AtlasRegion(share[i].Name, pages.Count, spots[i].X + lead, spots[i].Y + lead, share[i].Image.Width, share[i].Image.Height);
-                image.Blit(share[i].Image, region.X, region.Y);
-                ExtrudeEdges(image, region);
-                regions.Add(region);
+                regions.Add(new AtlasRegion(share[i].Name, pageSizes.Count, spots[i].X + lead, spots[i].Y + lead, share[i].SpriteWidth, share[i].SpriteHeight));
             }
 
-            pages.Add(image);
+            pageSizes.Add((bin.UsedWidth, bin.UsedHeight));
         }
 
         regions.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
-        return new PackedAtlas(pages, regions);
+        return new AtlasLayout(pageSizes, regions, Extrude);
+    }
+
+    private void Add(string name, int width, int height, RgbaImage? image)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (width + Padding > MaxPageSize || height + Padding > MaxPageSize)
+        {
+            throw new ArgumentException($"sprite '{name}' ({width}x{height}) plus {Padding} px padding does not fit a {MaxPageSize} px page", nameof(image));
+        }
+
+        if (!sprites.TryAdd(name, (width, height, image)))
+        {
+            throw new ArgumentException($"a sprite named '{name}' was already added", nameof(name));
+        }
     }
 
     /// <summary>Packs cells into the smallest square page, growing about 5 % a try, up to the maximum size.</summary>
@@ -145,33 +171,5 @@ public sealed class AtlasPacker
         }
     }
 
-    /// <summary>Fills the ring around a region with copies of its nearest edge pixel.</summary>
-    private void ExtrudeEdges(RgbaImage page, AtlasRegion r)
-    {
-        if (Extrude == 0)
-        {
-            return;
-        }
-
-        var pixels = page.Pixels;
-        var right = r.X + r.Width - 1;
-        var bottom = r.Y + r.Height - 1;
-        for (var y = r.Y - Extrude; y <= bottom + Extrude; y++)
-        {
-            var sourceY = Math.Clamp(y, r.Y, bottom);
-            for (var x = r.X - Extrude; x <= right + Extrude; x++)
-            {
-                if (y >= r.Y && y <= bottom && x == r.X)
-                {
-                    x = right; // skip the sprite itself
-                    continue;
-                }
-
-                var sourceX = Math.Clamp(x, r.X, right);
-                pixels[(y * page.Width) + x] = pixels[(sourceY * page.Width) + sourceX];
-            }
-        }
-    }
-
-    private readonly record struct Cell(string Name, RgbaImage Image, int Width, int Height);
+    private readonly record struct Cell(string Name, int SpriteWidth, int SpriteHeight, int Width, int Height);
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -7,8 +8,10 @@ namespace Velkaris.Engine.Art;
 /// <summary>
 /// An 8-bit alpha mask over a rectangle of the image (its own origin and size), used for shadows and
 /// shape shading: rasterised into, combined with other masks of the same rectangle, blurred, then
-/// composited with a paint. Storage is reused across resets; the blur's working buffers are made
-/// only for a mask that is blurred, and only as big as the part it blurs.
+/// composited with a paint. Storage is rented from the shared array pool and reused across resets
+/// (<see cref="Release"/> gives it back once the painting is done), so painting picture after picture
+/// reuses the same big buffers instead of leaving each on the large-object heap; the blur's working
+/// buffers are taken only for a mask that is blurred, and only as big as the part it blurs.
 /// </summary>
 internal sealed class CoverageMask
 {
@@ -19,7 +22,7 @@ internal sealed class CoverageMask
     // what they write there is overwritten by the next row, or falls in this slack after the last one.
     private static readonly int Slack = Vector<byte>.Count;
 
-    private byte[] data = new byte[4096 + Slack];
+    private byte[] data = [];
     private byte[] scratch = [];
     private byte[] spare = [];
     private byte[] compact = [];
@@ -52,11 +55,33 @@ internal sealed class CoverageMask
         data.AsSpan(0, size).Clear();
     }
 
+    /// <summary>Gives every buffer back to the pool; the mask is empty and can be reset again.</summary>
+    public void Release()
+    {
+        Give(ref data);
+        Give(ref scratch);
+        Give(ref spare);
+        Give(ref compact);
+        X = Y = Width = Height = 0;
+    }
+
+    // Rented buffers hold old values: every pass writes a buffer's used part before reading it, and
+    // what lands in the slack never reaches the mask.
     private static void Reserve(ref byte[] buffer, int length)
     {
         if (buffer.Length < length)
         {
-            buffer = new byte[length];
+            Give(ref buffer);
+            buffer = ArrayPool<byte>.Shared.Rent(length);
+        }
+    }
+
+    private static void Give(ref byte[] buffer)
+    {
+        if (buffer.Length > 0)
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            buffer = [];
         }
     }
 

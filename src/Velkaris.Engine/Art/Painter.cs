@@ -9,9 +9,11 @@ namespace Velkaris.Engine.Art;
 /// stack) maps the caller's units to pixels, so a recipe can draw in its own units. Pixel centres sit
 /// at half-integer coordinates: a square from (0, 0) to (10, 10) covers exactly 100 pixels.
 /// A painter keeps scratch buffers and is for one thread at a time; painters on different images
-/// run in parallel without sharing anything.
+/// run in parallel without sharing anything. Its biggest buffers are rented from the shared array
+/// pool: disposing the painter gives them back for the next picture (a painter left undisposed only
+/// leaves them to the collector).
 /// </summary>
-public sealed class Painter
+public sealed class Painter : IDisposable
 {
     /// <summary>The default largest distance, in pixels, between a curve and its flattened chords.</summary>
     public const float DefaultTolerance = 0.05f;
@@ -34,6 +36,40 @@ public sealed class Painter
     }
 
     public RgbaImage Target { get; }
+
+    /// <summary>
+    /// Paints a picture of <paramref name="referenceWidth"/> × <paramref name="referenceHeight"/> reference
+    /// pixels at <paramref name="scale"/> (<see cref="PaintScale"/>) on a fresh canvas of the scaled size,
+    /// rounded up; <paramref name="paint"/> draws in reference pixels whatever the scale.
+    /// </summary>
+    public static RgbaImage PaintPicture(int referenceWidth, int referenceHeight, float scale, Action<Painter> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var image = new RgbaImage(PaintScale.Pixels(referenceWidth, scale), PaintScale.Pixels(referenceHeight, scale));
+        PaintAt(image, scale, paint);
+        return image;
+    }
+
+    /// <summary>Paints <paramref name="paint"/>, drawn in reference pixels, onto <paramref name="target"/> at <paramref name="scale"/>.</summary>
+    public static void PaintAt(RgbaImage target, float scale, Action<Painter> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        PaintScale.CheckScale(scale);
+        using var painter = new Painter(target);
+        if (scale != 1f)
+        {
+            painter.Scale(scale);
+        }
+
+        paint(painter);
+    }
+
+    /// <summary>Gives the painter's pooled buffers back; a disposed painter may still paint, and rents them again.</summary>
+    public void Dispose()
+    {
+        shapeMask.Release();
+        workMask.Release();
+    }
 
     /// <summary>Maps drawing units to pixels (row-vector convention of <see cref="Matrix3x2"/>).</summary>
     public Matrix3x2 Transform

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace Velkaris.Engine.Art;
@@ -6,16 +7,25 @@ namespace Velkaris.Engine.Art;
 /// A width × height RGBA image with 8 bits per channel, stored row by row with premultiplied alpha
 /// (each colour channel already multiplied by alpha). Premultiplied pixels make "over" compositing,
 /// blurring and filtered sampling exact and cheap; <see cref="GetPixel"/>, <see cref="SetPixel"/>,
-/// <see cref="ToStraightRgba"/> and the PNG output convert to and from straight alpha.
+/// <see cref="ToStraightRgba"/> and the PNG output convert to and from straight alpha. A scratch image
+/// (<see cref="Rent"/>) borrows its pixels from the shared array pool and gives them back with
+/// <see cref="Release"/>, so a picture painted only to be copied elsewhere leaves no garbage.
 /// </summary>
 public sealed class RgbaImage
 {
     /// <summary>The largest side accepted, so width × height × 4 always fits an array.</summary>
     public const int MaxSide = 16384;
 
+    private readonly bool rented;
     private byte[] data;
+    private int length;
 
     public RgbaImage(int width, int height)
+        : this(width, height, rent: false)
+    {
+    }
+
+    private RgbaImage(int width, int height, bool rent)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -23,7 +33,17 @@ public sealed class RgbaImage
         ArgumentOutOfRangeException.ThrowIfGreaterThan(height, MaxSide);
         Width = width;
         Height = height;
-        data = new byte[width * height * 4];
+        length = width * height * 4;
+        rented = rent;
+        if (rent)
+        {
+            data = ArrayPool<byte>.Shared.Rent(length);
+            data.AsSpan(0, length).Clear();
+        }
+        else
+        {
+            data = new byte[length];
+        }
     }
 
     public int Width { get; }
@@ -31,17 +51,36 @@ public sealed class RgbaImage
     public int Height { get; }
 
     /// <summary>The premultiplied pixels: 4 bytes (R, G, B, A) per pixel, rows top to bottom.</summary>
-    public Span<byte> PremultipliedBytes => data;
+    public Span<byte> PremultipliedBytes => data.AsSpan(0, length);
 
-    internal Span<uint> Pixels => MemoryMarshal.Cast<byte, uint>(data.AsSpan());
+    internal Span<uint> Pixels => MemoryMarshal.Cast<byte, uint>(PremultipliedBytes);
+
+    /// <summary>A transparent scratch image whose pixels come from the shared array pool; <see cref="Release"/> it when done.</summary>
+    public static RgbaImage Rent(int width, int height) => new(width, height, rent: true);
+
+    /// <summary>Gives a rented image's pixels back to the pool; the image is empty from then on and must not be used.</summary>
+    public void Release()
+    {
+        if (!rented)
+        {
+            throw new InvalidOperationException("only a rented image gives its pixels back");
+        }
+
+        if (length > 0)
+        {
+            ArrayPool<byte>.Shared.Return(data);
+            data = [];
+            length = 0;
+        }
+    }
 
     /// <summary>Builds an image from straight (not premultiplied) RGBA bytes.</summary>
     public static RgbaImage FromStraightRgba(int width, int height, ReadOnlySpan<byte> rgba)
     {
         var image = new RgbaImage(width, height);
-        if (rgba.Length != image.data.Length)
+        if (rgba.Length != image.length)
         {
-            throw new ArgumentException($"expected {image.data.Length} bytes for {width}x{height}, got {rgba.Length}", nameof(rgba));
+            throw new ArgumentException($"expected {image.length} bytes for {width}x{height}, got {rgba.Length}", nameof(rgba));
         }
 
         var pixels = image.Pixels;
@@ -149,14 +188,14 @@ public sealed class RgbaImage
     public RgbaImage Clone()
     {
         var copy = new RgbaImage(Width, Height);
-        data.CopyTo(copy.data, 0);
+        PremultipliedBytes.CopyTo(copy.data);
         return copy;
     }
 
     /// <summary>A copy of the pixels as straight-alpha RGBA bytes, the layout textures and PNG expect.</summary>
     public byte[] ToStraightRgba()
     {
-        var result = new byte[data.Length];
+        var result = new byte[length];
         CopyStraightRgbaTo(result);
         return result;
     }
@@ -167,19 +206,25 @@ public sealed class RgbaImage
     /// </summary>
     internal byte[] TakeStraightRgba()
     {
+        ObjectDisposedException.ThrowIf(length == 0, this);
+        if (rented)
+        {
+            throw new InvalidOperationException("a rented image's pixels go back to the pool, not to a texture");
+        }
+
         var taken = data;
-        ObjectDisposedException.ThrowIf(taken.Length == 0, this);
         CopyStraightRgbaTo(taken);
         data = [];
+        length = 0;
         return taken;
     }
 
     /// <summary>Writes the pixels as straight-alpha RGBA bytes into <paramref name="destination"/>.</summary>
     public void CopyStraightRgbaTo(Span<byte> destination)
     {
-        if (destination.Length < data.Length)
+        if (destination.Length < length)
         {
-            throw new ArgumentException($"needs {data.Length} bytes, got {destination.Length}", nameof(destination));
+            throw new ArgumentException($"needs {length} bytes, got {destination.Length}", nameof(destination));
         }
 
         var pixels = Pixels;

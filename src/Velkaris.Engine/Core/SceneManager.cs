@@ -52,6 +52,14 @@ public sealed class SceneManager
     public SceneLoadOperation LoadSceneInBackground(int buildIndex, bool allowActivation = true) =>
         Queue(Find(buildIndex), allowActivation, immediate: false);
 
+    /// <summary>
+    /// Starts painting a scene's pictures on the workers ahead of its load (a scene on its way, such
+    /// as the battle while the menu plays its run-start), so its load finds them painted or under way.
+    /// </summary>
+    public Task PaintAhead(string name) => Find(name).Pictures?.PaintAsync() ?? Task.CompletedTask;
+
+    public Task PaintAhead(int buildIndex) => Find(buildIndex).Pictures?.PaintAsync() ?? Task.CompletedTask;
+
     /// <summary>Switches scene at once; for boot code and tests outside a frame.</summary>
     public void LoadSceneNow(string name) => Activate(Find(name));
 

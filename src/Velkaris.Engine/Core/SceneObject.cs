@@ -16,6 +16,9 @@ public sealed class SceneObject
     private float localRotation;
     private Vector2 localScale = Vector2.One;
 
+    // The world's count of pose changes when this object's own pose or parent last changed.
+    private long poseStamp;
+
     /// <summary>Creates an object in the current world.</summary>
     public SceneObject(string name = "Object", SceneObject? parent = null)
         : this(World.Current ?? throw new InvalidOperationException("No world is current."), name, parent)
@@ -71,32 +74,75 @@ public sealed class SceneObject
     public Vector2 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            if (value != localPosition)
+            {
+                localPosition = value;
+                PoseChanged();
+            }
+        }
     }
 
     public float LocalRotation
     {
         get => localRotation;
-        set => localRotation = value;
+        set
+        {
+            if (value != localRotation)
+            {
+                localRotation = value;
+                PoseChanged();
+            }
+        }
     }
 
     public Vector2 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (value != localScale)
+            {
+                localScale = value;
+                PoseChanged();
+            }
+        }
     }
 
     public Vector2 Position
     {
         get => parent is null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     public float Rotation
     {
         get => parent is null ? localRotation : parent.Rotation + localRotation;
-        set => localRotation = parent is null ? value : value - parent.Rotation;
+        set => LocalRotation = parent is null ? value : value - parent.Rotation;
     }
+
+    /// <summary>
+    /// Changes whenever the world pose may have changed: this object's own position, rotation or scale,
+    /// its parent, or the pose of anything above it. Equal values mean nothing moved, so a cache of the
+    /// world pose can be kept.
+    /// </summary>
+    public long TransformVersion
+    {
+        get
+        {
+            var version = poseStamp;
+            for (var above = parent; above is not null; above = above.parent)
+            {
+                version = Math.Max(version, above.poseStamp);
+            }
+
+            return version;
+        }
+    }
+
+    /// <summary>Changes whenever a component is added, so a cache of what the components do knows to look again.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     /// <summary>The scale in world terms, ignoring skew from rotated parents.</summary>
     public Vector2 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
@@ -162,6 +208,7 @@ public sealed class SceneObject
         }
 
         parent = newParent;
+        PoseChanged();
         World.NoteReparented();
         if (newParent is null)
         {
@@ -177,7 +224,7 @@ public sealed class SceneObject
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = newParent?.LossyScale ?? Vector2.One;
-            localScale = new Vector2(
+            LocalScale = new Vector2(
                 parentScale.X == 0 ? 0 : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y);
         }
@@ -216,6 +263,7 @@ public sealed class SceneObject
 
         component.Owner = this;
         components.Add(component);
+        ComponentsVersion++;
         World.RefreshComponent(component);
         return component;
     }
@@ -378,6 +426,7 @@ public sealed class SceneObject
         }
 
         parent = null;
+        PoseChanged();
     }
 
     internal void RefreshHierarchyActive()
@@ -411,6 +460,8 @@ public sealed class SceneObject
         IsRemoved = true;
         RefreshHierarchyActive();
     }
+
+    private void PoseChanged() => poseStamp = World.NextPoseStamp();
 
     private static Vector2 Rotate(Vector2 v, float degrees)
     {

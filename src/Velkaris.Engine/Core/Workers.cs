@@ -6,24 +6,51 @@ namespace Velkaris.Engine.Core;
 /// Jobs are capped one by one rather than by one shared queue: a shared queue made each job wait
 /// behind all the others (many worlds at once, as tests run them, starved one another).
 /// <para>
+/// Painting jobs (<see cref="Paint"/>) are the big ones: each spreads its pictures over the cores,
+/// and every picture in progress holds its own canvas and scratch, so two jobs at once hold twice
+/// that. The game's host lets at most <see cref="PaintingAtOnce"/> of them run at once, the most
+/// needed first (<see cref="WorkNeed"/>), and the rest queue; tools and tests, where many worlds
+/// paint side by side, leave them unlimited.
+/// </para>
+/// <para>
 /// The host holds the jobs back from its start until its first frame is drawn (<see cref="Hold"/>),
 /// so that frame has the machine, the allocator and the type loader to itself; the opening then
-/// shows while the jobs run behind it. Whoever blocks on a job needs it now, so
-/// <see cref="Wait"/> lets held jobs go first, and a hold lifts by itself after a while, so a
-/// forgotten release costs time, never a hang.
+/// shows while the jobs run behind it. Whoever blocks on a job needs it now, so <see cref="Wait"/>
+/// runs that job at once, past the hold and the queue, on the waiting thread if nothing has started
+/// it; a hold lifts by itself after a while, so a forgotten release costs time, never a hang.
 /// </para>
 /// </summary>
 public static class Workers
 {
+    /// <summary>Painting jobs the game's host lets run at once: two already fill the cores, a third would only add its scratch.</summary>
+    public const int GamePaintingAtOnce = 2;
+
     private static readonly Lock Sync = new();
-    private static TaskCompletionSource? hold;
+    private static readonly List<Job> Queued = [];
+    private static readonly Dictionary<Task, Job> ByTask = [];
+    private static bool held;
     private static Timer? holdTimeout;
+    private static int painting;
+    private static int paintingAtOnce = int.MaxValue;
+    private static long order;
 
     /// <summary>Worker threads one job may use at once.</summary>
     public static int Count { get; } = Math.Max(1, Environment.ProcessorCount - 1);
 
     /// <summary>Options for a parallel loop that leaves the game thread its core.</summary>
     public static ParallelOptions LeaveMainCore { get; } = new() { MaxDegreeOfParallelism = Count };
+
+    /// <summary>Painting jobs that may run at once; unlimited until <see cref="LimitPainting"/>.</summary>
+    public static int PaintingAtOnce
+    {
+        get
+        {
+            lock (Sync)
+            {
+                return paintingAtOnce;
+            }
+        }
+    }
 
     /// <summary>True while jobs started now wait for <see cref="Release"/>.</summary>
     public static bool IsHeld
@@ -32,7 +59,7 @@ public static class Workers
         {
             lock (Sync)
             {
-                return hold is not null;
+                return held;
             }
         }
     }
@@ -42,61 +69,226 @@ public static class Workers
     {
         lock (Sync)
         {
-            if (hold is not null)
+            if (held)
             {
                 return;
             }
 
-            hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            held = true;
             holdTimeout = new Timer(_ => Release(), null, longest, Timeout.InfiniteTimeSpan);
         }
     }
 
-    /// <summary>Lets the held jobs start; does nothing when nothing is held.</summary>
-    public static void Release()
+    /// <summary>Lets at most <paramref name="atOnce"/> painting jobs run at once from now on (jobs already running go on).</summary>
+    public static void LimitPainting(int atOnce)
     {
-        TaskCompletionSource? released;
+        ArgumentOutOfRangeException.ThrowIfLessThan(atOnce, 1);
+        List<Job> start;
         lock (Sync)
         {
-            released = hold;
-            hold = null;
-            holdTimeout?.Dispose();
-            holdTimeout = null;
+            paintingAtOnce = atOnce;
+            start = TakeStartable();
         }
 
-        released?.TrySetResult();
+        StartAll(start);
+    }
+
+    /// <summary>Lets the held jobs start (painting jobs as far as the cap allows); does nothing when nothing is held.</summary>
+    public static void Release()
+    {
+        List<Job> start;
+        lock (Sync)
+        {
+            held = false;
+            holdTimeout?.Dispose();
+            holdTimeout = null;
+            start = TakeStartable();
+        }
+
+        StartAll(start);
     }
 
     /// <summary>Starts <paramref name="work"/> in the background, once the hold (if any) is released.</summary>
-    public static Task Run(Action work)
-    {
-        ArgumentNullException.ThrowIfNull(work);
-        Task? held;
-        lock (Sync)
-        {
-            held = hold?.Task;
-        }
-
-        return held is null
-            ? Task.Run(work)
-            : held.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default);
-    }
+    public static Task Run(Action work) => Enqueue(work, painter: false, WorkNeed.Soon);
 
     /// <summary>
-    /// Blocks until <paramref name="job"/> is done and rethrows its failure; lets held jobs go
-    /// first. For boot code, tools and tests, never the game loop.
+    /// Starts a painting job in the background: after the hold, after the jobs more needed than it,
+    /// and only while fewer than <see cref="PaintingAtOnce"/> others paint.
+    /// </summary>
+    public static Task Paint(Action work, WorkNeed need) => Enqueue(work, painter: true, need);
+
+    /// <summary>
+    /// Blocks until <paramref name="job"/> is done and rethrows its failure. A job of ours that has
+    /// not started runs now on this thread, past the hold and the queue; any other task lets every
+    /// held job go, since it may be waiting on any of them. For boot code under the opening or a
+    /// cover, tools and tests, never the game loop.
     /// </summary>
     public static void Wait(Task job)
     {
         ArgumentNullException.ThrowIfNull(job);
-        Release();
+        Job? takeOver = null;
+        List<Job>? start = null;
+        lock (Sync)
+        {
+            if (ByTask.TryGetValue(job, out var ours))
+            {
+                if (Queued.Remove(ours))
+                {
+                    takeOver = ours;
+                }
+            }
+            else if (!job.IsCompleted)
+            {
+                start = TakeEverything();
+            }
+        }
 
-        // Waiting on the handle rather than the task keeps the waiting thread from taking the job over.
+        if (start is not null)
+        {
+            StartAll(start);
+        }
+
+        if (takeOver is not null)
+        {
+            Execute(takeOver, counted: false);
+        }
+
+        // Waiting on the handle rather than the task keeps the waiting thread from taking over a pool task.
         if (!job.IsCompleted)
         {
             ((IAsyncResult)job).AsyncWaitHandle.WaitOne();
         }
 
         job.GetAwaiter().GetResult();
+    }
+
+    private static Task Enqueue(Action work, bool painter, WorkNeed need)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var job = new Job(work, painter, need, Interlocked.Increment(ref order));
+        List<Job> start;
+        lock (Sync)
+        {
+            Queued.Add(job);
+            ByTask.Add(job.Task, job);
+            start = TakeStartable();
+        }
+
+        StartAll(start);
+        return job.Task;
+    }
+
+    // Under the lock: every queued job that may start now, painting jobs most needed first within the cap.
+    private static List<Job> TakeStartable()
+    {
+        var start = new List<Job>();
+        if (held)
+        {
+            return start;
+        }
+
+        for (var i = Queued.Count - 1; i >= 0; i--)
+        {
+            if (!Queued[i].Painting)
+            {
+                start.Add(Queued[i]);
+                Queued.RemoveAt(i);
+            }
+        }
+
+        while (painting < paintingAtOnce && NextPainting() is { } next)
+        {
+            Queued.Remove(next);
+            painting++;
+            start.Add(next);
+        }
+
+        return start;
+    }
+
+    // Under the lock: the hold lifted and every queued job started, past the cap, for a waiter that may need any of them.
+    private static List<Job> TakeEverything()
+    {
+        held = false;
+        holdTimeout?.Dispose();
+        holdTimeout = null;
+        var start = new List<Job>(Queued);
+        foreach (var job in start)
+        {
+            if (job.Painting)
+            {
+                painting++;
+            }
+        }
+
+        Queued.Clear();
+        return start;
+    }
+
+    private static Job? NextPainting()
+    {
+        Job? best = null;
+        foreach (var job in Queued)
+        {
+            if (job.Painting && (best is null || job.Need < best.Need || (job.Need == best.Need && job.Order < best.Order)))
+            {
+                best = job;
+            }
+        }
+
+        return best;
+    }
+
+    private static void StartAll(List<Job> start)
+    {
+        foreach (var job in start)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static job => Execute(job, counted: true), job, preferLocal: false);
+        }
+    }
+
+    private static void Execute(Job job, bool counted)
+    {
+        try
+        {
+            job.Work();
+            job.Done.TrySetResult();
+        }
+        catch (Exception exception)
+        {
+            job.Done.TrySetException(exception);
+        }
+        finally
+        {
+            List<Job> start;
+            lock (Sync)
+            {
+                ByTask.Remove(job.Task);
+                if (counted && job.Painting)
+                {
+                    painting--;
+                }
+
+                start = TakeStartable();
+            }
+
+            StartAll(start);
+        }
+    }
+
+    private sealed class Job(Action work, bool painting, WorkNeed need, long order)
+    {
+        public Action Work { get; } = work;
+
+        /// <summary>Counts against the painting cap while it runs on the workers.</summary>
+        public bool Painting { get; } = painting;
+
+        public WorkNeed Need { get; } = need;
+
+        public long Order { get; } = order;
+
+        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Task Task => Done.Task;
     }
 }

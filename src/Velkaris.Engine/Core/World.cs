@@ -26,6 +26,7 @@ public sealed class World : IDisposable
     private double physicsAccumulator;
     private int constructionDepth;
     private bool disposed;
+    private long poseStamps;
 
     public World(WorldOptions? options = null)
     {
@@ -196,6 +197,9 @@ public sealed class World : IDisposable
     internal int HierarchyVersion { get; private set; }
 
     internal void NoteReparented() => HierarchyVersion++;
+
+    /// <summary>Counts pose changes of the world's objects; each change takes the next number, so a newer stamp is always larger.</summary>
+    internal long NextPoseStamp() => ++poseStamps;
 
     internal void BeginConstruction()
     {

@@ -86,6 +86,9 @@ public abstract class Collider : Component, IRegistered
 
     internal bool LayerWarned { get; set; }
 
+    /// <summary>Changes whenever the size, offset or kind is set, so the physics knows to read the shape again.</summary>
+    internal int ShapeVersion { get; private set; }
+
     /// <summary>True when the world point lies inside the shape as it stands now.</summary>
     public bool OverlapPoint(Vector2 point)
     {
@@ -98,6 +101,7 @@ public abstract class Collider : Component, IRegistered
 
     private protected void ShapeChanged()
     {
+        ShapeVersion++;
         if (RegistryIndex >= 0)
         {
             World.Physics2D.MarkDirty();

@@ -6,10 +6,9 @@ namespace Velkaris.Engine.Physics;
 /// The registered colliders and, in flat arrays by row (a collider's place in the list), what the step
 /// and the queries read of each: bounds, shape, layer, body and kind. Pair finding and ray casts reject
 /// candidates from these arrays alone and never touch a collider object they do not keep. Removing a
-/// collider moves the last row into its place, grid entries included. The second grid holds only the
-/// static colliders, for bodies to find them in.
+/// collider moves the last row into its place (so the cells that name rows are built again).
 /// </summary>
-internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
+internal sealed class ColliderTable
 {
     public const byte InSimulation = 1;
     public const byte Trigger = 2;
@@ -37,6 +36,15 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
     public int[] NextOfBody = [];
     public int[] Id = [];
 
+    /// <summary>The object's transform version and the collider's shape version the row's shape was read at; -1: read it again.</summary>
+    public long[] PoseVersion = [];
+    public int[] ShapeVersion = [];
+
+    /// <summary>Which contact callbacks the collider's side takes (its object's and its body's object's components), and the sum of
+    /// those objects' component versions it was worked out at; -1: work it out again.</summary>
+    public int[] HandlerKinds = [];
+    public int[] HandlerVersion = [];
+
     public int Count => registry.Count;
 
     public List<Collider> Items => registry.Items;
@@ -55,6 +63,8 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
         Flags[row] = collider.Shape == ColliderShape.Circle ? Circle : (byte)0;
         BodyOf[row] = null;
         Id[row] = collider.Id;
+        PoseVersion[row] = -1;
+        HandlerVersion[row] = -1;
         return true;
     }
 
@@ -66,8 +76,6 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
             return false;
         }
 
-        grid.Remove(row);
-        statics.Remove(row);
         registry.Remove(collider);
         var last = registry.Count;
         if (row < last)
@@ -81,27 +89,18 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
             MeetMask[row] = MeetMask[last];
             BodyOf[row] = BodyOf[last];
             Id[row] = Id[last];
-            grid.MoveRow(last, row);
-            statics.MoveRow(last, row);
+            PoseVersion[row] = PoseVersion[last];
+            ShapeVersion[row] = ShapeVersion[last];
+            HandlerKinds[row] = HandlerKinds[last];
+            HandlerVersion[row] = HandlerVersion[last];
         }
 
         BodyOf[last] = null;
         return true;
     }
 
-    /// <summary>Marks every row as not yet read, after the grids were emptied.</summary>
-    public void ForgetPlaces()
-    {
-        for (var row = 0; row < Count; row++)
-        {
-            Flags[row] &= Circle;
-        }
-    }
-
     private void EnsureRows(int rows)
     {
-        grid.EnsureRows(rows);
-        statics.EnsureRows(rows);
         if (rows <= Flags.Length)
         {
             return;
@@ -118,5 +117,9 @@ internal sealed class ColliderTable(SpatialGrid grid, SpatialGrid statics)
         Array.Resize(ref BodyOf, size);
         Array.Resize(ref NextOfBody, size);
         Array.Resize(ref Id, size);
+        Array.Resize(ref PoseVersion, size);
+        Array.Resize(ref ShapeVersion, size);
+        Array.Resize(ref HandlerKinds, size);
+        Array.Resize(ref HandlerVersion, size);
     }
 }

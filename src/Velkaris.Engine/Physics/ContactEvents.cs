@@ -43,17 +43,15 @@ internal sealed class ContactEvents(World world)
             var wasActive = ledger.See(key, step);
             var kept = new KeptPair(key, items[pair.A], items[pair.B], colliders.BodyOf[pair.A], colliders.BodyOf[pair.B], pair.IsTrigger);
             Keep(kept);
-            if (pair.IsTrigger)
+            var kind = pair.IsTrigger ? PhysicsEventKind.TriggerEnter : wasActive ? PhysicsEventKind.ContactStay : PhysicsEventKind.ContactEnter;
+            if (pair.IsTrigger && wasActive)
             {
-                if (!wasActive)
-                {
-                    QueueBothSides(PhysicsEventKind.TriggerEnter, kept, pair.Normal, pair.Point, pair.RelativeVelocity);
-                }
+                continue;
             }
-            else
-            {
-                QueueBothSides(wasActive ? PhysicsEventKind.ContactStay : PhysicsEventKind.ContactEnter, kept, pair.Normal, pair.Point, pair.RelativeVelocity);
-            }
+
+            var bit = Bit(kind);
+            QueueBothSides(kind, kept, pair.Normal, pair.Point, pair.RelativeVelocity,
+                (SideKinds(colliders, pair.A) & bit) != 0, (SideKinds(colliders, pair.B) & bit) != 0);
         }
 
         for (var i = 0; i < previousCount; i++)
@@ -61,7 +59,10 @@ internal sealed class ContactEvents(World world)
             ref readonly var ended = ref previous[i];
             if (!ledger.SeenAt(ended.Key, step))
             {
-                QueueBothSides(ended.IsTrigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.ContactExit, ended, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+                // An ended pair's colliders may have left the table, so their objects are asked directly.
+                var bit = Bit(ended.IsTrigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.ContactExit);
+                QueueBothSides(ended.IsTrigger ? PhysicsEventKind.TriggerExit : PhysicsEventKind.ContactExit, ended, Vector2.Zero, Vector2.Zero, Vector2.Zero,
+                    SideTakes(ended.A, ended.BodyA, bit), SideTakes(ended.B, ended.BodyB, bit));
             }
         }
 
@@ -109,27 +110,42 @@ internal sealed class ContactEvents(World world)
         return kinds;
     }
 
-    private static bool Takes(SceneObject? target, int bit)
+    /// <summary>Every callback kind some component of <paramref name="target"/> takes.</summary>
+    private static int KindsOf(SceneObject target)
     {
-        if (target is null)
-        {
-            return false;
-        }
-
+        var kinds = 0;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if ((KindsOf(components[i]) & bit) != 0)
-            {
-                return true;
-            }
+            kinds |= KindsOf(components[i]);
         }
 
-        return false;
+        return kinds;
     }
 
     private static bool SideTakes(Collider collider, RigidBody? body, int bit) =>
-        Takes(collider.Owner, bit) || (body is not null && !ReferenceEquals(body.Owner, collider.Owner) && Takes(body.Owner, bit));
+        ((KindsOf(collider.Owner) | (body is not null && !ReferenceEquals(body.Owner, collider.Owner) ? KindsOf(body.Owner) : 0)) & bit) != 0;
+
+    /// <summary>The callback kinds a collider row's side takes, worked out again only when a component joined its object or its body's.</summary>
+    private static int SideKinds(ColliderTable colliders, int row)
+    {
+        var owner = colliders.Items[row].Owner;
+        var bodyOwner = colliders.BodyOf[row]?.Owner;
+        if (ReferenceEquals(bodyOwner, owner))
+        {
+            bodyOwner = null;
+        }
+
+        // Component versions only grow, so their sum changes whenever either does; a change of body resets the row.
+        var version = owner.ComponentsVersion + (bodyOwner?.ComponentsVersion ?? 0);
+        if (colliders.HandlerVersion[row] != version)
+        {
+            colliders.HandlerKinds[row] = KindsOf(owner) | (bodyOwner is null ? 0 : KindsOf(bodyOwner));
+            colliders.HandlerVersion[row] = version;
+        }
+
+        return colliders.HandlerKinds[row];
+    }
 
     private void Keep(in KeptPair pair)
     {
@@ -142,15 +158,14 @@ internal sealed class ContactEvents(World world)
         current[currentCount++] = pair;
     }
 
-    private void QueueBothSides(PhysicsEventKind kind, in KeptPair pair, Vector2 normal, Vector2 point, Vector2 relativeVelocity)
+    private void QueueBothSides(PhysicsEventKind kind, in KeptPair pair, Vector2 normal, Vector2 point, Vector2 relativeVelocity, bool toA, bool toB)
     {
-        var bit = Bit(kind);
-        if (SideTakes(pair.A, pair.BodyA, bit))
+        if (toA)
         {
             queue.Add(new PhysicsEvent(kind, new Contact(pair.A, pair.B, pair.BodyA, pair.BodyB, normal, point, relativeVelocity)));
         }
 
-        if (SideTakes(pair.B, pair.BodyB, bit))
+        if (toB)
         {
             queue.Add(new PhysicsEvent(kind, new Contact(pair.B, pair.A, pair.BodyB, pair.BodyA, -normal, point, -relativeVelocity)));
         }

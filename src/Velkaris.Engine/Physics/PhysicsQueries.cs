@@ -4,21 +4,66 @@ using System.Runtime.InteropServices;
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// Ray casts and overlap tests against the colliders as the grid holds them. Every query is one
-/// grid walk, which leaves out rows off the mask (and triggers, when asked), with a visitor struct
-/// that reads the collider rows; hits collect in a reused buffer, nearest first.
+/// Ray casts and overlap tests against the colliders as the query cells hold them: one set of cells for
+/// the static colliders, rebuilt only when they change, and one for the colliders on bodies. Every query
+/// walks both, leaving out rows off the mask (and triggers, when asked), with a visitor struct that
+/// tests the shapes. Hits collect in a reused buffer, nearest first, and equally near ones (and overlap
+/// results) in the order the colliders were first switched on.
 /// </summary>
-internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
+internal sealed class PhysicsQueries
 {
-    private readonly ColliderTable colliders = colliders;
+    private readonly ColliderTable colliders;
+    private readonly QueryCells statics;
+    private readonly QueryCells onBodies;
     private Found[] hits = new Found[32];
     private int hitCount;
+
+    private readonly BodyTable bodies;
+
+    public PhysicsQueries(ColliderTable colliders, BodyTable bodies)
+    {
+        this.colliders = colliders;
+        this.bodies = bodies;
+        statics = new QueryCells(colliders);
+        onBodies = new QueryCells(colliders);
+    }
 
     /// <summary>Whether queries report triggers too.</summary>
     public bool HitTriggers { get; set; } = true;
 
-    /// <summary>The kinds of entry the grid walks pass over for these queries.</summary>
-    private int SkipKinds => HitTriggers ? 0 : SpatialGrid.TriggerKind;
+    /// <summary>The kinds of entry the walks pass over for these queries.</summary>
+    private int SkipKinds => HitTriggers ? 0 : QueryCells.TriggerKind;
+
+    /// <summary>The static colliders changed (or every row moved); their cells are built again at the next query.</summary>
+    public void StaticsChanged() => statics.MarkStale();
+
+    /// <summary>Colliders on bodies moved; their cells are built again at the next query.</summary>
+    public void BodiesMoved() => onBodies.MarkStale();
+
+    /// <summary>The static colliders' cells, built again first if they changed.</summary>
+    public QueryCells StaticCells(float cellSize)
+    {
+        if (statics.IsStale)
+        {
+            statics.BuildStatics(cellSize);
+        }
+
+        return statics;
+    }
+
+    /// <summary>Builds the cells that changed since the last query.</summary>
+    public void EnsureCells(float cellSize)
+    {
+        if (statics.IsStale)
+        {
+            statics.BuildStatics(cellSize);
+        }
+
+        if (onBodies.IsStale)
+        {
+            onBodies.BuildBodies(bodies, cellSize);
+        }
+    }
 
     public RaycastHit FirstHit => Hit(hits[0]);
 
@@ -37,12 +82,15 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         {
             // A ray that goes nowhere tests its origin.
             var point = new PointHits(this, origin, nearestOnly);
-            grid.VisitBox(new BoundingBox(origin, origin), colliders.Count, layerMask, SkipKinds, ref point);
+            var box = new BoundingBox(origin, origin);
+            statics.VisitBox(box, layerMask, SkipKinds, ref point);
+            onBodies.VisitBox(box, layerMask, SkipKinds, ref point);
             return hitCount;
         }
 
         var ray = new RayHits(this, origin, direction / MathF.Sqrt(lengthSquared), maxDistance, nearestOnly);
-        grid.VisitRay(origin, ray.Unit, maxDistance, layerMask, SkipKinds, ref ray);
+        statics.VisitRay(origin, ray.Unit, ray.Inverse, maxDistance, layerMask, SkipKinds, ref ray);
+        onBodies.VisitRay(origin, ray.Unit, ray.Inverse, maxDistance, layerMask, SkipKinds, ref ray);
         return hitCount;
     }
 
@@ -57,7 +105,7 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         }
     }
 
-    /// <summary>The first collider on the mask that contains the point, in walk order.</summary>
+    /// <summary>The collider on the mask that contains the point and was first switched on earliest.</summary>
     public Collider? FirstContaining(Vector2 point, int layerMask)
     {
         if (!float.IsFinite(point.X) || !float.IsFinite(point.Y))
@@ -66,8 +114,10 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         }
 
         var finder = new FirstContainer(this, point);
-        grid.VisitBox(new BoundingBox(point, point), colliders.Count, layerMask, SkipKinds, ref finder);
-        return finder.Found;
+        var box = new BoundingBox(point, point);
+        statics.VisitBox(box, layerMask, SkipKinds, ref finder);
+        onBodies.VisitBox(box, layerMask, SkipKinds, ref finder);
+        return finder.Row < 0 ? null : colliders.Items[finder.Row];
     }
 
     /// <summary>Every collider on the mask that overlaps or touches the box, into <paramref name="results"/>.</summary>
@@ -80,7 +130,22 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
 
         var box = BoundingBox.FromCenter(center, size);
         var collector = new BoxOverlaps(this, box, results);
-        grid.VisitBox(box, colliders.Count, layerMask, SkipKinds, ref collector);
+        statics.VisitBox(box, layerMask, SkipKinds, ref collector);
+        onBodies.VisitBox(box, layerMask, SkipKinds, ref collector);
+
+        // In the order the colliders were first switched on, as the cells hold them in no lasting order.
+        for (var i = 1; i < results.Count; i++)
+        {
+            var moving = results[i];
+            var j = i - 1;
+            while (j >= 0 && results[j].Id > moving.Id)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+
+            results[j + 1] = moving;
+        }
     }
 
     private bool ContainsPoint(int row, Vector2 point) =>
@@ -89,12 +154,16 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
     private RaycastHit Hit(in Found found) =>
         new(colliders.Items[found.Row], colliders.BodyOf[found.Row], found.Point, found.Normal, found.Distance);
 
-    /// <summary>Inserts a hit by distance (after equal ones); keeps only the nearest when asked to.</summary>
+    /// <summary>Whether <paramref name="hit"/> goes before <paramref name="other"/>: nearer, or as near and switched on earlier.</summary>
+    private bool Before(in Found hit, in Found other) =>
+        hit.Distance < other.Distance || (hit.Distance == other.Distance && colliders.Id[hit.Row] < colliders.Id[other.Row]);
+
+    /// <summary>Inserts a hit in order; keeps only the first when asked to.</summary>
     private void AddHit(in Found hit, bool nearestOnly)
     {
         if (nearestOnly)
         {
-            if (hitCount == 0 || hit.Distance < hits[0].Distance)
+            if (hitCount == 0 || Before(hit, hits[0]))
             {
                 hits[0] = hit;
                 hitCount = 1;
@@ -109,7 +178,7 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
         }
 
         var index = hitCount++;
-        while (index > 0 && hits[index - 1].Distance > hit.Distance)
+        while (index > 0 && Before(hit, hits[index - 1]))
         {
             hits[index] = hits[index - 1];
             index--;
@@ -120,26 +189,28 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
 
     private struct RayHits(PhysicsQueries queries, Vector2 origin, Vector2 unit, float maxDistance, bool nearestOnly) : IRayVisitor
     {
-        public readonly Vector2 Unit => unit;
-
         private readonly Vector2 inverse = Vector2.One / unit;
 
-        public readonly void Visit(int row)
+        public readonly Vector2 Unit => unit;
+
+        public readonly Vector2 Inverse => inverse;
+
+        public readonly void Visit(int row, in BoundingBox bounds, bool isCircle)
         {
-            var colliders = queries.colliders;
             float distance;
             Vector2 normal;
-            var hit = (colliders.Flags[row] & ColliderTable.Circle) != 0
-                ? ShapeMath.RayCircle(colliders.Center[row], colliders.Radius[row], origin, unit, maxDistance, out distance, out normal)
-                : ShapeMath.RayBox(colliders.Bounds[row].Min, colliders.Bounds[row].Max, origin, unit, inverse, maxDistance, out distance, out normal);
+            var hit = isCircle
+                ? ShapeMath.RayCircle(queries.colliders.Center[row], queries.colliders.Radius[row], origin, unit, maxDistance, out distance, out normal)
+                : ShapeMath.RayBox(bounds.Min, bounds.Max, origin, unit, inverse, maxDistance, out distance, out normal);
             if (hit)
             {
                 queries.AddHit(new Found(row, origin + (unit * distance), normal, distance), nearestOnly);
             }
         }
 
+        // Strictly before: a collider met at the same distance further on may have been switched on earlier.
         public readonly bool IsDoneBefore(float distance) =>
-            nearestOnly && queries.hitCount > 0 && queries.hits[0].Distance <= distance;
+            nearestOnly && queries.hitCount > 0 && queries.hits[0].Distance < distance;
     }
 
     private struct PointHits(PhysicsQueries queries, Vector2 point, bool nearestOnly) : IRowVisitor
@@ -157,14 +228,14 @@ internal sealed class PhysicsQueries(SpatialGrid grid, ColliderTable colliders)
 
     private struct FirstContainer(PhysicsQueries queries, Vector2 point) : IRowVisitor
     {
-        public Collider? Found { get; private set; }
+        public int Row { get; private set; } = -1;
 
         public bool Visit(int row)
         {
-            if (queries.ContainsPoint(row, point))
+            var ids = queries.colliders.Id;
+            if ((Row < 0 || ids[row] < ids[Row]) && queries.ContainsPoint(row, point))
             {
-                Found = queries.colliders.Items[row];
-                return false;
+                Row = row;
             }
 
             return true;

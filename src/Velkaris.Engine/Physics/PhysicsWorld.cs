@@ -18,8 +18,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     private readonly World world;
     private readonly BodyTable bodies = new();
-    private readonly SpatialGrid grid = new();
-    private readonly SpatialGrid staticGrid = new();
     private readonly ColliderTable colliders;
     private readonly PhysicsQueries queries;
     private readonly ContactEvents contacts;
@@ -28,6 +26,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private int pairCount;
     private int nextColliderId;
     private int solverIterations = 4;
+    private float cellSize = 3f;
     private bool dirty = true;
     private bool bodiesChanged = true;
     private long builtFrame = -1;
@@ -37,8 +36,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         ArgumentNullException.ThrowIfNull(world);
         this.world = world;
-        colliders = new ColliderTable(grid, staticGrid);
-        queries = new PhysicsQueries(grid, colliders);
+        colliders = new ColliderTable();
+        queries = new PhysicsQueries(colliders, bodies);
         contacts = new ContactEvents(world);
     }
 
@@ -63,10 +62,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         set => queries.HitTriggers = value;
     }
 
-    /// <summary>Side of a cell of the spatial grid, in world units.</summary>
+    /// <summary>Side of a cell of the grids that pair finding and queries walk, in world units (they grow when colliders spread wide).</summary>
     public float CellSize
     {
-        get => grid.CellSize;
+        get => cellSize;
         set
         {
             if (!(value >= 0.05f) || !float.IsFinite(value))
@@ -74,11 +73,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A grid cell is at least 0.05 units wide.");
             }
 
-            grid.Reset();
-            staticGrid.Reset();
-            colliders.ForgetPlaces();
-            grid.CellSize = value;
-            staticGrid.CellSize = value;
+            cellSize = value;
+            queries.StaticsChanged();
+            queries.BodiesMoved();
             dirty = true;
         }
     }
@@ -135,7 +132,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         Raycast(origin, direction, float.PositiveInfinity, PhysicsLayers.AllLayers, out hit);
 
     /// <summary>
-    /// Every collider on <paramref name="layerMask"/> along the ray, nearest first, written into
+    /// Every collider on <paramref name="layerMask"/> along the ray, nearest first (equally near ones in the
+    /// order they were first switched on), written into
     /// <paramref name="results"/> (cleared first; reuse the list to cast without allocating). A zero
     /// direction tests the origin point only. Returns the number of hits.
     /// </summary>
@@ -179,7 +177,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal void Register(Collider collider) => dirty |= colliders.Add(collider);
 
-    internal void Unregister(Collider collider) => dirty |= colliders.Remove(collider);
+    internal void Unregister(Collider collider)
+    {
+        if (colliders.Remove(collider))
+        {
+            // The last row moved into the gap, so both sets of query cells name rows that changed.
+            dirty = true;
+            queries.StaticsChanged();
+            queries.BodiesMoved();
+        }
+    }
 
     private static bool Overlap(in BoundingBox a, in BoundingBox b) =>
         a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
@@ -213,8 +220,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     /// <summary>
-    /// Reads every collider's body, layer and world shape from its object into its row and links the
-    /// rows of each body; the grid moves only what crossed a cell.
+    /// Reads every collider's body, layer and world shape (again only where its object moved or its shape
+    /// changed) into its row and links the rows of each body; the static cells are built again only
+    /// when a static collider changed.
     /// </summary>
     private void Refresh()
     {
@@ -224,7 +232,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         bodiesChanged = false;
         bodies.EnsureRows();
         bodies.FirstCollider.AsSpan(0, bodies.Count).Fill(-1);
-        grid.BeginExtent();
+        var staticsChanged = false;
         var items = colliders.Items;
         var flagsOf = colliders.Flags;
         var bodyOf = colliders.BodyOf;
@@ -235,27 +243,49 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             var collider = items[row];
             var wasIn = (flagsOf[row] & ColliderTable.InSimulation) != 0;
             var wasBody = bodyOf[row];
+            if (wasIn && wasBody is null && !findBodies && StaysAsItWas(collider, row))
+            {
+                continue;
+            }
+
             var shapeFlag = (byte)(flagsOf[row] & ColliderTable.Circle);
             if (!TakesPart(collider, row, findBodies, out var body, out var layer))
             {
-                grid.Remove(row);
-                staticGrid.Remove(row);
+                staticsChanged |= wasIn && wasBody is null;
                 flagsOf[row] = shapeFlag;
                 continue;
             }
 
-            collider.ComputeWorldShape(out var center, out var half, out var radius);
+            // An object that has not moved, with a collider that kept its shape, keeps the shape its row holds.
+            var poseVersion = collider.Owner.TransformVersion;
+            Vector2 center;
+            Vector2 half;
+            float radius;
+            if (wasIn && poseVersion == colliders.PoseVersion[row] && collider.ShapeVersion == colliders.ShapeVersion[row])
+            {
+                center = colliders.Center[row];
+                half = colliders.Half[row];
+                radius = colliders.Radius[row];
+            }
+            else
+            {
+                collider.ComputeWorldShape(out center, out half, out radius);
+                colliders.PoseVersion[row] = poseVersion;
+                colliders.ShapeVersion[row] = collider.ShapeVersion;
+            }
+
             var layerBit = 1 << layer;
             var trigger = collider.IsTrigger ? ColliderTable.Trigger : 0;
-            var unchanged = wasIn && (wasBody is null) == (body is null)
-                && center == colliders.Center[row] && half == colliders.Half[row] && radius == colliders.Radius[row];
             colliders.MeetMask[row] = Layers.MeetMaskUnchecked(layer);
-            if (unchanged && body is null && layerBit == colliders.LayerBit[row] && (flagsOf[row] & ColliderTable.Trigger) == trigger)
+            if (wasIn && wasBody is null && body is null
+                && center == colliders.Center[row] && half == colliders.Half[row] && radius == colliders.Radius[row]
+                && layerBit == colliders.LayerBit[row] && (flagsOf[row] & ColliderTable.Trigger) == trigger)
             {
-                // A static collider that stayed as it was: its row and both grids hold it already.
-                grid.Keep(row, boundsOf[row], layerBit, trigger != 0 ? SpatialGrid.TriggerKind : 0);
+                // A static collider that stayed as it was: its row and the static cells hold it already.
                 continue;
             }
+
+            staticsChanged |= body is null || (wasIn && wasBody is null);
 
             var bounds = new BoundingBox(center - half, center + half);
             colliders.Center[row] = center;
@@ -266,6 +296,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             if (!ReferenceEquals(wasBody, body))
             {
                 bodyOf[row] = body;
+                colliders.HandlerVersion[row] = -1;
             }
 
             var flags = (byte)(shapeFlag | ColliderTable.InSimulation | trigger);
@@ -281,31 +312,34 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             flagsOf[row] = flags;
-            var kind = (flags & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0;
-            if (unchanged)
-            {
-                grid.Keep(row, bounds, layerBit, kind);
-                if (body is null)
-                {
-                    staticGrid.Keep(row, bounds, layerBit, kind);
-                }
-
-                continue;
-            }
-
-            grid.Place(row, bounds, layerBit, kind);
-            if (body is null)
-            {
-                staticGrid.Place(row, bounds, layerBit, kind);
-            }
-            else
-            {
-                staticGrid.Remove(row);
-            }
         }
 
+        if (staticsChanged)
+        {
+            queries.StaticsChanged();
+        }
+
+        queries.BodiesMoved();
         dirty = false;
         builtFrame = world.Clock.FrameCount;
+    }
+
+    /// <summary>
+    /// A static collider whose object has not moved and which kept its shape, layer and kind: its row and
+    /// the static cells hold it already, and only its meet mask is read again.
+    /// </summary>
+    private bool StaysAsItWas(Collider collider, int row)
+    {
+        var layer = collider.Owner.Layer;
+        if ((uint)layer >= PhysicsLayers.Count || colliders.LayerBit[row] != 1 << layer
+            || collider.ShapeVersion != colliders.ShapeVersion[row] || collider.Owner.TransformVersion != colliders.PoseVersion[row]
+            || collider.IsTrigger != ((colliders.Flags[row] & ColliderTable.Trigger) != 0))
+        {
+            return false;
+        }
+
+        colliders.MeetMask[row] = Layers.MeetMaskUnchecked(layer);
+        return true;
     }
 
     /// <summary>On a valid layer and, when it belongs to a body, on a live one.</summary>
@@ -339,17 +373,20 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         {
             Refresh();
         }
+
+        queries.EnsureCells(cellSize);
     }
 
     /// <summary>
     /// Static colliders never look for pairs, so two statics never meet. Each body looks for the
-    /// statics in the static grid over the box around all its colliders (its reach), and the bodies
+    /// statics in the static cells over the box around all its colliders (its reach), and the bodies
     /// meet one another by a sweep over their reaches sorted by left edge; a pair of two bodies takes
     /// its first collider from the earlier body.
     /// </summary>
     private void FindPairs()
     {
         pairCount = 0;
+        var statics = queries.StaticCells(cellSize);
         var count = bodies.Count;
         var empty = new BoundingBox(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         for (var bodyRow = 0; bodyRow < count; bodyRow++)
@@ -377,7 +414,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             bodies.Reach[bodyRow] = reach;
-            if (!staticGrid.IsEmpty || staticGrid.HasOversized)
+            if (!statics.IsEmpty)
             {
                 var meets = 0;
                 for (var row = first; row >= 0; row = colliders.NextOfBody[row])
@@ -386,7 +423,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 }
 
                 var finder = new StaticFinder(this, bodyRow, first, reach);
-                staticGrid.VisitBox(reach, colliders.Count, meets, 0, ref finder);
+                statics.VisitBox(reach, meets, 0, ref finder, touchingOnly: true);
             }
         }
 
@@ -541,8 +578,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 var center = colliders.Center[row] + correction;
                 var half = colliders.Half[row];
                 colliders.Center[row] = center;
+                colliders.PoseVersion[row] = -1;
                 colliders.Bounds[row] = new BoundingBox(center - half, center + half);
-                grid.Place(row, colliders.Bounds[row], colliders.LayerBit[row], (colliders.Flags[row] & ColliderTable.Trigger) != 0 ? SpatialGrid.TriggerKind : 0);
             }
         }
     }

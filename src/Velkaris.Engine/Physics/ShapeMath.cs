@@ -61,14 +61,14 @@ internal static class ShapeMath
 
     /// <summary>
     /// The part of a ray, from its start up to <paramref name="maxDistance"/>, inside the box: false
-    /// when it misses. The same slab test as <see cref="RayBox"/>, from distance 0.
+    /// when it misses. The same slab test as <see cref="RayBox"/>, from distance 0; <paramref name="inverse"/>
+    /// is the direction's reciprocal.
     /// </summary>
-    public static bool ClipRay(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, float maxDistance, out float enter, out float exit)
+    public static bool ClipRay(Vector2 min, Vector2 max, Vector2 origin, Vector2 direction, Vector2 inverse, float maxDistance, out float enter, out float exit)
     {
         enter = 0f;
         exit = maxDistance;
         var normal = Vector2.Zero;
-        var inverse = Vector2.One / direction;
         return Slab(origin.X, direction.X, inverse.X, min.X, max.X, ref enter, ref exit, ref normal, Vector2.UnitX)
             && Slab(origin.Y, direction.Y, inverse.Y, min.Y, max.Y, ref enter, ref exit, ref normal, Vector2.UnitY);
     }

@@ -1,83 +1,60 @@
 namespace Velkaris.Engine.Synth;
 
 /// <summary>
-/// The stereo mix plus the mono sends into the echo and reverb, all indexed by frame: one borrowed array, or a
-/// part of an array shared with other buses, one channel after another.
+/// A stretch of the stereo mix plus the mono sends into the echo and reverb, all indexed by frame from the
+/// stretch's start: parts of arrays that belong to the caller, the two sides in one and the sends in another
+/// (which may be the same).
 /// </summary>
 internal sealed class MixBus
 {
-    private readonly float[] store;
-    private readonly int start;
+    private readonly float[] stereo;
+    private readonly int leftAt;
+    private readonly int rightAt;
+    private readonly float[] sends;
     private readonly int reverbAt;
     private readonly int echoAt;
-    private bool owned;
 
-    public MixBus(int frames, bool withReverb, bool withEcho, RenderOptions options)
-        : this(options.Rent(Channels(withReverb, withEcho) * frames, clear: true), 0, frames, withReverb, withEcho, owned: true)
+    private MixBus(float[] stereo, int leftAt, int rightAt, float[] sends, int sendsAt, int frames, bool withReverb, bool withEcho)
     {
-    }
-
-    private MixBus(float[] store, int start, int frames, bool withReverb, bool withEcho, bool owned)
-    {
-        this.store = store;
-        this.start = start;
-        this.owned = owned;
+        this.stereo = stereo;
+        this.leftAt = leftAt;
+        this.rightAt = rightAt;
+        this.sends = sends;
         Frames = frames;
-        reverbAt = withReverb ? start + (2 * frames) : -1;
-        echoAt = withEcho ? start + ((withReverb ? 3 : 2) * frames) : -1;
+        reverbAt = withReverb ? sendsAt : -1;
+        echoAt = withEcho ? sendsAt + (withReverb ? frames : 0) : -1;
     }
 
     public int Frames { get; }
 
-    public Span<float> Left => store.AsSpan(start, Frames);
+    public Span<float> Left => stereo.AsSpan(leftAt, Frames);
 
-    public Span<float> Right => store.AsSpan(start + Frames, Frames);
+    public Span<float> Right => stereo.AsSpan(rightAt, Frames);
 
     public bool HasReverb => reverbAt >= 0;
 
     public bool HasEcho => echoAt >= 0;
 
     /// <summary>The reverb send; empty when the bus has none.</summary>
-    public Span<float> Reverb => HasReverb ? store.AsSpan(reverbAt, Frames) : [];
+    public Span<float> Reverb => HasReverb ? sends.AsSpan(reverbAt, Frames) : [];
 
     /// <summary>The echo send; empty when the bus has none.</summary>
-    public Span<float> Echo => HasEcho ? store.AsSpan(echoAt, Frames) : [];
+    public Span<float> Echo => HasEcho ? sends.AsSpan(echoAt, Frames) : [];
 
-    /// <summary>Samples a bus of <paramref name="frames"/> frames with these sends takes.</summary>
-    public static int Size(int frames, bool withReverb, bool withEcho) => Channels(withReverb, withEcho) * frames;
+    /// <summary>Samples the sends of <paramref name="frames"/> frames take.</summary>
+    public static int SendsSize(int frames, bool withReverb, bool withEcho) => ((withReverb ? 1 : 0) + (withEcho ? 1 : 0)) * frames;
 
-    /// <summary>A bus over <see cref="Size"/> zeroed samples of <paramref name="store"/> from <paramref name="start"/>; the array stays the caller's.</summary>
+    /// <summary>Samples a bus of <paramref name="frames"/> frames with these sends takes in one array (<see cref="Over"/>).</summary>
+    public static int Size(int frames, bool withReverb, bool withEcho) => (2 * frames) + SendsSize(frames, withReverb, withEcho);
+
+    /// <summary>A bus over <see cref="Size"/> samples of <paramref name="store"/> from <paramref name="start"/>, one channel after another.</summary>
     public static MixBus Over(float[] store, int start, int frames, bool withReverb, bool withEcho) =>
-        new(store, start, frames, withReverb, withEcho, owned: false);
+        new(store, start, start + frames, store, start + (2 * frames), frames, withReverb, withEcho);
 
     /// <summary>
-    /// Once the echo and the room have run, their sends are spent; when they lie side by side and hold
-    /// <paramref name="samples"/>, they are handed over (with the whole array, which the bus then no longer
-    /// gives back) to hold the result.
+    /// Frames <paramref name="from"/>.. of a mix whose sides lie one after the other in <paramref name="stereo"/>
+    /// (<paramref name="mixFrames"/> each), with the sends at <paramref name="sendsAt"/> of <paramref name="sends"/>.
     /// </summary>
-    public bool TryHandOverSends(int samples, out float[] array, out int start)
-    {
-        if (owned && HasReverb && HasEcho && echoAt == reverbAt + Frames && samples <= 2 * Frames)
-        {
-            owned = false;
-            array = store;
-            start = reverbAt;
-            return true;
-        }
-
-        array = [];
-        start = 0;
-        return false;
-    }
-
-    /// <summary>Gives a bus's own array back; the bus must not be used again.</summary>
-    public void Return(RenderOptions options)
-    {
-        if (owned)
-        {
-            options.Return(store);
-        }
-    }
-
-    private static int Channels(bool withReverb, bool withEcho) => 2 + (withReverb ? 1 : 0) + (withEcho ? 1 : 0);
+    public static MixBus Stretch(float[] stereo, int mixFrames, int from, int frames, float[] sends, int sendsAt, bool withReverb, bool withEcho) =>
+        new(stereo, from, mixFrames + from, sends, sendsAt, frames, withReverb, withEcho);
 }

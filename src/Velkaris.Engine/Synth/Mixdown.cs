@@ -11,9 +11,6 @@ internal static class Mixdown
     // frames per part when the finishing passes are spread out
     private const int PartFrames = 1 << 18;
 
-    // frames of the room run per step when its two sides run at once
-    private const int EffectStretch = 1 << 18;
-
     /// <param name="events">Notes sorted by start frame.</param>
     /// <param name="busFrames">Frames to render, long enough for every tail.</param>
     /// <param name="outputFrames">Frames of the result.</param>
@@ -31,74 +28,23 @@ internal static class Mixdown
         RenderOptions options)
     {
         var sampleRate = options.SampleRate;
-        var bus = new MixBus(Math.Max(busFrames, outputFrames), reverb is not null, echo is not null, options);
-        VoiceRenderer.RenderAll(events, bus, options);
-        ApplyEffects(bus, reverb, echo, options);
+        var frames = Math.Max(busFrames, outputFrames);
+        var stereo = options.Rent(2 * frames, clear: true);
+        VoiceRenderer.RenderAll(events, stereo, frames, reverb, echo, options);
 
-        if (!loop && bus.Frames > outputFrames)
+        if (!loop && frames > outputFrames)
         {
-            FadeOut(bus.Left, outputFrames);
-            FadeOut(bus.Right, outputFrames);
+            FadeOut(stereo.AsSpan(0, frames), outputFrames);
+            FadeOut(stereo.AsSpan(frames, frames), outputFrames);
         }
 
         var channels = options.Channels;
         var length = outputFrames * channels;
-        if (!bus.TryHandOverSends(length, out var store, out var start))
-        {
-            store = options.Rent(length, clear: false);
-            start = 0;
-        }
-
+        var store = options.Rent(length, clear: false);
         var parts = (outputFrames + PartFrames - 1) / PartFrames;
-        options.For(parts, part => Finish(bus, store.AsSpan(start, length), part * PartFrames, Math.Min(outputFrames, (part + 1) * PartFrames), outputFrames, loop, masterGain, softClip, channels));
-        bus.Return(options);
-        return new AudioBuffer(store, start, length, channels, sampleRate);
-    }
-
-    /// <summary>
-    /// The echo, then the room, added to the mix. Spread out, the echo and the room's two sides run at once (they
-    /// only read the sends), and the room is blended in after the echo, as it is in turn.
-    /// </summary>
-    private static void ApplyEffects(MixBus bus, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
-    {
-        var delay = echo is not null && bus.HasEcho ? new FeedbackDelay(echo, options.SampleRate) : null;
-        var room = reverb is not null && bus.HasReverb ? new Reverb(reverb, options.SampleRate) : null;
-        if (room is null || !options.Parallel)
-        {
-            delay?.Process(bus.Echo, bus.Left, bus.Right);
-            room?.Process(bus.Reverb, bus.Left, bus.Right);
-            return;
-        }
-
-        // a long stretch at a time, so the room's two outputs need only a stretch of memory; stretches are whole
-        // blocks of the room, so its blocks fall where they would in one pass
-        var stretch = Math.Min(bus.Frames, EffectStretch);
-        var wetLeft = options.Rent(stretch, clear: false);
-        var wetRight = options.Rent(stretch, clear: false);
-        for (var start = 0; start < bus.Frames; start += stretch)
-        {
-            var from = start;
-            var count = Math.Min(stretch, bus.Frames - start);
-            options.For(3, part =>
-            {
-                switch (part)
-                {
-                    case 0:
-                        delay?.Process(bus.Echo.Slice(from, count), bus.Left.Slice(from, count), bus.Right.Slice(from, count));
-                        break;
-                    case 1:
-                        room.RunSide(0, bus.Reverb.Slice(from, count), wetLeft.AsSpan(0, count));
-                        break;
-                    default:
-                        room.RunSide(1, bus.Reverb.Slice(from, count), wetRight.AsSpan(0, count));
-                        break;
-                }
-            });
-            room.Blend(wetLeft.AsSpan(0, count), wetRight.AsSpan(0, count), bus.Left.Slice(from, count), bus.Right.Slice(from, count));
-        }
-
-        options.Return(wetLeft);
-        options.Return(wetRight);
+        options.For(parts, part => Finish(stereo, frames, store.AsSpan(0, length), part * PartFrames, Math.Min(outputFrames, (part + 1) * PartFrames), outputFrames, loop, masterGain, softClip, channels));
+        options.Return(stereo);
+        return new AudioBuffer(store, 0, length, channels, sampleRate);
     }
 
     public static void SortByStart(NoteEvent[] events) =>
@@ -109,15 +55,15 @@ internal static class Mixdown
     /// (each wrap in turn), the master gain and soft clip, and into <paramref name="store"/> interleaved. The parts
     /// touch separate frames, so they can be finished at once.
     /// </summary>
-    private static void Finish(MixBus bus, Span<float> store, int from, int to, int outputFrames, bool loop, float masterGain, bool softClip, int channels)
+    private static void Finish(float[] stereo, int frames, Span<float> store, int from, int to, int outputFrames, bool loop, float masterGain, bool softClip, int channels)
     {
-        var left = bus.Left;
-        var right = bus.Right;
+        var left = stereo.AsSpan(0, frames);
+        var right = stereo.AsSpan(frames, frames);
         if (loop)
         {
-            for (var wrap = outputFrames; wrap < bus.Frames; wrap += outputFrames)
+            for (var wrap = outputFrames; wrap < frames; wrap += outputFrames)
             {
-                var end = Math.Min(to, bus.Frames - wrap);
+                var end = Math.Min(to, frames - wrap);
                 if (end > from)
                 {
                     SampleSpans.Add(left.Slice(wrap + from, end - from), left[from..end]);

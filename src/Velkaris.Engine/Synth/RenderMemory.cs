@@ -1,15 +1,24 @@
+using System.Numerics;
+
 namespace Velkaris.Engine.Synth;
 
 /// <summary>
 /// Sample arrays that renders borrow and give back, so a run of renders (a library making dozens of sounds)
 /// reuses its memory instead of faulting in fresh pages for every sound, which on many threads at once costs
 /// more than the synthesis. Drop the whole object once the run is done to give the memory back.
+/// <para>
+/// A large array is lent for any large request it can hold (the shortest such), so renders of different lengths
+/// one after another reuse one another's arrays instead of each making its own.
+/// </para>
 /// </summary>
 public sealed class RenderMemory
 {
-    // a borrowed array may be this much longer than asked for
+    // a small borrowed array may be this much longer than asked for
     private const double Slack = 1.5;
     private const int Smallest = 4096;
+
+    // from this many samples (a megabyte) an array counts as large
+    private const int Large = 1 << 18;
 
     private readonly object gate = new();
     private readonly List<float[]> free = [];
@@ -22,7 +31,7 @@ public sealed class RenderMemory
         lock (gate)
         {
             var index = FirstAtLeast(length);
-            if (index < free.Count && free[index].Length <= Math.Max(Smallest, length * Slack))
+            if (index < free.Count && (length >= Large || free[index].Length <= Math.Max(Smallest, length * Slack)))
             {
                 array = free[index];
                 free.RemoveAt(index);
@@ -31,7 +40,7 @@ public sealed class RenderMemory
 
         // a fresh array is written before anything reads it: a page read first is mapped to the zero page and
         // then copied and flushed from every core's TLB at the first write
-        array ??= GC.AllocateUninitializedArray<float>(Math.Max(Smallest, length));
+        array ??= GC.AllocateUninitializedArray<float>(FreshLength(length));
         if (clear)
         {
             array.AsSpan(0, length).Clear();
@@ -56,6 +65,12 @@ public sealed class RenderMemory
         ArgumentNullException.ThrowIfNull(buffer);
         Return(buffer.Store);
     }
+
+    // A large array is made to the next power of two, so it can serve somewhat longer requests of later renders as
+    // well. The part beyond what is asked is never written until a request needs it, so it takes address space,
+    // not memory.
+    private static int FreshLength(int length) =>
+        length >= Large ? (int)Math.Min(Array.MaxLength, BitOperations.RoundUpToPowerOf2((uint)length)) : Math.Max(Smallest, length);
 
     private int FirstAtLeast(int length)
     {

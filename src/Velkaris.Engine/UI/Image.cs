@@ -10,7 +10,7 @@ namespace Velkaris.Engine.UI;
 /// <see cref="FillAmount"/> below 1 shows only part of the image by <see cref="FillMethod"/> (a gauge,
 /// a cool-down pie); 0 shows nothing. The pointer is caught over the whole rectangle whatever the fill.
 /// A <see cref="Sliced"/> image keeps the sprite's <see cref="SliceBorder"/> at native size (one
-/// sprite pixel per canvas unit) while the middle stretches (a partial fill draws unsliced). An
+/// reference pixel of the sprite per canvas unit, whatever scale it was painted at) while the middle stretches (a partial fill draws unsliced). An
 /// image whose sprite's texture has been disposed draws nothing.
 /// </remarks>
 public sealed class Image : Graphic
@@ -38,10 +38,10 @@ public sealed class Image : Graphic
 
     public bool Sliced { get; set; }
 
-    /// <summary>Nine-slice borders in sprite pixels: left, bottom, right, top.</summary>
+    /// <summary>Nine-slice borders in the sprite's reference pixels: left, bottom, right, top.</summary>
     public Vector4 SliceBorder { get; set; }
 
-    /// <summary>Sizes the rectangle to the sprite's pixel size (with the anchors together).</summary>
+    /// <summary>Sizes the rectangle to the sprite's reference pixel size (with the anchors together).</summary>
     public void SetNativeSize()
     {
         if (Sprite is { } sprite)
@@ -95,7 +95,7 @@ public sealed class Image : Graphic
         }
     }
 
-    private static Vector2 PixelSize(Sprite sprite) => new(sprite.Rect.Width, sprite.Rect.Height);
+    private static Vector2 PixelSize(Sprite sprite) => sprite.ReferenceSize;
 
     private static UiRect Fit(UiRect rect, Vector2 pixelSize)
     {

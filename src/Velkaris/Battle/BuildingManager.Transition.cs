@@ -17,10 +17,12 @@ public sealed partial class BuildingManager
     /// <summary>
     /// Records the beaten stage, then jumps the hero up and out on real time (the camera held
     /// still), covers the screen, swaps the background while covered, and drops the hero into the
-    /// next stage on scaled time before the level rises to the next stage's first.
+    /// next stage on scaled time before the level rises to the next stage's first. The next stage's
+    /// pictures are painted on the workers meanwhile; the cover stays up until they are.
     /// </summary>
     private IEnumerator<Wait> StageTransition(int beaten)
     {
+        var nextPictures = selectBackGroundNum + 1 < backGroundObjs.Count && stagePictures is { } paint ? paint(selectBackGroundNum + 1) : Task.CompletedTask;
         var profile = PlayerInfo.Instance;
         if (!profile.IsClearStage(beaten))
         {
@@ -52,6 +54,10 @@ public sealed partial class BuildingManager
         character?.collider2D?.IsTrigger = false;
         character?.InAir();
         yield return Wait.RealSeconds(0.4);
+        if (!nextPictures.IsCompleted)
+        {
+            yield return Wait.Until(() => nextPictures.IsCompleted);
+        }
 
         NextBackGround();
         FrontUI.Instance?.LoadingOff();

@@ -44,6 +44,12 @@ public sealed partial class BuildingManager : Component
 
     public int selectBackGroundNum { get; private set; }
 
+    /// <summary>
+    /// Starts painting, on the workers, the pictures of the background at that index; the stage
+    /// change waits for them behind its cover, so a stage is painted only when a run reaches it. Unset, nothing waits.
+    /// </summary>
+    public Func<int, Task>? stagePictures { get; set; }
+
     public IReadOnlyList<Building> spawnBuildingList => buildings;
 
     /// <summary>Level-ups since the last bonus box.</summary>

@@ -23,6 +23,8 @@ public sealed partial class UIGameManager
             return;
         }
 
+        // The menu's pictures paint on the workers while the cover falls; its load waits for the rest.
+        _ = World.Scenes.PaintAhead(MainMenuScene);
         LeaveFor(() => World.Scenes.LoadScene(MainMenuScene));
     }
 

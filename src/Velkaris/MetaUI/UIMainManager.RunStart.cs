@@ -27,6 +27,8 @@ public sealed partial class UIMainManager
     /// <summary>Starts a run of the stage already stored in the profile: the home page clears away, the hero leaps, the cover falls and the battle loads.</summary>
     public void GoGameScene()
     {
+        // The battle's pictures paint on the workers while the home page clears away and the cover falls.
+        _ = World.Scenes.PaintAhead(BattleSceneIndex);
         TouchBlockOn();
         StartSequence(GameStartCoroutine());
     }

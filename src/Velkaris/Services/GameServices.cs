@@ -1,6 +1,5 @@
 using Velkaris.Content.Art;
 using Velkaris.Content.Battle;
-using Velkaris.Content.BattleUI;
 using Velkaris.Content.DressingRoom;
 using Velkaris.Content.Hero;
 using Velkaris.Content.Sounds;
@@ -10,9 +9,10 @@ using Velkaris.Hero;
 namespace Velkaris.Services;
 
 /// <summary>
-/// What a world needs from the game before its first scene: its physics layers' names, the menu's pictures, the sounds and the catalogue's
-/// pictures (both made on worker threads from now on), the language settings the host passes in,
-/// and the pictures behind the catalogue's sprite keys (the catalogue art, then the costume parts).
+/// What a world needs from the game before its first scene: its physics layers' names, the sounds
+/// (made on worker threads from now on), the picture sets its scenes paint when they are on their
+/// way, the language settings the host passes in, and the pictures behind the catalogue's sprite
+/// keys (the catalogue art, then the costume parts).
 /// </summary>
 public static class GameServices
 {
@@ -20,31 +20,18 @@ public static class GameServices
     {
         BattlePhysicsLayers.Define(world.Physics2D.Layers);
 
-        // The menu's pictures first: the opening waits for them, the battle's pictures and sounds can follow.
-        var menuArt = MenuArt.Shared;
-        menuArt.StartPainting();
-        world.SetService(menuArt);
+        // Each scene paints its own pictures when it is on its way; here the world only learns where they are.
+        world.SetService(MenuArt.Shared);
         var library = new SoundLibrary(world.Log);
         library.StartGenerating();
         world.SetService(library);
         SoundAssets.Install(world, SoundAssets.From(library));
         var art = CatalogueArt.Shared;
-        art.StartPainting();
         world.SetService(art);
-        var shopArt = ShopArtSprites.Shared;
-        shopArt.StartPainting();
-        world.SetService(shopArt);
-        var inventoryArt = Content.Inventory.InventoryArtSprites.Shared;
-        inventoryArt.StartPainting();
-        world.SetService(inventoryArt);
-        var dressingRoom = DressingRoomPictures.Shared;
-        dressingRoom.StartPainting();
-        world.SetService(dressingRoom);
-        var petPageArt = PetPageSprites.Shared;
-        petPageArt.StartPainting();
-        world.SetService(petPageArt);
-        StageArt.Shared.StartPainting();
-        HudArt.StartPainting();
+        world.SetService(ShopArtSprites.Shared);
+        world.SetService(Content.Inventory.InventoryArtSprites.Shared);
+        world.SetService(DressingRoomPictures.Shared);
+        world.SetService(PetPageSprites.Shared);
         world.SetService(new LanguageEnvironment { ForcedLanguage = forcedLanguage, Fonts = fonts });
         world.SetService<ISpriteKeySource>(new GameSprites(art, HeroArt.Shared));
     }

@@ -170,6 +170,30 @@ public sealed class EventTests : IDisposable
         Assert.Equal(0.5f, crate.Position.Y, 4);
     }
 
+    [Theory]
+    [InlineData("ground")]
+    [InlineData("floor")]
+    [InlineData("tower")]
+    public void A_handler_added_while_a_contact_lasts_gets_the_next_steps_callbacks(string where)
+    {
+        var ground = harness.Box("ground", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
+        var tower = harness.World.CreateObject("tower");
+        tower.Position = new Vector2(0f, 0.5f);
+        tower.AddComponent<RigidBody>();
+        var floor = harness.Box("floor", new Vector2(0f, 0.5f), Vector2.One, parent: tower);
+        harness.Steps(30);
+        Assert.Equal(1, harness.Physics.ActivePairCount);
+
+        var target = where switch { "ground" => ground.Owner, "floor" => floor.Owner, _ => tower };
+        var log = target.AddComponent<EventLog>();
+        harness.Steps(2);
+        tower.GetComponent<RigidBody>()!.Position = new Vector2(0f, 5f);
+        harness.Steps(1);
+
+        var other = where == "ground" ? "floor" : "ground";
+        Assert.Equal([$"contact-stay:{other}", $"contact-stay:{other}", $"contact-exit:{other}"], log.Journal);
+    }
+
     [Fact]
     public void Destroying_an_object_in_a_callback_is_safe_and_ends_its_pairs()
     {

@@ -160,6 +160,59 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal(2, harness.Physics.RaycastAll(new Vector2(0f, 0f), Vector2.UnitY, 10f, floorMask, hits));
     }
 
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("scaled")]
+    [InlineData("turned")]
+    [InlineData("reparented")]
+    public void A_static_collider_on_a_child_is_queried_where_its_parent_now_puts_it(string change)
+    {
+        var sign = harness.World.CreateObject("sign-post");
+        sign.Position = new Vector2(-6f, 0f);
+        var panel = harness.Box("panel", new Vector2(-6f, 2f), Vector2.One, TestLayers.Floor, parent: sign);
+        panel.Offset = new Vector2(1f, 0f);
+        harness.Steps(2);
+        Assert.Same(panel, harness.Physics.OverlapPoint(new Vector2(-5f, 2f), floorMask));
+
+        var elsewhere = harness.World.CreateObject("elsewhere");
+        elsewhere.Position = new Vector2(-10f, 6f);
+        var expected = change switch
+        {
+            "moved" => new Vector2(-5f, 5f),
+            "scaled" => new Vector2(-4f, 4f),
+            "turned" => new Vector2(-8f, 1f),
+            _ => new Vector2(-5f, 6f),
+        };
+        switch (change)
+        {
+            case "moved": sign.Position += new Vector2(0f, 3f); break;
+            case "scaled": sign.LocalScale = new Vector2(2f, 2f); break;
+            case "turned": sign.LocalRotation = 90f; break;
+            default: panel.Owner.SetParent(elsewhere, keepWorldPose: false); panel.Owner.LocalPosition = new Vector2(4f, 0f); break;
+        }
+
+        harness.Steps(1);
+
+        Assert.Null(harness.Physics.OverlapPoint(new Vector2(-5f, 2f), floorMask));
+        Assert.Same(panel, harness.Physics.OverlapPoint(expected, floorMask));
+        Assert.Equal(1, harness.Physics.RaycastAll(expected - new Vector2(0f, 3f), Vector2.UnitY, 6f, floorMask, hits));
+        Assert.Same(panel, hits[0].Collider);
+    }
+
+    [Fact]
+    public void An_unmoved_static_collider_given_a_new_offset_is_queried_where_the_offset_puts_it()
+    {
+        var beside = (BoxCollider)harness.Physics.OverlapPoint(new Vector2(5f, 2f), floorMask)!;
+        harness.Steps(2);
+
+        beside.Offset = new Vector2(0f, 3f);
+
+        Assert.Null(harness.Physics.OverlapPoint(new Vector2(5f, 2f), floorMask));
+        Assert.Same(beside, harness.Physics.OverlapPoint(new Vector2(5f, 5f), floorMask));
+        harness.Steps(1);
+        Assert.Same(beside, harness.Physics.OverlapPoint(new Vector2(5f, 5f), floorMask));
+    }
+
     [Fact]
     public void A_collider_moved_to_another_layer_or_made_a_trigger_in_place_is_queried_as_it_now_is()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Engine.Art;
 using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
 
@@ -195,6 +196,43 @@ public sealed class UiDrawListTests : IDisposable
         Assert.Equal(new UvRect(0f, 0.4f, 0.05f, 0.5f), bottomLeft.Uv);
         var middle = quads[4];
         Assert.Equal(new UiRect(10f, 2208f - 160f, 360f, 140f), middle.Bounds);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.37f)]
+    public void A_picture_painted_smaller_lays_out_and_slices_as_at_its_reference_size(float scale)
+    {
+        var (w, h) = (PaintScale.Pixels(100, scale), PaintScale.Pixels(60, scale));
+        var texture = new Texture("atlas", 128, 128, new byte[128 * 128 * 4]);
+        var sprite = Sprite.Painted(texture, new PixelRect(0, 0, w, h), new Vector2(100f, 60f), scale, new Vector2(0.5f), 100f);
+        var image = scene.AddImage(canvas.Owner, "panel", 0f, 0f, 10f, 10f);
+        image.Sprite = sprite;
+        image.SetNativeSize();
+        scene.Ui.SetScreenSize(1242, 2208);
+
+        Assert.Equal(new Vector2(100f, 60f), image.RectTransform.Rect.Size);
+
+        image.RectTransform.SetSize(new Vector2(400f, 200f));
+        image.SliceBorder = new Vector4(10f, 20f, 30f, 20f);
+        image.Sliced = true;
+        var quads = UiSystem.BuildDrawList(scene.World, 1242, 2208).Quads.ToArray();
+
+        // The borders keep their canvas size and cut the texture at the same share of the painted picture.
+        Assert.Equal(9, quads.Length);
+        Assert.Equal(new Vector2(10f, 20f), quads[0].Bounds.Size);
+        Assert.Equal(new Vector2(30f, 20f), quads[8].Bounds.Size);
+        var (u1, v1) = (sprite.URight, sprite.VBottom);
+        Assert.Equal(u1 * 0.1f, quads[0].Uv.U1, 5);
+        Assert.Equal(v1 - (v1 * 20f / 60f), quads[0].Uv.V0, 5);
+        Assert.Equal(u1 - (u1 * 0.3f), quads[8].Uv.U0, 5);
+
+        image.Sliced = false;
+        image.PreserveAspect = true;
+        var fitted = UiSystem.BuildDrawList(scene.World, 1242, 2208).Quads[0];
+        Assert.Equal(100f * 200f / 60f, fitted.Bounds.Width, 3);
+        Assert.Equal(200f, fitted.Bounds.Height, 3);
     }
 
     [Fact]

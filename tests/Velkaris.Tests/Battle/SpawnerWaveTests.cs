@@ -114,6 +114,33 @@ public sealed class SpawnerWaveTests : IDisposable
     }
 
     [Fact]
+    public void The_stage_change_asks_for_the_next_stage_pictures_and_keeps_its_cover_until_they_are_painted()
+    {
+        var asked = new List<int>();
+        var painting = new TaskCompletionSource();
+        Spawner.stagePictures = index =>
+        {
+            asked.Add(index);
+            return painting.Task;
+        };
+        Spawner.SetBuildingLevel(10);
+        Spawner.SpawnStart();
+        Assert.True(battle.Clock.RunUntil(() => Spawner.spawnBuildingList.Count == 1, 120));
+        Assert.Empty(asked);
+
+        BreakLive();
+
+        // Far past the usual 2.4 s, the old stage still shows while its successor paints.
+        Assert.False(battle.Clock.RunUntil(() => Spawner.selectBackGroundNum == 1, 600));
+        Assert.Equal([1], asked);
+        Assert.Same(stages[0], Spawner.selectStageInfo);
+        painting.SetResult();
+        Assert.True(battle.Clock.RunUntil(() => Spawner.selectBackGroundNum == 1, 2));
+        Assert.True(battle.Clock.RunUntil(() => Spawner.BUILDINGLEVEL == 11, 600));
+        Assert.Equal([1], asked);
+    }
+
+    [Fact]
     public void The_last_stage_boss_ends_the_run_without_marking_a_stage_cleared()
     {
         Spawner.SetBuildingLevel(30);

@@ -77,6 +77,38 @@ public sealed class BattleSceneTests : IDisposable
         Assert.All(hud.hearts.Concat(hud.blanks), seat => Assert.NotNull(seat.GetComponent<Velkaris.Engine.UI.Image>()?.Sprite));
     }
 
+    [Theory]
+    [InlineData(0, "forest")]
+    [InlineData(3, "desert")]
+    [InlineData(5, "hell")]
+    public void A_run_paints_the_stage_it_opens_on_before_it_shows_and_each_later_stage_when_it_asks(int stage, string prefix)
+    {
+        PlayerInfo.Instance.selectStageNum = stage;
+
+        world.Scenes.LoadSceneNow("battle");
+
+        Assert.True(StageArt.Shared.Pictures(prefix).IsPainted);
+        var spawner = BuildingManager.Instance!;
+        Assert.Equal(stage, spawner.selectBackGroundNum);
+        var later = new[] { "forest", "sea", "sky", "desert", "steam", "hell" }[Math.Min(stage + 1, 5)];
+        var asked = spawner.stagePictures!(Math.Min(stage + 1, 5));
+        Velkaris.Engine.Core.Workers.Wait(asked);
+        Assert.True(StageArt.Shared.Pictures(later).IsPainted);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_tutorial_run_paints_the_forest_and_the_tutorial_panels_before_it_shows()
+    {
+        PlayerInfo.Instance.selectStageNum = StageStart.Tutorial;
+
+        world.Scenes.LoadSceneNow("battle");
+
+        Assert.True(StageArt.Shared.Pictures("forest").IsPainted);
+        Assert.True(StageArt.Shared.Pictures(TutorialArt.Prefix).IsPainted);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
     [Fact]
     public void Every_forest_floor_is_a_painted_nine_by_three_point_eight_storey()
     {

@@ -28,7 +28,7 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public async Task Install_gives_the_world_sprite_keys_for_the_catalogue_art_and_the_costumes()
+    public void Install_gives_the_world_sprite_keys_for_the_catalogue_art_and_the_costumes()
     {
         using var world = new World();
 
@@ -38,7 +38,7 @@ public sealed class GameServicesTests
         var art = world.GetService<CatalogueArt>();
         Assert.NotNull(sprites);
         Assert.NotNull(art);
-        await art.Completion.WaitAsync(TimeSpan.FromSeconds(30));
+        art.PaintAndWait();
         Assert.Same(art.Find("weapons/sword_01/hand"), sprites.Find("weapons/sword_01/hand"));
         Assert.NotNull(sprites.Find("pets/dragon/icon"));
         Assert.NotNull(sprites.Find(HeroArt.AllKeys().First()));

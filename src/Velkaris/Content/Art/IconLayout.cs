@@ -37,7 +37,7 @@ internal static class IconLayout
         var half = 0.5f * MathF.Sqrt((box.Z * box.Z) + (box.W * box.W));
         var side = (int)MathF.Ceiling(2f * half * ProbePixelsPerUnit) + 4;
         var probe = new RgbaImage(side, side);
-        var painter = new Painter(probe);
+        using var painter = new Painter(probe);
         painter.Translate(side / 2f, side / 2f);
         painter.Scale(ProbePixelsPerUnit);
         painter.RotateDegrees(degrees);

@@ -1,3 +1,4 @@
+using Velkaris.Engine.Core;
 using Velkaris.Engine.Diagnostics;
 using Velkaris.Engine.Rendering;
 using Velkaris.Hero;
@@ -12,7 +13,7 @@ public sealed class MenuArt : ISpriteKeySource, IPaintedPictures
 {
     private readonly CatalogueArt painter;
 
-    public MenuArt(DebugLog? log = null) => painter = new CatalogueArt(MenuArtRecipes.All(), log);
+    public MenuArt(DebugLog? log = null) => painter = new CatalogueArt(MenuArtRecipes.All(), log, WorkNeed.Now);
 
     /// <summary>The process's one set: the recipes never change, so every world shares what is painted.</summary>
     public static MenuArt Shared { get; } = new();

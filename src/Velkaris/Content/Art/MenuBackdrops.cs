@@ -22,10 +22,6 @@ public sealed class MenuBackdrops
     public Sprite? Ready(int index) =>
         painted.TryGetValue(index, out var lazy) && lazy.IsValueCreated && lazy.Value.IsCompletedSuccessfully ? lazy.Value.Result : null;
 
-    private static Sprite Make(ArtRecipe recipe)
-    {
-        var image = recipe.Render();
-        var texture = Texture.FromPainting(recipe.Name, image, TextureFilter.Bilinear);
-        return new Sprite(texture, new PixelRect(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Name);
-    }
+    // The menu's camera stays at its usual size.
+    private static Sprite Make(ArtRecipe recipe) => recipe.ToSprite(PictureScale.For(PictureScale.InWorld(recipe.PixelsPerUnit, PictureScale.ReferencePixelsPerUnit)));
 }

@@ -19,6 +19,9 @@ public static class TutorialArt
     private static readonly Rgba Gold = Rgba.FromHex("#f2c14e");
     private static readonly Rgba GoldDeep = Rgba.FromHex("#c48a1e");
 
+    /// <summary>The start of every tutorial picture's name.</summary>
+    public const string Prefix = "tutorial_";
+
     public static IReadOnlyList<ArtRecipe> Recipes { get; } =
     [
         StageInk.Picture("tutorial_card", new Vector2(10f, 4.4f), PixelsPerUnit, new Vector2(0.5f), PaintCard),

@@ -22,7 +22,7 @@ public static class WindowIconArt
     public static RgbaImage Paint()
     {
         var image = new RgbaImage(Size, Size);
-        var p = new Painter(image);
+        using var p = new Painter(image);
         var tile = VectorPath.RoundedRectangle(6f, 6f, 116f, 116f, 24f);
         p.Shape(tile, new ShapeStyle(Tile, Ink, 6f));
         p.FillEllipse(40f, 34f, 26f, 14f, Rgba.White.WithOpacity(0.12f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Content.Art;
 using Velkaris.Engine.Art;
 using Velkaris.Engine.Rendering;
 
@@ -51,11 +52,5 @@ internal static class HeartArt
 
     private static void Cubic(VectorPath path, Vector2 c1, Vector2 c2, Vector2 end) => path.CubicTo(c1.X, c1.Y, c2.X, c2.Y, end.X, end.Y);
 
-    private static Sprite Make(string name, Action<Painter> paint)
-    {
-        var image = new RgbaImage(Size, Size);
-        paint(new Painter(image));
-        var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
-        return new Sprite(texture, new PixelRect(0, 0, Size, Size), new Vector2(0.5f), 100f, name);
-    }
+    private static Sprite Make(string name, Action<Painter> paint) => PaintedSprite.Interface(name, Size, Size, paint);
 }

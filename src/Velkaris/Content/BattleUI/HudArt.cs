@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Content.Art;
 using Velkaris.Engine.Art;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Rendering;
@@ -208,17 +209,6 @@ internal static class HudArt
 
     private static readonly Lazy<Sprite> PlayIcon = Paint("ui/hud/icon_play", IconSize, IconSize, p => p.Shape(Poly(P(44f, 30f), P(100f, 64f), P(44f, 98f)), Style(Cream)));
 
-    private static int started;
-
-    /// <summary>Starts painting every HUD picture on the workers at start-up, well before the battle is built.</summary>
-    public static void StartPainting()
-    {
-        if (Interlocked.Exchange(ref started, 1) == 0)
-        {
-            _ = Workers.Run(PaintAll);
-        }
-    }
-
     /// <summary>Paints every HUD picture not painted yet, on the workers, so none is painted during play.</summary>
     public static void PaintAll()
     {
@@ -259,13 +249,7 @@ internal static class HudArt
 
     private static Lazy<Sprite> Paint(string name, int width, int height, Action<Painter> paint)
     {
-        var lazy = new Lazy<Sprite>(() =>
-        {
-            var image = new RgbaImage(width, height);
-            paint(new Painter(image));
-            var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
-            return new Sprite(texture, new PixelRect(0, 0, width, height), new Vector2(0.5f), 100f, name);
-        });
+        var lazy = new Lazy<Sprite>(() => PaintedSprite.Interface(name, width, height, paint));
         lock (All)
         {
             All.Add(lazy);

@@ -7,9 +7,9 @@ using Velkaris.Hero;
 namespace Velkaris.Content.DressingRoom;
 
 /// <summary>
-/// What the dressing room shows, made on workers from the start of the game: its own pictures, and
-/// every costume piece's body parts, so a preview of any piece dresses the figure without painting
-/// on the game thread.
+/// What the dressing room shows, made in one painting job on the workers when the menu is on its way:
+/// its own pictures, and every costume piece's body parts, so a preview of any piece dresses the
+/// figure without painting on the game thread.
 /// </summary>
 public sealed class DressingRoomPictures : ISpriteKeySource, IPaintedPictures
 {
@@ -20,7 +20,7 @@ public sealed class DressingRoomPictures : ISpriteKeySource, IPaintedPictures
     public DressingRoomPictures(HeroArt parts)
     {
         this.parts = parts;
-        completion = new Lazy<Task>(() => Task.WhenAll(painter.Completion, Workers.Run(PaintEveryCostume)), LazyThreadSafetyMode.ExecutionAndPublication);
+        completion = new Lazy<Task>(() => Workers.Paint(PaintAll, WorkNeed.Soon), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     /// <summary>One set for the process: the recipes never change, and the costume parts are the shared hero art's.</summary>
@@ -38,17 +38,14 @@ public sealed class DressingRoomPictures : ISpriteKeySource, IPaintedPictures
         }
     }
 
-    /// <summary>Starts painting on the thread pool; later calls do nothing.</summary>
-    public void StartPainting()
-    {
-        painter.StartPainting();
-        _ = completion.Value;
-    }
+    /// <summary>Starts painting on the workers; later calls do nothing.</summary>
+    public void StartPainting() => _ = completion.Value;
 
     public Sprite? Find(string key) => painter.Find(key);
 
-    private void PaintEveryCostume()
+    private void PaintAll()
     {
+        painter.PaintAndWait();
         foreach (var key in HeroArt.AllKeys())
         {
             parts.Find(key);

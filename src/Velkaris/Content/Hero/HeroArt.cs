@@ -1,3 +1,5 @@
+using System.Numerics;
+using Velkaris.Content.Art;
 using Velkaris.Engine.Art;
 using Velkaris.Engine.Rendering;
 using Velkaris.Hero;
@@ -15,6 +17,11 @@ public sealed class HeroArt : ISpriteKeySource
 {
     public const float PixelsPerUnit = 128f;
     private const string CostumePrefix = "costumes/";
+
+    /// <summary>The most a part is shown over its reference size: on the dressing room's enlarged figure, or in the battle zoomed in.</summary>
+    public static readonly float LargestShown = Math.Max(
+        PictureScale.InWorld(PixelsPerUnit, PictureScale.ReferencePixelsPerUnit, DressingRoom.DressingRoomPage.FigureScale),
+        PictureScale.InWorld(PixelsPerUnit));
 
     private static readonly string[] ClothesSlots = ["body", "neck", "left_arm", "left_elbow", "left_hand", "right_arm", "right_elbow", "right_hand"];
     private static readonly string[] PantsSlots = ["butt", "left_foot", "left_leg2", "left_leg1", "right_foot", "right_leg2", "right_leg1"];
@@ -124,24 +131,36 @@ public sealed class HeroArt : ISpriteKeySource
             return;
         }
 
+        var scale = PictureScale.For(LargestShown);
         var packer = new AtlasPacker(maxPageSize: 1024, padding: 4, extrude: 1);
-        foreach (var (key, frame, recipe) in parts)
+        foreach (var (key, frame, _) in parts)
         {
-            packer.Add(key, Paint(frame, recipe));
+            var size = ReferenceSize(frame);
+            packer.Add(key, PaintScale.Pixels((int)size.X, scale), PaintScale.Pixels((int)size.Y, scale));
         }
 
-        var atlas = packer.Pack();
-        var textures = new Texture[atlas.Pages.Count];
+        var layout = packer.Plan();
+        var pages = layout.CreatePages();
+        foreach (var (key, _, recipe) in parts)
+        {
+            layout.Paint(pages, key, scale, p =>
+            {
+                p.Scale(PixelsPerUnit);
+                recipe(p);
+            });
+        }
+
+        var textures = new Texture[pages.Count];
         for (var i = 0; i < textures.Length; i++)
         {
-            var page = atlas.Pages[i];
-            textures[i] = Texture.FromPainting($"{set}#{i}", page, TextureFilter.Bilinear);
+            textures[i] = Texture.FromPainting($"{set}#{i}", pages[i], TextureFilter.Bilinear);
         }
 
         foreach (var (key, frame, _) in parts)
         {
-            var region = atlas[key];
-            sprites[key] = new Sprite(textures[region.Page], new PixelRect(region.X, region.Y, region.Width, region.Height), frame.Pivot, PixelsPerUnit, key);
+            var region = layout[key];
+            var rect = new PixelRect(region.X, region.Y, region.Width, region.Height);
+            sprites[key] = Sprite.Painted(textures[region.Page], rect, ReferenceSize(frame), scale, frame.Pivot, PixelsPerUnit, key);
         }
     }
 
@@ -175,14 +194,8 @@ public sealed class HeroArt : ISpriteKeySource
         }
     }
 
-    private static RgbaImage Paint(PartFrame frame, Action<Painter> recipe)
-    {
-        var width = Math.Max(1, (int)MathF.Ceiling(frame.Width * PixelsPerUnit));
-        var height = Math.Max(1, (int)MathF.Ceiling(frame.Height * PixelsPerUnit));
-        var image = new RgbaImage(width, height);
-        var painter = new Painter(image);
-        painter.Scale(PixelsPerUnit);
-        recipe(painter);
-        return image;
-    }
+    /// <summary>A part's canvas in reference pixels, rounded up to whole pixels.</summary>
+    private static Vector2 ReferenceSize(PartFrame frame) =>
+        new(Math.Max(1, (int)MathF.Ceiling(frame.Width * PixelsPerUnit)), Math.Max(1, (int)MathF.Ceiling(frame.Height * PixelsPerUnit)));
+
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Content.Art;
 using Velkaris.Engine.Art;
 using Velkaris.Engine.Rendering;
 using static Velkaris.Content.Hero.HeroInk;
@@ -67,13 +68,7 @@ internal static class HeroControlsArt
         icon(p);
     });
 
-    private static Sprite Make(string name, int width, int height, Action<Painter> paint)
-    {
-        var image = new RgbaImage(width, height);
-        paint(new Painter(image));
-        var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
-        return new Sprite(texture, new PixelRect(0, 0, width, height), new Vector2(0.5f), 100f, name);
-    }
+    private static Sprite Make(string name, int width, int height, Action<Painter> paint) => PaintedSprite.Interface(name, width, height, paint);
 
     private static void Sword(Painter p)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Content.Art;
 using Velkaris.Engine.Art;
 using Velkaris.Engine.Rendering;
 using static Velkaris.Content.Hero.HeroInk;
@@ -24,17 +25,8 @@ internal static class HeroEffectArt
 
     public static Sprite DustPuff => PuffSprite.Value;
 
-    private static Sprite Make(string name, float width, float height, Vector2 pivot, Action<Painter> paint)
-    {
-        var w = (int)MathF.Ceiling(width * HeroArt.PixelsPerUnit);
-        var h = (int)MathF.Ceiling(height * HeroArt.PixelsPerUnit);
-        var image = new RgbaImage(w, h);
-        var painter = new Painter(image);
-        painter.Scale(HeroArt.PixelsPerUnit);
-        paint(painter);
-        var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
-        return new Sprite(texture, new PixelRect(0, 0, w, h), pivot, HeroArt.PixelsPerUnit, name);
-    }
+    private static Sprite Make(string name, float width, float height, Vector2 pivot, Action<Painter> paint) =>
+        PaintedSprite.Make(name, new Vector2(width, height), HeroArt.PixelsPerUnit, pivot, paint);
 
     private static void Bolt(Painter p)
     {

@@ -26,13 +26,25 @@ public static class BattleScene
     /// <summary>Where the camera rig rests: the street sits low in the view, with room below it for the hero's buttons above the ad banner.</summary>
     public static readonly Vector2 CameraRest = new(0f, 1.5f);
 
+    /// <summary>The picture-name prefix of each stage, in the order a run visits them.</summary>
+    private static readonly string[] StagePictures =
+        [ForestSceneryArt.Stage, DeepSeaSceneryArt.Stage, SkySceneryArt.Stage, DesertSceneryArt.Stage, SteamPunkSceneryArt.Stage, HellSceneryArt.Stage];
+
+    /// <summary>The tutorial's run: the forest's towers and the tutorial's panels.</summary>
+    private static readonly PictureSet TutorialPictures = new PictureSet()
+        .Add(StageArt.Shared.Pictures(ForestSceneryArt.Stage))
+        .Add(StageArt.Shared.Pictures(TutorialArt.Prefix));
+
     /// <summary>
     /// Everything the battle shows, painted before it opens so a tower or burst never paints in play:
-    /// every stage's pictures, the bonus box, the particles, the hearts, the hero's buttons, effects and
-    /// weapon skills, and the bosses with their hazards.
+    /// the pictures of the stage the run opens on (a later stage paints during the stage change, behind
+    /// its cover), the catalogue's (the hero's weapon, the pet), the HUD, the bonus box, the particles,
+    /// the hearts, the hero's buttons, effects and weapon skills, and the bosses with their hazards.
     /// </summary>
     public static PictureSet Pictures { get; } = new PictureSet()
-        .Add(() => StageArt.Shared.PaintAndWait())
+        .Add(OpeningStagePictures)
+        .Add(() => CatalogueArt.Shared.PaintAndWait())
+        .Add(HudArt.PaintAll)
         .Add(BonusBoxArt.Pictures)
         .Add(ParticleArt.Pictures)
         .Add(HeartArt.Pictures)
@@ -41,19 +53,21 @@ public static class BattleScene
         .Add(SkillEffectArt.Pictures)
         .Add(BossArt.Pictures);
 
-    /// <summary>The picture-name prefix of each stage, in the order a run visits them.</summary>
-    private static readonly string[] StagePictures =
-        [ForestSceneryArt.Stage, DeepSeaSceneryArt.Stage, SkySceneryArt.Stage, DesertSceneryArt.Stage, SteamPunkSceneryArt.Stage, HellSceneryArt.Stage];
-
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, Pictures);
 
     public static void Build(World world)
     {
-        // The stages' pictures are painted on workers from start-up; the scene waits here, behind
-        // the cover, for those of the stage it opens on (and the forest's, which the tutorial's
-        // tower is built of); the later stages' are done long before a run reaches them.
-        var stage = Math.Clamp(PlayerInfo.Instance.selectStageNum, 0, StagePictures.Length - 1);
-        StageArt.Shared.Prepare(world.Log, StagePictures[stage], ForestSceneryArt.Stage, "tutorial");
+        // The pictures of the stage it opens on are painted with the scene's (any fault is logged
+        // here); each later stage's are painted on the workers when the run reaches it.
+        if (PlayerInfo.Instance.selectStageNum == StageStart.Tutorial)
+        {
+            StageArt.Shared.Prepare(world.Log, ForestSceneryArt.Stage, TutorialArt.Prefix);
+        }
+        else
+        {
+            StageArt.Shared.Prepare(world.Log, StagePictures[OpeningStage()]);
+        }
+
         RenderContext.For(world).SortingLayers.SetOrder(BattleLayers.BackToFront);
 
         // Opened on its own (not from the menu), the battle brings the app-wide pieces the hero needs.
@@ -100,6 +114,7 @@ public static class BattleScene
             var hud = BattleHud.Build(world, root);
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = backgrounds;
+            spawner.stagePictures = index => StageArt.Shared.Pictures(StagePictures[index]).PaintAsync();
             spawner.itemSrc = BonusBox.Box;
 
             // After the battle core, so the pet knows it is in a battle; it floats free after a
@@ -111,6 +126,12 @@ public static class BattleScene
             }
         }).Instantiate();
     }
+
+    /// <summary>The stage a run opens on (the tutorial's is the forest's), 0 where no world runs yet.</summary>
+    private static int OpeningStage() => World.Current is null ? 0 : Math.Clamp(PlayerInfo.Instance.selectStageNum, 0, StagePictures.Length - 1);
+
+    private static PictureSet OpeningStagePictures() =>
+        World.Current is not null && PlayerInfo.Instance.selectStageNum == StageStart.Tutorial ? TutorialPictures : StageArt.Shared.Pictures(StagePictures[OpeningStage()]);
 
     /// <summary>The six stages' backgrounds in the order a run visits them.</summary>
     private static SceneObject[] Stages(SceneObject root) =>

@@ -105,9 +105,6 @@ public static class BootScene
 
     private static Sprite PaintOne(string name)
     {
-        var recipe = MenuArtRecipes.All().First(r => r.Name == name);
-        var image = recipe.Render();
-        var texture = Texture.FromPainting(name, image, TextureFilter.Bilinear);
-        return new Sprite(texture, new PixelRect(0, 0, recipe.Width, recipe.Height), recipe.Pivot, recipe.PixelsPerUnit, name);
+        return MenuArtRecipes.All().First(r => r.Name == name).ToSprite(1f);
     }
 }

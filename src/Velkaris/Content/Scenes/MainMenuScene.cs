@@ -37,7 +37,29 @@ public static class MainMenuScene
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
+    /// <summary>
+    /// Everything the menu and its pages show, painted on the workers while the menu is on its way
+    /// (behind the opening, or the cover from the battle): the menu's own pictures first, then the
+    /// catalogue's, the shop's, the weapons', the pets' and the dressing room's with every costume.
+    /// </summary>
+    public static PictureSet Pictures { get; } = new PictureSet().Add(PaintPages);
+
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, Pictures);
+
+    /// <summary>The page sets start at once and paint as the workers allow, the most needed first; this waits for each in turn.</summary>
+    private static void PaintPages()
+    {
+        IPaintedPictures[] pages = [MenuArt.Shared, CatalogueArt.Shared, ShopArtSprites.Shared, Inventory.InventoryArtSprites.Shared, PetPageSprites.Shared, DressingRoom.DressingRoomPictures.Shared];
+        foreach (var page in pages)
+        {
+            page.StartPainting();
+        }
+
+        foreach (var page in pages)
+        {
+            Workers.Wait(page.Completion);
+        }
+    }
 
     public static void Build(World world)
     {

@@ -87,7 +87,8 @@ internal sealed class ShowcaseArt
     private static RgbaImage Canvas(int width, int height, Action<Painter> paint)
     {
         var image = new RgbaImage(width, height);
-        paint(new Painter(image));
+        using var painter = new Painter(image);
+        paint(painter);
         return image;
     }
 

@@ -22,9 +22,9 @@ public sealed class SoundLibrary
     private const int EffectPriority = 1;
     private const int MusicPriority = 2;
 
-    // Tracks nobody waits for render a couple at a time, each spread over every thread: all at once they
-    // need all their memory at once.
-    private const int MusicAtOnce = 2;
+    // Effects rendering at once. Each holds its mix while it renders, and on every thread at once they would add up
+    // to more than a track; the other threads still help with their windows, and the first track comes before them.
+    private const int EffectsAtOnce = 4;
 
     private readonly SoundRecipe[] recipes;
     private readonly GeneratedSound?[] ready;
@@ -39,8 +39,12 @@ public sealed class SoundLibrary
     private readonly ConcurrentQueue<int> askedFirst = new();
     private readonly RenderQueue queue = new(Workers.Count, MusicPriority + 1);
 
-    // shared by the renders while they run, and let go with the last one
-    private RenderMemory? memory = new();
+    // shared by the renders while they run: the effects' until the last effect is done, the music's (one track at a
+    // time, mostly) until the last track is
+    private RenderMemory? effectMemory = new();
+    private RenderMemory? musicMemory = new();
+    private int effectsFinished;
+    private int musicFinished;
     private int effectCursor;
     private int musicCursor;
     private int started;
@@ -100,7 +104,8 @@ public sealed class SoundLibrary
             completion.TrySetResult();
         }
 
-        for (var i = 0; i < recipes.Length; i++)
+        // a few turns go round: each effect done passes its turn on, and once the effects are out the turns go to music
+        for (var i = 0; i < Math.Min(EffectsAtOnce, recipes.Length); i++)
         {
             queue.Post(EffectPriority, GenerateNext);
         }
@@ -141,22 +146,35 @@ public sealed class SoundLibrary
     {
         if (TryClaimMusic(asked: true, out var slot))
         {
-            Generate(slot, AskedPriority);
+            Interlocked.Increment(ref musicRendering);
+            GenerateMusic(slot, AskedPriority);
         }
         else if (TryClaimEffect(out slot))
         {
             Generate(slot, EffectPriority);
+            queue.Post(EffectPriority, GenerateNext);
         }
-        else if (Interlocked.Increment(ref musicRendering) <= MusicAtOnce && TryClaimMusic(asked: false, out slot))
+        else if (Interlocked.Increment(ref musicRendering) == 1 && TryClaimMusic(asked: false, out slot))
         {
-            Generate(slot, MusicPriority);
-            Interlocked.Decrement(ref musicRendering);
-            queue.Post(MusicPriority, GenerateNext);
+            GenerateMusic(slot, MusicPriority);
         }
         else
         {
             Interlocked.Decrement(ref musicRendering);
         }
+    }
+
+    /// <summary>
+    /// A track, counted in <see cref="musicRendering"/> by the caller. Tracks nobody waits for render one at a
+    /// time, each spread over every thread, and only while no other track renders: a track's working memory is
+    /// the largest the library holds, so a second one at once would double the library's peak. The next one
+    /// starts on a turn of its own once this one is done.
+    /// </summary>
+    private void GenerateMusic(int slot, int priority)
+    {
+        Generate(slot, priority);
+        Interlocked.Decrement(ref musicRendering);
+        queue.Post(MusicPriority, GenerateNext);
     }
 
     private bool TryClaimEffect(out int slot)
@@ -209,7 +227,7 @@ public sealed class SoundLibrary
         var recipe = recipes[slot];
         try
         {
-            var borrowed = Volatile.Read(ref memory);
+            var borrowed = recipe.IsMusic ? Volatile.Read(ref musicMemory) : Volatile.Read(ref effectMemory);
             var options = new RenderOptions(SampleRate, 2) { Queue = queue, Priority = priority, Memory = borrowed };
             var buffer = recipe.Render(options);
             var sound = new GeneratedSound(recipe.Name, buffer.ToNormalizedPcm16(recipe.Peak, options), buffer.SampleRate, buffer.Channels, recipe.IsMusic);
@@ -223,9 +241,13 @@ public sealed class SoundLibrary
         }
         finally
         {
+            if (recipe.IsMusic ? Interlocked.Increment(ref musicFinished) == music.Length : Interlocked.Increment(ref effectsFinished) == effects.Length)
+            {
+                Volatile.Write(ref recipe.IsMusic ? ref musicMemory : ref effectMemory, null);
+            }
+
             if (Interlocked.Increment(ref finished) == recipes.Length)
             {
-                Volatile.Write(ref memory, null);
                 completion.TrySetResult();
             }
         }
