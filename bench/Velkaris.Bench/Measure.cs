@@ -36,6 +36,18 @@ public static class Measure
         return Median(times);
     }
 
+    /// <summary>
+    /// Sets the process's paint scale from <c>--view-scale S</c> (the game view over the reference
+    /// view, as a window's monitor gives it; 1 when absent) and returns it.
+    /// </summary>
+    public static float ViewScale(string[] args)
+    {
+        var at = Array.IndexOf(args, "--view-scale");
+        var scale = at >= 0 && at + 1 < args.Length && float.TryParse(args[at + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 1f;
+        Velkaris.Engine.Art.PaintScale.Set(scale);
+        return Velkaris.Engine.Art.PaintScale.Current;
+    }
+
     /// <summary>Bytes allocated on this thread per call of <paramref name="step"/>, after warm-up.</summary>
     public static long AllocatedBytesPerCall(int calls, Action step)
     {

@@ -12,10 +12,12 @@ public sealed class ArtPaintScenario : IBenchScenario
 {
     public string Name => "art-paint";
 
-    public string Description => "paint, pack and upload every catalogue picture (wall ms, cold and warm)";
+    public string Description => "paint, pack and upload every catalogue picture (wall ms, cold and warm; --view-scale S paints as for a view S of the reference)";
 
     public void Run(string[] args)
     {
+        var viewScale = Measure.ViewScale(args);
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         var start = Stopwatch.GetTimestamp();
@@ -25,6 +27,7 @@ public sealed class ArtPaintScenario : IBenchScenario
         var returnedMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds - createdMs;
         art.Completion.GetAwaiter().GetResult();
         var coldMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var allocatedMb = (GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / 1e6;
         process.Refresh();
         var cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
         if (art.Failures.Count > 0)
@@ -50,6 +53,8 @@ public sealed class ArtPaintScenario : IBenchScenario
             .Add("pictures", art.Names.Count)
             .Add("pages", art.Pages.Count)
             .Add("page_pixels", pagePixels)
+            .Add("view_scale", viewScale)
+            .Add("allocated_mb", allocatedMb)
             .Add("goal_ms", 1500L)
             .Print();
     }

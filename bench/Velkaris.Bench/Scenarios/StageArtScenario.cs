@@ -12,16 +12,20 @@ public sealed class StageArtScenario : IBenchScenario
 {
     public string Name => "stage-art";
 
-    public string Description => "paint one stage's pictures and then all six stages' (wall ms, cold and warm)";
+    public string Description => "paint one stage's pictures and then all six stages' (wall ms, cold and warm; --view-scale S paints as for a view S of the reference)";
 
     public void Run(string[] args)
     {
+        var viewScale = Measure.ViewScale(args);
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         var start = Stopwatch.GetTimestamp();
         var art = new StageArt(StageArtRecipes.All);
         art.Prepare(null, DesertSceneryArt.Stage, ForestSceneryArt.Stage, "tutorial");
         var oneStageMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         art.PaintAndWait();
         var allMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var allocatedMb = (GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore) / 1e6;
+        var texels = art.Names.Sum(name => (long)art.Get(name).Rect.Width * art.Get(name).Rect.Height);
         if (art.Failures.Count > 0)
         {
             throw new InvalidOperationException("painting failed: " + string.Join("; ", art.Failures));
@@ -35,6 +39,9 @@ public sealed class StageArtScenario : IBenchScenario
             .Add("warm_all_ms", warmAllMs)
             .Add("pictures", StageArtRecipes.All.Count)
             .Add("megapixels", pixels / 1e6)
+            .Add("painted_megapixels", texels / 1e6)
+            .Add("view_scale", viewScale)
+            .Add("allocated_mb", allocatedMb)
             .Print();
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velkaris.Engine.Synth;
 
 /// <summary>
@@ -38,7 +40,7 @@ public sealed class RenderMemory
 
         // a fresh array is written before anything reads it: a page read first is mapped to the zero page and
         // then copied and flushed from every core's TLB at the first write
-        array ??= GC.AllocateUninitializedArray<float>(Math.Max(Smallest, length));
+        array ??= GC.AllocateUninitializedArray<float>(FreshLength(length));
         if (clear)
         {
             array.AsSpan(0, length).Clear();
@@ -63,6 +65,12 @@ public sealed class RenderMemory
         ArgumentNullException.ThrowIfNull(buffer);
         Return(buffer.Store);
     }
+
+    // A large array is made to the next power of two, so it can serve somewhat longer requests of later renders as
+    // well. The part beyond what is asked is never written until a request needs it, so it takes address space,
+    // not memory.
+    private static int FreshLength(int length) =>
+        length >= Large ? (int)Math.Min(Array.MaxLength, BitOperations.RoundUpToPowerOf2((uint)length)) : Math.Max(Smallest, length);
 
     private int FirstAtLeast(int length)
     {

@@ -2,9 +2,10 @@ namespace Velkaris.Engine.Synth;
 
 /// <summary>
 /// The echo and the room over a mix, one finished stretch after another in time order (each keeps its state
-/// from one stretch to the next, so the stretches sound as one pass). Within a stretch the echo and the room's
-/// two sides run as separate parts (they only read the sends), and the room is blended in after the echo, as
-/// it is in turn.
+/// from one stretch to the next, so the stretches sound as one pass). Over a mix of several stretches, the echo
+/// and the room's two sides run as separate parts (they only read the sends), each side into a stretch of its
+/// own, and the room is blended in after the echo, as it is in turn. A mix of one stretch (an effect, many of
+/// which render at once) runs them in one part, block by block, with no working arrays.
 /// </summary>
 internal sealed class SendEffects
 {
@@ -13,12 +14,16 @@ internal sealed class SendEffects
     private readonly float[] wetLeft = [];
     private readonly float[] wetRight = [];
 
+    private readonly bool split;
+
     /// <param name="longest">Frames of the longest stretch that will be run.</param>
-    public SendEffects(ReverbSettings? reverb, EchoSettings? echo, int longest, RenderOptions options)
+    /// <param name="stretches">Stretches the mix has.</param>
+    public SendEffects(ReverbSettings? reverb, EchoSettings? echo, int longest, int stretches, RenderOptions options)
     {
         delay = echo is not null ? new FeedbackDelay(echo, options.SampleRate) : null;
         room = reverb is not null ? new Reverb(reverb, options.SampleRate) : null;
-        if (room is not null)
+        split = room is not null && stretches > 1 && options.Parallel;
+        if (split)
         {
             wetLeft = options.Rent(longest, clear: false);
             wetRight = options.Rent(longest, clear: false);
@@ -26,11 +31,18 @@ internal sealed class SendEffects
     }
 
     /// <summary>Parts of a stretch that may run at once.</summary>
-    public int Parts => (delay is null ? 0 : 1) + (room is null ? 0 : 2);
+    public int Parts => split ? (delay is null ? 2 : 3) : (delay is null && room is null ? 0 : 1);
 
     /// <summary>Part <paramref name="part"/> (0..<see cref="Parts"/> - 1) over <paramref name="bus"/>; every part must run before <see cref="Blend"/>.</summary>
     public void Run(int part, MixBus bus)
     {
+        if (!split)
+        {
+            delay?.Process(bus.Echo, bus.Left, bus.Right);
+            room?.Process(bus.Reverb, bus.Left, bus.Right);
+            return;
+        }
+
         // the echo first, then the room's left and right sides
         var side = delay is null ? part : part - 1;
         if (side < 0)
@@ -43,13 +55,18 @@ internal sealed class SendEffects
         }
     }
 
-    /// <summary>Adds the room's output of the stretch to its mix.</summary>
-    public void Blend(MixBus bus) =>
-        room?.Blend(wetLeft.AsSpan(0, bus.Frames), wetRight.AsSpan(0, bus.Frames), bus.Left, bus.Right);
+    /// <summary>Adds the room's output of the stretch to its mix, when its sides ran apart.</summary>
+    public void Blend(MixBus bus)
+    {
+        if (split)
+        {
+            room!.Blend(wetLeft.AsSpan(0, bus.Frames), wetRight.AsSpan(0, bus.Frames), bus.Left, bus.Right);
+        }
+    }
 
     public void Return(RenderOptions options)
     {
-        if (room is not null)
+        if (split)
         {
             options.Return(wetLeft);
             options.Return(wetRight);

@@ -32,12 +32,15 @@ internal static class VoiceRenderer
         var withEcho = echo is not null;
         var windows = Math.Max(1, (frames + WindowFrames - 1) / WindowFrames);
         var longest = Math.Min(frames, StretchWindows * WindowFrames);
+        var stretches = (windows + StretchWindows - 1) / StretchWindows;
         var voices = VoiceCache.Build(events, options);
-        var effects = new SendEffects(reverb, echo, longest, options);
+        var effects = new SendEffects(reverb, echo, longest, stretches, options);
 
         // the stretch rendering and the one whose effects run alongside it
         var sendsSize = MixBus.SendsSize(longest, withReverb, withEcho);
-        float[][] sends = sendsSize > 0 ? [options.Rent(sendsSize, clear: false), options.Rent(sendsSize, clear: false)] : [[], []];
+        float[][] sends = sendsSize == 0 ? [[], []]
+            : stretches == 1 ? [options.Rent(sendsSize, clear: false), []]
+            : [options.Rent(sendsSize, clear: false), options.Rent(sendsSize, clear: false)];
         var pending = new List<Overflow>();
         MixBus? behind = null;
         for (var first = 0; first < windows; first += StretchWindows)
@@ -84,10 +87,12 @@ internal static class VoiceRenderer
         effects.Blend(behind!);
         effects.Return(options);
         voices.Return(options);
-        if (sendsSize > 0)
+        foreach (var array in sends)
         {
-            options.Return(sends[0]);
-            options.Return(sends[1]);
+            if (array.Length > 0)
+            {
+                options.Return(array);
+            }
         }
     }
 

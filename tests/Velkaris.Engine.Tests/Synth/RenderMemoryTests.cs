@@ -13,7 +13,8 @@ public class RenderMemoryTests
     [InlineData(8 * Megabyte, 20_000, false)] // a small request never ties up a large array
     [InlineData(30_000, 20_000, true)]
     [InlineData(30_000, 10_000, false)]
-    [InlineData(3 * Megabyte, 4 * Megabyte, false)]
+    [InlineData(5 * Megabyte, 8 * Megabyte, true)] // a fresh large array has room up to the next power of two
+    [InlineData(5 * Megabyte, (8 * Megabyte) + 1, false)]
     public void A_given_back_array_is_lent_again_when_it_fits(int returned, int asked, bool reused)
     {
         var memory = new RenderMemory();

@@ -22,6 +22,9 @@ public sealed class SoundLibrary
     private const int EffectPriority = 1;
     private const int MusicPriority = 2;
 
+    // Effects rendering at once. Each holds its mix while it renders, and on every thread at once they would add up
+    // to more than a track; the other threads still help with their windows, and the first track comes before them.
+    private const int EffectsAtOnce = 4;
 
     private readonly SoundRecipe[] recipes;
     private readonly GeneratedSound?[] ready;
@@ -101,7 +104,8 @@ public sealed class SoundLibrary
             completion.TrySetResult();
         }
 
-        for (var i = 0; i < recipes.Length; i++)
+        // a few turns go round: each effect done passes its turn on, and once the effects are out the turns go to music
+        for (var i = 0; i < Math.Min(EffectsAtOnce, recipes.Length); i++)
         {
             queue.Post(EffectPriority, GenerateNext);
         }
@@ -148,6 +152,7 @@ public sealed class SoundLibrary
         else if (TryClaimEffect(out slot))
         {
             Generate(slot, EffectPriority);
+            queue.Post(EffectPriority, GenerateNext);
         }
         else if (Interlocked.Increment(ref musicRendering) == 1 && TryClaimMusic(asked: false, out slot))
         {
