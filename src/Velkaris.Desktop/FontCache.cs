@@ -32,7 +32,7 @@ internal sealed unsafe class FontCache : IDisposable
 
     private readonly string? path;
     private readonly FontAtlasWorker? worker;
-    private readonly FontAtlasArena? arena;
+    private readonly AtlasArena? arena;
     private readonly Dictionary<int, Face> faces = [];
     private readonly HashSet<int> pending = [];
     private readonly HashSet<int> wanted = [];
@@ -42,7 +42,10 @@ internal sealed unsafe class FontCache : IDisposable
     private Face? fallback;
     private int[] codepoints = new int[256];
 
-    public FontCache(string? fontPath, string? warmCharacters = null)
+    /// <param name="fontPath">the font file, or null for raylib's built-in font</param>
+    /// <param name="atlases">where the atlas sizes are cut from; the caller keeps it</param>
+    /// <param name="warmCharacters">characters every atlas size holds, beyond Latin-1</param>
+    public FontCache(string? fontPath, AtlasArena atlases, string? warmCharacters = null)
     {
         path = fontPath;
         for (var c = 32; c < 127; c++)
@@ -67,7 +70,7 @@ internal sealed unsafe class FontCache : IDisposable
         if (path is not null)
         {
             worker = new FontAtlasWorker(File.ReadAllBytes(path));
-            arena = new FontAtlasArena();
+            arena = atlases;
             Request(ReferenceSize);
         }
     }
@@ -207,7 +210,6 @@ internal sealed unsafe class FontCache : IDisposable
         faces.Clear();
         fallback?.Dispose();
         fallback = null;
-        arena?.Dispose();
     }
 
     /// <summary>Fills <see cref="codepoints"/> from UTF-16 text; returns how many.</summary>
@@ -439,9 +441,8 @@ internal sealed unsafe class FontCache : IDisposable
         var y = position.Y + (size * (LineHeightFactor - 1f) * 0.5f);
         var glyphScale = font.BaseSize * scale / font.BaseSize;
         var padding = (float)font.GlyphPadding;
-        var textureWidth = (float)page.Texture.Width;
-        var textureHeight = (float)page.Texture.Height;
         var texture = page.Texture.Id;
+        var origin = new Vector2(page.X, page.Y);
         for (var i = 0; i < count; i++)
         {
             var c = codepoints[i];
@@ -450,20 +451,21 @@ internal sealed unsafe class FontCache : IDisposable
                 var index = face.GlyphIndex(c);
                 var glyph = font.Glyphs[index];
                 var rec = font.Recs[index];
-                var sourceX = rec.X - padding + page.X;
-                var sourceY = rec.Y - padding + page.Y;
+                var sourceX = rec.X - padding;
+                var sourceY = rec.Y - padding;
                 var sourceWidth = rec.Width + (2f * padding);
                 var sourceHeight = rec.Height + (2f * padding);
                 batch.Glyph(
                     texture,
+                    origin,
                     x + (glyph.OffsetX * glyphScale) - (padding * glyphScale),
                     y + (glyph.OffsetY * glyphScale) - (padding * glyphScale),
                     sourceWidth * glyphScale,
                     sourceHeight * glyphScale,
-                    sourceX / textureWidth,
-                    sourceY / textureHeight,
-                    (sourceX + sourceWidth) / textureWidth,
-                    (sourceY + sourceHeight) / textureHeight,
+                    sourceX,
+                    sourceY,
+                    sourceX + sourceWidth,
+                    sourceY + sourceHeight,
                     color,
                     channel);
             }
@@ -506,7 +508,7 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>One atlas size: its glyph tables, its pages, and where each outline radius lives.</summary>
-    private sealed class Face(int size, Font font, int version, int[]? codepoints, FontAtlasPage glyphPage, int glyphChannel, FontAtlasArena? arena) : IDisposable
+    private sealed class Face(int size, Font font, int version, int[]? codepoints, FontAtlasPage glyphPage, int glyphChannel, AtlasArena? arena) : IDisposable
     {
         private readonly Dictionary<float, (FontAtlasPage Page, int Channel)> outlines = [];
         private readonly List<FontAtlasPage> pages = [glyphPage];

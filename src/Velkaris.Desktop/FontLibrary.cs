@@ -7,10 +7,12 @@ namespace Velkaris.Desktop;
 /// <summary>
 /// The fonts text asks for by name: "default" (and any name that is not a font file) is the game's
 /// face; a name that is a .ttf or .otf file's path (as the language manager hands out) is that
-/// file. Also the UI's text measurer, so layout and drawing use the same faces.
+/// file. Also the UI's text measurer, so layout and drawing use the same faces. Every face's atlas
+/// sizes are cut from one arena, which the pictures share (<see cref="Atlases"/>).
 /// </summary>
 internal sealed class FontLibrary : ITextMeasurer, IDisposable
 {
+    private readonly AtlasArena atlases = new();
     private readonly FontCache game;
     private readonly Dictionary<string, FontCache> byName = new(StringComparer.Ordinal);
     private readonly string? warmCharacters;
@@ -19,8 +21,11 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     public FontLibrary(string? gameFontPath, string? warmCharacters = null)
     {
         this.warmCharacters = warmCharacters;
-        game = new FontCache(gameFontPath, warmCharacters);
+        game = new FontCache(gameFontPath, atlases, warmCharacters);
     }
+
+    /// <summary>The pages the faces' atlas sizes are cut from, open to the pictures too.</summary>
+    public AtlasArena Atlases => atlases;
 
     /// <summary>The game face's file, or null when raylib's built-in font stands in.</summary>
     public string? GameFontPath => game.FontPath;
@@ -35,7 +40,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         if (!byName.TryGetValue(fontName, out var cache))
         {
             var file = FontLocator.Pick([fontName]);
-            cache = file is null ? game : new FontCache(file, warmCharacters);
+            cache = file is null ? game : new FontCache(file, atlases, warmCharacters);
             byName[fontName] = cache;
         }
 
@@ -75,5 +80,6 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
         byName.Clear();
         game.Dispose();
+        atlases.Dispose();
     }
 }

@@ -39,8 +39,18 @@ internal sealed class FrameOverlay
         batch = sprites;
         var bounds = Bounds(box);
         var origin = new Vector2(bounds.X + 4, bounds.Y + 4);
-        sprites.Interrupt();
-        Raylib.DrawRectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height, new Color(0, 0, 0, 160));
+        sprites.Quad(
+            sprites.White(),
+            new Vector2(bounds.X, bounds.Y),
+            new Vector2(bounds.X, bounds.Y + bounds.Height),
+            new Vector2(bounds.X + bounds.Width, bounds.Y + bounds.Height),
+            new Vector2(bounds.X + bounds.Width, bounds.Y),
+            0f,
+            1f,
+            0f,
+            1f,
+            new Color(0, 0, 0, 160),
+            0f);
         var white = Color.White;
         var y = origin.Y;
         Write(origin with { Y = y }, white, $"frame {stats.LastFrameMs,6:0.00} ms (avg {stats.AverageFrameMs:0.00})");

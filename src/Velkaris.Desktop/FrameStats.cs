@@ -21,7 +21,7 @@ internal sealed class FrameStats
 
     public long AllocatedBytes { get; private set; }
 
-    /// <summary>Milliseconds the last frame spent handing the picture to the display (the swap and what the driver does then).</summary>
+    /// <summary>Milliseconds the last frame spent handing the picture to the display (the swap, and taking and clearing the next back buffer).</summary>
     public double SwapMs { get; set; }
 
     public long Frames { get; private set; }

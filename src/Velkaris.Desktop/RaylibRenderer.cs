@@ -13,6 +13,10 @@ namespace Velkaris.Desktop;
 /// list batched by texture, the UI on top (quads, fill triangles and text, clipped where asked),
 /// then the frame-time overlay; everything premultiplied. Set <see cref="Letterbox"/> before each
 /// frame and <see cref="CapturePath"/> to save that frame.
+/// Presenting a frame is the swap and then taking the next back buffer (clearing it): the
+/// software driver asks the display server about the window on the first drawing after a swap
+/// and waits for the answer, so that wait is part of showing the last frame, not of drawing the
+/// next. A frame's drawing therefore starts on a buffer that is already the window's.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -26,7 +30,6 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly SpriteBatch batch;
     private readonly FontLibrary fonts;
     private readonly FrameOverlay overlay;
-    private readonly uint white;
     private UiRect currentClip;
     private bool clipped;
 
@@ -35,13 +38,13 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public RaylibRenderer(FontLibrary fonts, bool takePixels = false)
     {
         this.fonts = fonts;
-        textures = new TextureStore { TakePixels = takePixels };
+        textures = new TextureStore(fonts.Atlases) { TakePixels = takePixels };
         batch = new SpriteBatch(textures);
         overlay = new FrameOverlay(fonts);
-        white = Rlgl.GetTextureIdDefault();
 
         // Mirrored sprites turn their quads over; nothing in 2D wants them culled.
         Rlgl.DisableBackfaceCulling();
+        TakeBackBuffer();
     }
 
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(540, 960);
@@ -58,15 +61,14 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
+        textures.ReleaseDisposed();
+        textures.Pump();
         fonts.Pump();
         var list = RenderContext.For(world).BuildDrawList();
         var ui = UiSystem.For(world).BuildDrawList();
-        textures.ReleaseDisposed();
         var box = Letterbox;
-        Raylib.BeginDrawing();
         try
         {
-            Raylib.ClearBackground(Color.Black);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             Raylib.BeginScissorMode(box.X, box.Y, box.Width, box.Height);
             clipped = false;
@@ -78,7 +80,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             }
 
             Stats.Texts = DrawUi(ui, box);
-            batch.Interrupt();
+            batch.Flush();
             Raylib.EndScissorMode();
             Stats.DrawCalls = batch.DrawCalls;
             Stats.Quads = batch.Quads;
@@ -97,9 +99,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
         finally
         {
-            var swap = Stopwatch.GetTimestamp();
+            var present = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            Stats.SwapMs = Stopwatch.GetElapsedTime(swap).TotalMilliseconds;
+            TakeBackBuffer();
+            Stats.SwapMs = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
         }
     }
 
@@ -107,6 +110,13 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         batch.Dispose();
         textures.Dispose();
+    }
+
+    /// <summary>Starts the next frame on the window's new back buffer, cleared to the letterbox's black.</summary>
+    private static void TakeBackBuffer()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
     }
 
     private static bool Capture(string path)
@@ -144,7 +154,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                     ref readonly var quad = ref ui.Quads[command.Index];
                     Clip(quad.HasClip, quad.Clip, box);
                     batch.Quad(
-                        TextureId(quad.Texture),
+                        View(quad.Texture),
                         quad.TopLeft + offset,
                         quad.BottomLeft + offset,
                         quad.BottomRight + offset,
@@ -162,7 +172,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 {
                     ref readonly var triangle = ref ui.Triangles[command.Index];
                     Clip(triangle.HasClip, triangle.Clip, box);
-                    batch.Triangle(TextureId(triangle.Texture), triangle.A + offset, triangle.B + offset, triangle.C + offset, triangle.UvA, triangle.UvB, triangle.UvC, SpriteBatch.Premultiplied(triangle.Color));
+                    batch.Triangle(View(triangle.Texture), triangle.A + offset, triangle.B + offset, triangle.C + offset, triangle.UvA, triangle.UvB, triangle.UvC, SpriteBatch.Premultiplied(triangle.Color));
                     break;
                 }
 
@@ -213,8 +223,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private uint TextureId(Velkaris.Engine.Rendering.Texture? texture) =>
-        texture is null || texture.IsDisposed ? white : textures.Get(texture).Id;
+    private TextureView View(Velkaris.Engine.Rendering.Texture? texture) =>
+        texture is null || texture.IsDisposed ? batch.White() : textures.Get(texture);
 
     /// <summary>Narrows drawing to a UI clip (in view pixels) inside the letterbox, or back to the whole view.</summary>
     private void Clip(bool hasClip, UiRect clip, Letterbox box)
@@ -224,7 +234,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
 
-        batch.Interrupt();
+        batch.Flush();
         clipped = hasClip;
         currentClip = clip;
         if (!hasClip)

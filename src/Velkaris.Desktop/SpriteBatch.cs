@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velkaris.Engine.Rendering;
 using Color = Raylib_cs.Color;
@@ -7,43 +8,55 @@ using EngineColor = Velkaris.Engine.Rendering.Color;
 namespace Velkaris.Desktop;
 
 /// <summary>
-/// Draws quads through raylib's batch with one shader, so a run of quads on the same texture is
-/// one draw call. The flash towards white travels in each vertex's normal (raylib normalises
-/// normals, so it is sent as the ratio x / (x + y)); a flashing sprite therefore never splits a
-/// batch. A glyph names in the normal's z (as 1 + the channel, by the same ratio) which channel of
-/// a font page holds its coverage, so text, its outline and sprites share the one shader.
-/// Colours are premultiplied, like the uploaded textures.
+/// Draws quads with one shader from our own vertex buffer: a frame's quads are written into a
+/// managed array, and each <see cref="Flush"/> hands the new ones to the card in one call and
+/// draws each run of quads on the same texture with one draw call. Triangles travel as quads
+/// with a repeated corner, so they never split a run. Each vertex carries the flash towards white
+/// and, for a glyph, which channel of a font page holds its coverage (1 + the channel; 0 draws
+/// the texture as it is), so flashing sprites, text and outlines share the one shader. A quad
+/// samples its picture by texels counted from the picture's corner on its texture, snapped to
+/// the 1/256 texel that filtering resolves, so a picture blends its texels the same wherever it
+/// was packed. Colours are premultiplied, like the uploaded textures.
 /// </summary>
-internal sealed class SpriteBatch : IDisposable
+internal sealed unsafe class SpriteBatch : IDisposable
 {
+    /// <summary>Quads the buffer holds; a frame that draws more starts the buffer again after a flush.</summary>
+    public const int Capacity = 16383;
+
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
     private const string VertexShader = """
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
+        in vec2 vertexPosition;
+        in vec2 vertexTexel;
+        in vec2 vertexOrigin;
+        in vec2 vertexEffect;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
+        out vec2 fragTexel;
+        flat out vec2 fragOrigin;
         out vec4 fragColor;
         out float fragFlash;
         flat out float fragCoverage;
         flat out vec4 fragChannel;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexel = vertexTexel;
+            fragOrigin = vertexOrigin;
             fragColor = vertexColor;
-            float sum = vertexNormal.x + vertexNormal.y;
-            fragFlash = sum > 0.0 ? vertexNormal.x / sum : 0.0;
-            float channel = sum > 0.0 ? vertexNormal.z / sum : 0.0;
+            fragFlash = vertexEffect.x;
+            float channel = vertexEffect.y;
             fragCoverage = channel > 0.5 ? 1.0 : 0.0;
             fragChannel = vec4(abs(channel - 1.0) < 0.5, abs(channel - 2.0) < 0.5, abs(channel - 3.0) < 0.5, abs(channel - 4.0) < 0.5);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
         """;
 
     private const string FragmentShader = """
         #version 330
-        in vec2 fragTexCoord;
+        in vec2 fragTexel;
+        flat in vec2 fragOrigin;
         in vec4 fragColor;
         in float fragFlash;
         flat in float fragCoverage;
@@ -52,7 +65,8 @@ internal sealed class SpriteBatch : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
+            vec2 snapped = floor((fragTexel * 256.0) + 0.5) / 256.0;
+            vec4 texel = texture(texture0, (fragOrigin + snapped) / vec2(textureSize(texture0, 0)));
             if (fragCoverage > 0.5)
             {
                 texel = vec4(dot(texel, fragChannel));
@@ -64,9 +78,16 @@ internal sealed class SpriteBatch : IDisposable
         """;
 
     private readonly TextureStore textures;
+    private readonly Vertex[] vertices = new Vertex[Capacity * 4];
+    private Run[] runs = new Run[64];
     private Shader shader;
-    private uint currentTexture;
-    private DrawMode currentMode;
+    private int mvpLocation;
+    private uint vertexArray;
+    private uint vertexBuffer;
+    private uint indexBuffer;
+    private int quadCount;
+    private int flushedQuads;
+    private int runCount;
     private uint lastTexture;
     private bool open;
 
@@ -78,12 +99,22 @@ internal sealed class SpriteBatch : IDisposable
         {
             throw new InvalidOperationException("the sprite shader did not compile");
         }
+
+        mvpLocation = Raylib.GetShaderLocation(shader, "mvp");
+        Rlgl.EnableShader(shader.Id);
+        var unit = 0;
+        Rlgl.SetUniform(Raylib.GetShaderLocation(shader, "texture0"), &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.DisableShader();
+        LoadBuffers();
     }
 
-    /// <summary>Texture changes since <see cref="Begin"/>, raylib's own drawing included: each starts a draw call.</summary>
+    /// <summary>Texture changes since <see cref="Begin"/>: each starts a draw call.</summary>
     public int DrawCalls { get; private set; }
 
     public int Quads { get; private set; }
+
+    /// <summary>The texture the last quad drew from (0 before the frame's first).</summary>
+    public uint CurrentTexture => runCount == 0 ? lastTexture : runs[runCount - 1].Texture;
 
     public static Color Premultiplied(EngineColor color)
     {
@@ -95,15 +126,18 @@ internal sealed class SpriteBatch : IDisposable
             (byte)((a * 255f) + 0.5f));
     }
 
-    /// <summary>Starts a frame's drawing with the batch's shader; blending must be premultiplied.</summary>
+    /// <summary>Starts a frame's drawing in raylib's current projection; blending must be premultiplied.</summary>
     public void Begin()
     {
         DrawCalls = 0;
         Quads = 0;
-        currentTexture = 0;
+        quadCount = 0;
+        flushedQuads = 0;
+        runCount = 0;
         lastTexture = 0;
-        Raylib.BeginShaderMode(shader);
-        Rlgl.Normal3f(0f, 1f, 0f);
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(mvpLocation, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        Rlgl.DisableShader();
         open = true;
     }
 
@@ -112,9 +146,8 @@ internal sealed class SpriteBatch : IDisposable
     {
         foreach (ref readonly var item in list.Items)
         {
-            var texture = textures.Get(item.Texture);
             Quad(
-                texture.Id,
+                textures.Get(item.Texture),
                 Vector2.Transform(item.TopLeft, worldToWindow),
                 Vector2.Transform(item.BottomLeft, worldToWindow),
                 Vector2.Transform(item.BottomRight, worldToWindow),
@@ -128,72 +161,84 @@ internal sealed class SpriteBatch : IDisposable
         }
     }
 
-    /// <summary>One quad, corners in window pixels, going round from the top-left.</summary>
-    public void Quad(uint texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, float uLeft, float uRight, float vTop, float vBottom, Color color, float flash)
+    /// <summary>One quad of <paramref name="texture"/>'s picture, corners in window pixels going round from the top-left, texture coordinates 0..1 over the picture.</summary>
+    public void Quad(in TextureView texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, float uLeft, float uRight, float vTop, float vBottom, Color color, float flash)
     {
-        Switch(texture, DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(flash, 1f - flash, 0f);
-        Rlgl.TexCoord2f(uLeft, vTop);
-        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(uLeft, vBottom);
-        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(uRight, vBottom);
-        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(uRight, vTop);
-        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        var quad = Next(texture.Id);
+        var origin = new Vector2(texture.X, texture.Y);
+        var effect = new Vector2(flash, 0f);
+        float left = texture.U(uLeft), right = texture.U(uRight), top = texture.V(vTop), bottom = texture.V(vBottom);
+        quad[0] = new Vertex(topLeft, new Vector2(left, top), origin, color, effect);
+        quad[1] = new Vertex(bottomLeft, new Vector2(left, bottom), origin, color, effect);
+        quad[2] = new Vertex(bottomRight, new Vector2(right, bottom), origin, color, effect);
+        quad[3] = new Vertex(topRight, new Vector2(right, top), origin, color, effect);
         Quads++;
     }
 
     /// <summary>
     /// One glyph quad: <paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/> and
-    /// <paramref name="height"/> in window pixels, drawn as white coverage from
-    /// <paramref name="channel"/> of the texture (0 to 3, red to alpha), or as a plain premultiplied
-    /// picture when <paramref name="channel"/> is negative.
+    /// <paramref name="height"/> in window pixels, its source <paramref name="s0"/>..<paramref name="s1"/>
+    /// across and <paramref name="t0"/>..<paramref name="t1"/> down in texels from the atlas's corner
+    /// at <paramref name="origin"/> on <paramref name="texture"/>, drawn as white coverage from
+    /// <paramref name="channel"/> (0 to 3, red to alpha), or as a plain premultiplied picture when
+    /// <paramref name="channel"/> is negative.
     /// </summary>
-    public void Glyph(uint texture, float x, float y, float width, float height, float u0, float v0, float u1, float v1, Color color, int channel)
+    public void Glyph(uint texture, Vector2 origin, float x, float y, float width, float height, float s0, float t0, float s1, float t1, Color color, int channel)
     {
-        Switch(texture, DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0f, 1f, channel < 0 ? 0f : channel + 1f);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(x, y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(x, y + height);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(x + width, y + height);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(x + width, y);
+        var quad = Next(texture);
+        var effect = new Vector2(0f, channel < 0 ? 0f : channel + 1f);
+        quad[0] = new Vertex(new Vector2(x, y), new Vector2(s0, t0), origin, color, effect);
+        quad[1] = new Vertex(new Vector2(x, y + height), new Vector2(s0, t1), origin, color, effect);
+        quad[2] = new Vertex(new Vector2(x + width, y + height), new Vector2(s1, t1), origin, color, effect);
+        quad[3] = new Vertex(new Vector2(x + width, y), new Vector2(s1, t0), origin, color, effect);
     }
 
-    /// <summary>One triangle, corners in window pixels, wound as raylib's DrawTriangle expects; no flash.</summary>
-    public void Triangle(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color)
+    /// <summary>One triangle of <paramref name="texture"/>'s picture, corners in window pixels; no flash. It travels as a quad whose last corner repeats the third.</summary>
+    public void Triangle(in TextureView texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color)
     {
-        Switch(texture, DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0f, 1f, 0f);
-        Rlgl.TexCoord2f(uvA.X, uvA.Y);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(uvB.X, uvB.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(uvC.X, uvC.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
+        var quad = Next(texture.Id);
+        var origin = new Vector2(texture.X, texture.Y);
+        quad[0] = new Vertex(a, new Vector2(texture.U(uvA.X), texture.V(uvA.Y)), origin, color, default);
+        quad[1] = new Vertex(b, new Vector2(texture.U(uvB.X), texture.V(uvB.Y)), origin, color, default);
+        quad[2] = new Vertex(c, new Vector2(texture.U(uvC.X), texture.V(uvC.Y)), origin, color, default);
+        quad[3] = quad[2];
     }
+
+    /// <summary>Plain white for an untextured quad, on the texture the last quad drew from when it can be.</summary>
+    public TextureView White() => textures.White(CurrentTexture);
 
     /// <summary>
-    /// Closes the current run so raylib's own drawing (text, shapes) can follow; they draw through
-    /// the same shader with no flash.
+    /// Hands the quads written since the last flush to the card and draws them, a draw call per
+    /// run of one texture; before anything that changes how they draw (the scissor, blending).
     /// </summary>
-    public void Interrupt()
+    public void Flush()
     {
-        if (currentTexture != 0)
+        if (runCount == 0)
         {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            currentTexture = 0;
+            return;
         }
 
-        Rlgl.Normal3f(0f, 1f, 0f);
+        var stride = sizeof(Vertex);
+        fixed (Vertex* first = &vertices[flushedQuads * 4])
+        {
+            Rlgl.UpdateVertexBuffer(vertexBuffer, first, (quadCount - flushedQuads) * 4 * stride, flushedQuads * 4 * stride);
+        }
+
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.EnableVertexArray(vertexArray);
+        Rlgl.ActiveTextureSlot(0);
+        for (var i = 0; i < runCount; i++)
+        {
+            ref readonly var run = ref runs[i];
+            Rlgl.EnableTexture(run.Texture);
+            Rlgl.DrawVertexArrayElements(run.FirstQuad * 6, run.Quads * 6, null);
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        flushedQuads = quadCount;
+        runCount = 0;
     }
 
     public void End()
@@ -203,13 +248,20 @@ internal sealed class SpriteBatch : IDisposable
             return;
         }
 
-        Interrupt();
-        Raylib.EndShaderMode();
+        Flush();
         open = false;
     }
 
     public void Dispose()
     {
+        if (vertexArray != 0)
+        {
+            Rlgl.UnloadVertexArray(vertexArray);
+            Rlgl.UnloadVertexBuffer(vertexBuffer);
+            Rlgl.UnloadVertexBuffer(indexBuffer);
+            vertexArray = 0;
+        }
+
         if (shader.Id != 0)
         {
             Raylib.UnloadShader(shader);
@@ -217,29 +269,95 @@ internal sealed class SpriteBatch : IDisposable
         }
     }
 
-    private void Switch(uint texture, DrawMode mode)
+    /// <summary>The four vertices of the next quad, in a run of <paramref name="texture"/>.</summary>
+    private Span<Vertex> Next(uint texture)
     {
-        if (texture == currentTexture && mode == currentMode)
+        if (quadCount == Capacity)
         {
-            return;
+            Flush();
+            quadCount = 0;
+            flushedQuads = 0;
         }
 
-        if (currentTexture != 0)
+        if (runCount == 0 || runs[runCount - 1].Texture != texture)
         {
-            Rlgl.End();
+            if (runCount == runs.Length)
+            {
+                Array.Resize(ref runs, runs.Length * 2);
+            }
+
+            runs[runCount++] = new Run(texture, quadCount);
+            if (texture != lastTexture)
+            {
+                lastTexture = texture;
+                DrawCalls++;
+            }
         }
 
-        // rlgl starts a mode's draw on its white texture and a texture's draw in quad mode, so
-        // name the texture on both sides of the mode.
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(mode);
-        Rlgl.SetTexture(texture);
-        currentTexture = texture;
-        currentMode = mode;
-        if (texture != lastTexture)
+        runs[runCount - 1].Quads++;
+        return vertices.AsSpan(quadCount++ * 4, 4);
+    }
+
+    private void LoadBuffers()
+    {
+        var indices = new ushort[Capacity * 6];
+        for (var quad = 0; quad < Capacity; quad++)
         {
-            lastTexture = texture;
-            DrawCalls++;
+            // The two triangles raylib's own quads make, so the diagonal falls the same way.
+            var corner = (ushort)(quad * 4);
+            indices[(quad * 6) + 0] = corner;
+            indices[(quad * 6) + 1] = (ushort)(corner + 1);
+            indices[(quad * 6) + 2] = (ushort)(corner + 2);
+            indices[(quad * 6) + 3] = corner;
+            indices[(quad * 6) + 4] = (ushort)(corner + 2);
+            indices[(quad * 6) + 5] = (ushort)(corner + 3);
         }
+
+        var stride = sizeof(Vertex);
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        vertexBuffer = Rlgl.LoadVertexBuffer(null, vertices.Length * stride, true);
+        Attribute("vertexPosition", 2, GlFloat, false, stride, 0);
+        Attribute("vertexTexel", 2, GlFloat, false, stride, 8);
+        Attribute("vertexOrigin", 2, GlFloat, false, stride, 16);
+        Attribute("vertexColor", 4, GlUnsignedByte, true, stride, 24);
+        Attribute("vertexEffect", 2, GlFloat, false, stride, 28);
+        fixed (ushort* data = indices)
+        {
+            indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        }
+
+        Rlgl.DisableVertexArray();
+    }
+
+    private void Attribute(string name, int components, int type, bool normalized, int stride, int offset)
+    {
+        var location = Raylib.GetShaderLocationAttrib(shader, name);
+        if (location < 0)
+        {
+            throw new InvalidOperationException($"the sprite shader has no attribute '{name}'");
+        }
+
+        Rlgl.SetVertexAttribute((uint)location, components, type, normalized, stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    /// <summary>One corner as the card reads it: position, texel from the picture's corner, that corner on the texture, premultiplied colour, flash and channel.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct Vertex(Vector2 position, Vector2 texel, Vector2 origin, Color color, Vector2 effect)
+    {
+        public readonly Vector2 Position = position;
+        public readonly Vector2 Texel = texel;
+        public readonly Vector2 Origin = origin;
+        public readonly Color Color = color;
+        public readonly Vector2 Effect = effect;
+    }
+
+    /// <summary>Quads in a row on one texture: one draw call.</summary>
+    private struct Run(uint texture, int firstQuad)
+    {
+        public readonly uint Texture = texture;
+        public readonly int FirstQuad = firstQuad;
+        public int Quads;
     }
 }

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Velkaris.Engine.Rendering.Texture;
 using EngineTextureFilter = Velkaris.Engine.Rendering.TextureFilter;
@@ -6,40 +9,89 @@ namespace Velkaris.Desktop;
 
 /// <summary>
 /// The graphics card's copies of the engine's textures, found by texture id. Pixels are uploaded
-/// premultiplied (so filtering never darkens soft edges; straight ones are converted) the first time a texture is drawn and
-/// again when its version changes; copies of disposed textures are freed. With
-/// <see cref="TakePixels"/> the store is the textures' only reader: it takes each one's pixels for
-/// the upload (premultiplying them in place) and the memory keeps no copy of what the card holds.
+/// premultiplied (so filtering never darkens soft edges; straight ones are converted). A texture
+/// goes to the card in the first frames after it is made (<see cref="Pump"/>, a share a frame,
+/// so pictures painted behind a loading cover are there before the scene shows), or at its first
+/// draw if that comes sooner, and again when its version changes; copies of disposed textures are
+/// freed. Smooth pictures up to half a page a side are packed into the arena's pages with a
+/// gutter of their edge texels repeated around them, so filtering at an edge samples what a
+/// texture of its own would (its edge, clamped) and never a neighbour; bigger ones and
+/// point-sampled ones get a texture of their own. With <see cref="TakePixels"/> the store is the
+/// textures' only reader: it takes each one's pixels for the upload (premultiplying them in
+/// place) and the memory keeps no copy of what the card holds.
 /// </summary>
 internal sealed unsafe class TextureStore : IDisposable
 {
+    /// <summary>Texels of repeated edge around a packed picture.</summary>
+    public const int Gutter = 2;
+
+    /// <summary>The longest side, gutter included, that is packed into a page.</summary>
+    public const int PackedSideLimit = AtlasArena.PageSize / 2;
+
+    /// <summary>Pixels of newly made textures sent to the card in one frame (at least one texture).</summary>
+    public const int UploadBytesPerFrame = 1024 * 1024;
+
+    private readonly AtlasArena arena;
+    private readonly ConcurrentQueue<EngineTexture> made = new();
     private readonly List<EngineTexture> uploaded = [];
-    private Texture2D[] gpu = new Texture2D[64];
-    private int[] versions = new int[64];
+    private Slot[] slots = new Slot[64];
     private byte[] scratch = [];
+
+    public TextureStore(AtlasArena arena)
+    {
+        this.arena = arena;
+        EngineTexture.Made += made.Enqueue;
+    }
 
     public int Count => uploaded.Count;
 
     /// <summary>Take each texture's pixels at its upload instead of copying them; for a host whose window is the only reader of the textures.</summary>
     public bool TakePixels { get; init; }
 
-    /// <summary>The card's texture for <paramref name="texture"/>, uploading it when needed.</summary>
-    public Texture2D Get(EngineTexture texture)
+    /// <summary>Where <paramref name="texture"/> draws from on the card, uploading it when needed.</summary>
+    public TextureView Get(EngineTexture texture)
     {
         var id = texture.Id;
-        if (id >= gpu.Length)
+        if (id >= slots.Length)
         {
-            var size = Math.Max(id + 1, gpu.Length * 2);
-            Array.Resize(ref gpu, size);
-            Array.Resize(ref versions, size);
+            Array.Resize(ref slots, Math.Max(id + 1, slots.Length * 2));
         }
 
-        if (versions[id] != texture.Version)
+        if (slots[id].Version != texture.Version)
         {
             Upload(texture);
         }
 
-        return gpu[id];
+        return slots[id].View;
+    }
+
+    /// <summary>Somewhere plain white for an untextured quad: on <paramref name="current"/> when that is an arena page, so the quad does not split the run.</summary>
+    public TextureView White(uint current)
+    {
+        var page = arena.IsPage(current) ? current : arena.FirstPage;
+        return new TextureView(page, AtlasArena.WhiteMiddle, AtlasArena.WhiteMiddle, 0, 0);
+    }
+
+    /// <summary>Sends the card the textures made since the last frames, up to a share a frame (or makes the arena's next page when there are none); once a frame, before drawing.</summary>
+    public void Pump()
+    {
+        var budget = UploadBytesPerFrame;
+        while (budget > 0 && made.TryDequeue(out var texture))
+        {
+            if (texture.IsDisposed || (texture.Id < slots.Length && slots[texture.Id].Version == texture.Version))
+            {
+                continue;
+            }
+
+            Get(texture);
+            budget -= texture.Width * texture.Height * 4;
+        }
+
+        // A new page costs a frame of its own; never on top of uploads.
+        if (budget == UploadBytesPerFrame)
+        {
+            arena.MakeAhead();
+        }
     }
 
     /// <summary>Frees the copies of textures the engine has disposed.</summary>
@@ -53,23 +105,21 @@ internal sealed unsafe class TextureStore : IDisposable
                 continue;
             }
 
-            Raylib.UnloadTexture(gpu[texture.Id]);
-            gpu[texture.Id] = default;
-            versions[texture.Id] = 0;
+            Release(ref slots[texture.Id]);
             uploaded.RemoveAt(i);
         }
     }
 
     public void Dispose()
     {
+        EngineTexture.Made -= made.Enqueue;
         foreach (var texture in uploaded)
         {
-            Raylib.UnloadTexture(gpu[texture.Id]);
-            gpu[texture.Id] = default;
-            versions[texture.Id] = 0;
+            Release(ref slots[texture.Id]);
         }
 
         uploaded.Clear();
+        made.Clear();
     }
 
     /// <summary>Straight RGBA to premultiplied RGBA, rounding to nearest.</summary>
@@ -94,6 +144,34 @@ internal sealed unsafe class TextureStore : IDisposable
             premultiplied[i + 3] = a;
         }
     }
+
+    /// <summary>
+    /// Copies a <paramref name="width"/> × <paramref name="height"/> picture into the middle of
+    /// <paramref name="padded"/>, which is <paramref name="gutter"/> texels bigger on every side,
+    /// and fills the gutter with the picture's edge texels repeated outwards.
+    /// </summary>
+    internal static void Pad(ReadOnlySpan<byte> pixels, int width, int height, int gutter, Span<byte> padded)
+    {
+        var source = MemoryMarshal.Cast<byte, uint>(pixels);
+        var target = MemoryMarshal.Cast<byte, uint>(padded);
+        var paddedWidth = width + (2 * gutter);
+        for (var y = 0; y < height + (2 * gutter); y++)
+        {
+            var row = source.Slice(Math.Clamp(y - gutter, 0, height - 1) * width, width);
+            var into = target.Slice(y * paddedWidth, paddedWidth);
+            into[..gutter].Fill(row[0]);
+            row.CopyTo(into[gutter..]);
+            into[(gutter + width)..].Fill(row[^1]);
+        }
+    }
+
+    private static bool Packs(EngineTexture texture) =>
+        texture.Filter == EngineTextureFilter.Bilinear &&
+        texture.Width + (2 * Gutter) <= PackedSideLimit &&
+        texture.Height + (2 * Gutter) <= PackedSideLimit;
+
+    private static TextureFilter FilterOf(EngineTexture texture) =>
+        texture.Filter == EngineTextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear;
 
     /// <summary>The texture's pixels, premultiplied, ready for the card: its own array when taken, else a copy in the scratch buffer.</summary>
     private byte[] Premultiplied(EngineTexture texture)
@@ -129,46 +207,142 @@ internal sealed unsafe class TextureStore : IDisposable
 
     private void Upload(EngineTexture texture)
     {
-        ref var slot = ref gpu[texture.Id];
-        if (TakePixels && !texture.HasPixels && slot.Id != 0)
+        ref var slot = ref slots[texture.Id];
+        if (slot.Version == 0)
+        {
+            uploaded.Add(texture);
+        }
+
+        if (TakePixels && !texture.HasPixels && slot.Version != 0)
         {
             // Only the filter changed: the card's copy holds the pixels.
-            Raylib.SetTextureFilter(slot, texture.Filter == EngineTextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-            versions[texture.Id] = texture.Version;
+            ChangeFilter(texture, ref slot);
             return;
         }
 
-        fixed (byte* pixels = Premultiplied(texture))
+        var pixels = Premultiplied(texture);
+        if (Packs(texture))
         {
-            if (slot.Id != 0 && slot.Width == texture.Width && slot.Height == texture.Height)
+            Pack(texture, pixels, ref slot);
+        }
+        else
+        {
+            UploadAlone(texture, pixels, ref slot);
+        }
+
+        slot.Version = texture.Version;
+    }
+
+    private void Pack(EngineTexture texture, byte[] pixels, ref Slot slot)
+    {
+        var width = texture.Width + (2 * Gutter);
+        var height = texture.Height + (2 * Gutter);
+        if (!slot.IsPacked || slot.Width != width || slot.Height != height)
+        {
+            Release(ref slot);
+            arena.TryCut(width, height, out slot.Page, out slot.X, out slot.Y);
+            (slot.Width, slot.Height) = (width, height);
+            slot.View = new TextureView(slot.Page, slot.X + Gutter, slot.Y + Gutter, texture.Width, texture.Height);
+        }
+
+        var padded = ArrayPool<byte>.Shared.Rent(width * height * 4);
+        try
+        {
+            Pad(pixels, texture.Width, texture.Height, Gutter, padded);
+            fixed (byte* data = padded)
             {
-                Raylib.UpdateTexture(slot, pixels);
+                Rlgl.UpdateTexture(slot.Page, slot.X, slot.Y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(padded);
+        }
+    }
+
+    private void UploadAlone(EngineTexture texture, byte[] pixels, ref Slot slot)
+    {
+        fixed (byte* data = pixels)
+        {
+            if (slot.Own.Id != 0 && slot.Own.Width == texture.Width && slot.Own.Height == texture.Height)
+            {
+                Raylib.UpdateTexture(slot.Own, data);
             }
             else
             {
-                if (slot.Id != 0)
+                Release(ref slot);
+                slot.Own = Raylib.LoadTextureFromImage(new Image
                 {
-                    Raylib.UnloadTexture(slot);
-                }
-                else
-                {
-                    uploaded.Add(texture);
-                }
-
-                var image = new Image
-                {
-                    Data = pixels,
+                    Data = data,
                     Width = texture.Width,
                     Height = texture.Height,
                     Mipmaps = 1,
                     Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                slot = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureWrap(slot, TextureWrap.Clamp);
+                });
+                Raylib.SetTextureWrap(slot.Own, TextureWrap.Clamp);
+                slot.View = TextureView.Whole(slot.Own.Id, texture.Width, texture.Height);
             }
         }
 
-        Raylib.SetTextureFilter(slot, texture.Filter == EngineTextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        versions[texture.Id] = texture.Version;
+        Raylib.SetTextureFilter(slot.Own, FilterOf(texture));
+    }
+
+    /// <summary>A new filter for pixels that are only on the card: a packed picture that is no longer smooth moves to a texture of its own, read back from its page.</summary>
+    private void ChangeFilter(EngineTexture texture, ref Slot slot)
+    {
+        if (!slot.IsPacked)
+        {
+            Raylib.SetTextureFilter(slot.Own, FilterOf(texture));
+        }
+        else if (!Packs(texture))
+        {
+            var pixels = new byte[texture.Width * texture.Height * 4];
+            var page = (byte*)Rlgl.ReadTexturePixels(slot.Page, AtlasArena.PageSize, AtlasArena.PageSize, PixelFormat.UncompressedR8G8B8A8);
+            try
+            {
+                for (var y = 0; y < texture.Height; y++)
+                {
+                    var from = ((((long)(slot.Y + Gutter + y) * AtlasArena.PageSize) + slot.X + Gutter) * 4);
+                    new ReadOnlySpan<byte>(page + from, texture.Width * 4).CopyTo(pixels.AsSpan(y * texture.Width * 4));
+                }
+            }
+            finally
+            {
+                Raylib.MemFree(page);
+            }
+
+            UploadAlone(texture, pixels, ref slot);
+        }
+
+        slot.Version = texture.Version;
+    }
+
+    private void Release(ref Slot slot)
+    {
+        if (slot.IsPacked)
+        {
+            arena.Free(slot.Page, slot.X, slot.Y, slot.Width, slot.Height);
+        }
+        else if (slot.Own.Id != 0)
+        {
+            Raylib.UnloadTexture(slot.Own);
+        }
+
+        slot = default;
+    }
+
+    /// <summary>One texture's copy on the card: a rectangle of an arena page (gutter included), or a texture of its own.</summary>
+    private struct Slot
+    {
+        public int Version;
+        public TextureView View;
+        public Texture2D Own;
+        public uint Page;
+        public int X;
+        public int Y;
+        public int Width;
+        public int Height;
+
+        public readonly bool IsPacked => Page != 0;
     }
 }

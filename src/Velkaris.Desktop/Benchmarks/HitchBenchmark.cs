@@ -31,7 +31,8 @@ internal static class HitchBenchmark
 
         Raylib.SetTargetFPS(0);
         var fonts = new FontLibrary(FontLocator.FindGameFont(), WordTable.ReadEmbeddedText());
-        var renderer = new RaylibRenderer(fonts);
+        // As in the game, the window is the only reader of the pictures once they are on the card.
+        var renderer = new RaylibRenderer(fonts, takePixels: true);
         try
         {
             using var world = new World(new WorldOptions { Seed = seed, DataDirectory = dataDirectory });

@@ -35,7 +35,14 @@ public sealed class Texture : IDisposable
         IsPremultiplied = premultiplied;
         Id = Interlocked.Increment(ref lastId);
         Version = 1;
+        Made?.Invoke(this);
     }
+
+    /// <summary>
+    /// Told of each texture as it is made, on the thread that made it, so a host can take it to the
+    /// graphics card behind a loading cover instead of on its first draw in play.
+    /// </summary>
+    public static event Action<Texture>? Made;
 
     /// <summary>Unique in the process, counted from 1, so the host can index an array by it.</summary>
     public int Id { get; }

@@ -32,6 +32,17 @@ public sealed class PaintScaleArtTests
     public void A_world_picture_is_shown_at_the_cameras_pixels_per_unit_over_its_own(float pixelsPerUnit, float objectScale, float expected) =>
         Assert.Equal(expected, PictureScale.InWorld(pixelsPerUnit, PictureScale.ReferencePixelsPerUnit, objectScale), 2);
 
+    [Theory]
+    [InlineData("weapons/sword_01", 1f)] // the shop's prize card shows it at over twice its size
+    [InlineData("frames/c", 1f)]
+    [InlineData("pets/angelcat/icon", 1f)]
+    [InlineData("weapons/sword_01/hand", View * 1.35f)]
+    [InlineData("costumes/head/normal/icon", View * 1.35f)]
+    [InlineData("pets/angelcat", View * 1.6f)]
+    [InlineData("pets/angelcat/wing_left", View * 1.6f)]
+    public void Only_catalogue_pictures_never_shown_much_over_their_size_are_painted_smaller(string name, float expected) =>
+        Assert.Equal(expected, PictureScale.For(CatalogueArt.LargestShown(name), View), 5);
+
     [Fact]
     public void Catalogue_pictures_painted_at_a_view_scale_keep_their_sizes_and_pivots_with_fewer_texels()
     {
@@ -41,8 +52,8 @@ public sealed class PaintScaleArtTests
             Disk("hand", 301, 77, new Vector2(0.1f, 0.9f), 256f),
             Disk("floor", 64, 48, new Vector2(0.5f, 0f), 60f),
         };
-        var full = new CatalogueArt(recipes, largestShown: 1.2f, viewScale: 1f);
-        var small = new CatalogueArt(recipes, largestShown: 1.2f, viewScale: 0.5f);
+        var full = new CatalogueArt(recipes, largestShown: _ => 1.2f, viewScale: 1f);
+        var small = new CatalogueArt(recipes, largestShown: _ => 1.2f, viewScale: 0.5f);
         var scale = PictureScale.For(1.2f, 0.5f);
 
         full.PaintAndWait();

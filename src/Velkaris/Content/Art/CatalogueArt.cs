@@ -25,7 +25,7 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     private readonly Lazy<IReadOnlySet<string>> names;
     private readonly DebugLog? log;
     private readonly float? viewScale;
-    private readonly float largestShown;
+    private readonly Func<string, float> largestShown;
     private readonly ConcurrentQueue<string> failures = new();
     private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly WorkNeed need;
@@ -34,13 +34,6 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     private FrozenDictionary<string, Sprite>? sprites;
     private IReadOnlyList<Texture> pages = [];
     private int started;
-
-    /// <summary>
-    /// The most the catalogue's pictures are shown over their reference size: the inventory shows the
-    /// equipped weapon's icon a third over it, the pets' draw a pet at 1.25 of it, the dressing room a
-    /// weapon in hand at 1.08; the rest are shown smaller.
-    /// </summary>
-    public const float LargestShown = 1.35f;
 
     /// <summary>
     /// The pictures a hero carries into battle (weapons as held, pets whole and in parts), painted
@@ -62,10 +55,10 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     }
 
     /// <summary>A set of its own from <paramref name="recipes"/>, painted after the jobs more needed than <paramref name="need"/>.</summary>
-    /// <param name="largestShown">The most any of the pictures is shown over its reference size (<see cref="PictureScale"/>); painted whole by default.</param>
+    /// <param name="largestShown">The most each picture, by name, is shown over its reference size (<see cref="PictureScale"/>); all painted whole if null.</param>
     /// <param name="viewScale">The view scale to paint at; the process's <see cref="PaintScale"/> when painting starts if null.</param>
-    internal CatalogueArt(IReadOnlyList<ArtRecipe> recipes, DebugLog? log = null, WorkNeed need = WorkNeed.Soon, float largestShown = PictureScale.Whole, float? viewScale = null)
-        : this(() => recipes, log, need, largestShown, viewScale, null)
+    internal CatalogueArt(IReadOnlyList<ArtRecipe> recipes, DebugLog? log = null, WorkNeed need = WorkNeed.Soon, Func<string, float>? largestShown = null, float? viewScale = null)
+        : this(() => recipes, log, need, largestShown ?? (_ => PictureScale.Whole), viewScale, null)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         if (Names.Count != recipes.Count)
@@ -75,7 +68,7 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     }
 
     /// <param name="carried">Painted first and asked for the names this set does not paint itself.</param>
-    private CatalogueArt(Func<IReadOnlyList<ArtRecipe>> build, DebugLog? log, WorkNeed need, float largestShown, float? viewScale, CatalogueArt? carried)
+    private CatalogueArt(Func<IReadOnlyList<ArtRecipe>> build, DebugLog? log, WorkNeed need, Func<string, float> largestShown, float? viewScale, CatalogueArt? carried)
     {
         this.need = need;
         this.carried = carried;
@@ -89,6 +82,32 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
         recipes = new Lazy<IReadOnlyList<ArtRecipe>>(build, LazyThreadSafetyMode.ExecutionAndPublication);
         names = new Lazy<IReadOnlySet<string>>(() => recipes.Value.Select(r => r.Name).Concat(carried?.Names ?? Enumerable.Empty<string>()).ToFrozenSet(StringComparer.Ordinal), LazyThreadSafetyMode.ExecutionAndPublication);
         this.log = log;
+    }
+
+    /// <summary>
+    /// The most a catalogue picture is shown over its reference size, where the game shows it biggest;
+    /// pictures whose biggest showing nobody has worked out (weapon icons, for one, fill the shop's
+    /// prize card at over twice their size) are painted whole.
+    /// </summary>
+    public static float LargestShown(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (name.StartsWith("costumes/", StringComparison.Ordinal) && name.EndsWith("/icon", StringComparison.Ordinal))
+        {
+            return 1.35f; // the dressing room's buy dialog: 260 canvas units for a 256-pixel icon
+        }
+
+        if (name.StartsWith("weapons/", StringComparison.Ordinal) && name.EndsWith(CatalogueSpriteNames.HandSuffix, StringComparison.Ordinal))
+        {
+            return 1.35f; // in hand on the dressing room's figure, drawn at twice the hero's size: 1.08
+        }
+
+        if (name.StartsWith("pets/", StringComparison.Ordinal) && !name.EndsWith("/icon", StringComparison.Ordinal))
+        {
+            return 1.6f; // hatched in the pets' draw at 320 canvas units a unit, for 256 pixels a unit: 1.25
+        }
+
+        return PictureScale.Whole;
     }
 
     /// <summary>Every sprite name the art answers once painting is done.</summary>
@@ -145,13 +164,14 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
         {
             carried?.PaintAndWait();
             var all = recipes.Value;
-            var scale = PictureScale.For(largestShown, viewScale ?? PaintScale.Current);
+            var view = viewScale ?? PaintScale.Current;
+            var scales = all.Select(r => PictureScale.For(largestShown(r.Name), view)).ToArray();
 
             // The layout needs only the sizes, so each picture is painted straight onto its page.
             var packer = new AtlasPacker(MaxPageSize);
             for (var i = 0; i < all.Count; i++)
             {
-                packer.Add(all[i].Name, PaintScale.Pixels(all[i].Width, scale), PaintScale.Pixels(all[i].Height, scale));
+                packer.Add(all[i].Name, PaintScale.Pixels(all[i].Width, scales[i]), PaintScale.Pixels(all[i].Height, scales[i]));
             }
 
             var layout = packer.Plan();
@@ -161,8 +181,8 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
             // Biggest canvases first, one picture at a time per worker, so the long pet paintings
             // start at once and the small ones fill in around them.
             var order = Enumerable.Range(0, all.Count).OrderByDescending(i => (long)all[i].Width * all[i].Height).ThenBy(i => i).ToArray();
-            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), Workers.LeaveMainCore, i => painted[i] = Paint(layout, pageImages, all[i], scale));
-            published = Publish(all, scale, painted, layout, pageImages);
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), Workers.LeaveMainCore, i => painted[i] = Paint(layout, pageImages, all[i], scales[i]));
+            published = Publish(all, scales, painted, layout, pageImages);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -192,7 +212,7 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
         }
     }
 
-    private FrozenDictionary<string, Sprite> Publish(IReadOnlyList<ArtRecipe> all, float scale, bool[] painted, AtlasLayout layout, List<RgbaImage> pageImages)
+    private FrozenDictionary<string, Sprite> Publish(IReadOnlyList<ArtRecipe> all, float[] scales, bool[] painted, AtlasLayout layout, List<RgbaImage> pageImages)
     {
         var textures = new Texture[pageImages.Count];
         for (var i = 0; i < textures.Length; i++)
@@ -207,7 +227,7 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
             {
                 var region = layout[all[i].Name];
                 var rect = new PixelRect(region.X, region.Y, region.Width, region.Height);
-                result.Add(region.Name, all[i].SpriteOn(textures[region.Page], rect, scale));
+                result.Add(region.Name, all[i].SpriteOn(textures[region.Page], rect, scales[i]));
             }
         }
 
