@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
     private readonly Dictionary<int, ClipSound> sounds = [];
     private readonly Dictionary<int, Output> outputs = [];
     private readonly List<int> streamVoices = [];
+    private readonly StreamBufferSize streamBuffers = new();
     private bool disposed;
 
     private RaylibAudioDevice(Func<double> realTime)
@@ -186,7 +187,7 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
 
     private void StartStream(int voice, AudioClip clip, float volume, bool loop, double from)
     {
-        var stream = new ClipStream(clip, loop);
+        var stream = new ClipStream(clip, loop, streamBuffers);
         stream.SetVolume(volume);
         stream.Seek(from);
 
@@ -281,28 +282,24 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
     }
 
     /// <summary>
-    /// A clip streamed to the device from its own samples: the stream holds two buffers, refilled as each is
+    /// A clip streamed to the device from its own samples: a raylib stream of two buffers, refilled as each is
     /// played (once a frame, like any stream), so a loop goes from its last frame on to its first exactly.
     /// </summary>
     private sealed class ClipStream : IStreamSink, IDisposable
     {
-        // frames per buffer: well above any device period, and two of them ride out a long frame
-        private const int BufferFrames = 4096;
-
-        private readonly AudioStream stream;
-        private readonly ClipFeed feed;
-        private readonly short[] scratch;
+        private readonly StreamedClip feed;
+        private readonly uint sampleRate;
         private readonly int channels;
+        private AudioStream stream;
+        private bool open;
         private bool paused;
+        private float volume = 1f;
 
-        public ClipStream(AudioClip clip, bool loop)
+        public ClipStream(AudioClip clip, bool loop, StreamBufferSize size)
         {
+            sampleRate = (uint)clip.SampleRate;
             channels = clip.Channels;
-            feed = new ClipFeed(clip, loop);
-            scratch = new short[BufferFrames * channels];
-            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-            stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, (uint)channels);
-            Raylib.SetAudioStreamBufferSizeDefault(0);
+            feed = new StreamedClip(clip, loop, this, size);
         }
 
         bool IStreamSink.WantsFrames => Raylib.IsAudioStreamProcessed(stream);
@@ -315,21 +312,15 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
             }
         }
 
-        public void SetLooping(bool loop) => feed.Loop = loop;
-
-        public void SetVolume(float volume) => Raylib.SetAudioStreamVolume(stream, volume);
-
-        /// <summary>Refills whatever the device has played.</summary>
-        public void Feed() => feed.Pump(this, scratch);
-
-        /// <summary>Starts (again) from <paramref name="seconds"/> with fresh buffers, so nothing queued from before is heard.</summary>
-        public void Seek(double seconds)
+        // A fresh stream rather than a stopped one: raylib does not stop a paused stream, so it would keep its old buffers.
+        void IStreamSink.Reopen(int bufferFrames)
         {
-            // a paused stream does not stop, so it would keep its old buffers
-            Raylib.ResumeAudioStream(stream);
-            Raylib.StopAudioStream(stream);
-            feed.Seek(seconds);
-            Feed();
+            Close();
+            Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
+            stream = Raylib.LoadAudioStream(sampleRate, 16, (uint)channels);
+            Raylib.SetAudioStreamBufferSizeDefault(0);
+            open = true;
+            Raylib.SetAudioStreamVolume(stream, volume);
             Raylib.PlayAudioStream(stream);
             if (paused)
             {
@@ -337,22 +328,51 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
             }
         }
 
+        public void SetLooping(bool loop) => feed.Loop = loop;
+
+        public void SetVolume(float value)
+        {
+            volume = value;
+            if (open)
+            {
+                Raylib.SetAudioStreamVolume(stream, value);
+            }
+        }
+
+        /// <summary>Refills whatever the device has played.</summary>
+        public void Feed() => feed.Update();
+
+        /// <summary>Starts (again) from <paramref name="seconds"/> with fresh buffers, so nothing queued from before is heard.</summary>
+        public void Seek(double seconds) => feed.Seek(seconds);
+
         public void Pause()
         {
             paused = true;
-            Raylib.PauseAudioStream(stream);
+            if (open)
+            {
+                Raylib.PauseAudioStream(stream);
+            }
         }
 
         public void Resume()
         {
             paused = false;
-            Raylib.ResumeAudioStream(stream);
+            if (open)
+            {
+                Raylib.ResumeAudioStream(stream);
+            }
         }
 
-        public void Dispose()
+        public void Dispose() => Close();
+
+        private void Close()
         {
-            Raylib.StopAudioStream(stream);
-            Raylib.UnloadAudioStream(stream);
+            if (open)
+            {
+                open = false;
+                Raylib.StopAudioStream(stream);
+                Raylib.UnloadAudioStream(stream);
+            }
         }
     }
 }

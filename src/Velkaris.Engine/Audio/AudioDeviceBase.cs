@@ -51,7 +51,7 @@ public abstract class AudioDeviceBase : IAudioDevice
             return AudioVoice.None;
         }
 
-        if (voices.Count >= MaxVoices && !StealFor(priority))
+        if (voices.Count >= MaxVoices && !StealFor(priority, loop))
         {
             return AudioVoice.None;
         }
@@ -257,21 +257,27 @@ public abstract class AudioDeviceBase : IAudioDevice
 
     private bool HasEnded(VoiceState state) => !state.Loop && PositionOf(state) >= state.Clip.Length;
 
-    /// <summary>Stops the least important voice (the oldest among equals) if it matters no more than <paramref name="priority"/>.</summary>
-    private bool StealFor(int priority)
+    /// <summary>
+    /// Stops the least important voice if it matters no more than a new one of <paramref name="priority"/>. Among
+    /// equals a one-shot gives way before a loop, the oldest first, and a new one-shot never takes a loop: a loop never
+    /// ends by itself, so a stolen one is lost for good (the music in a burst of effects), a dropped one-shot only once.
+    /// </summary>
+    private bool StealFor(int priority, bool loop)
     {
         var victim = 0;
         var victimPriority = -1;
+        var victimLoops = false;
         foreach (var (id, state) in voices)
         {
-            if (state.Priority > victimPriority || (state.Priority == victimPriority && id < victim))
+            if (IsBetterVictim(state.Priority, state.Loop, id, victimPriority, victimLoops, victim))
             {
                 victim = id;
                 victimPriority = state.Priority;
+                victimLoops = state.Loop;
             }
         }
 
-        if (victimPriority < priority)
+        if (victimPriority < priority || (victimPriority == priority && victimLoops && !loop))
         {
             return false;
         }
@@ -279,6 +285,16 @@ public abstract class AudioDeviceBase : IAudioDevice
         Release(victim);
         OnStop(victim);
         return true;
+    }
+
+    private static bool IsBetterVictim(int priority, bool loops, int id, int thanPriority, bool thanLoops, int than)
+    {
+        if (priority != thanPriority)
+        {
+            return priority > thanPriority;
+        }
+
+        return loops != thanLoops ? !loops : id < than;
     }
 
     private void Release(int id)

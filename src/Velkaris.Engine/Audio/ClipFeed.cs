@@ -22,8 +22,12 @@ public sealed class ClipFeed
     /// <summary>Turning it off lets the lap in progress play to its end.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>The next frame to be read.</summary>
-    public int Frame => frame;
+    /// <summary>The next frame to be read (clamped to the clip).</summary>
+    public int Frame
+    {
+        get => frame;
+        set => frame = Math.Clamp(value, 0, clip.FrameCount);
+    }
 
     /// <summary>True once a feed that does not loop has read its last frame.</summary>
     public bool Finished => !Loop && frame >= clip.FrameCount;
@@ -69,16 +73,19 @@ public sealed class ClipFeed
         return written;
     }
 
-    /// <summary>Gives <paramref name="sink"/> buffers of <paramref name="scratch"/>'s size for as long as it has room (a few at most).</summary>
-    public void Pump(IStreamSink sink, Span<short> scratch)
+    /// <summary>Gives <paramref name="sink"/> buffers of <paramref name="scratch"/>'s size for as long as it has room (a few at most); returns how many.</summary>
+    public int Pump(IStreamSink sink, Span<short> scratch)
     {
         ArgumentNullException.ThrowIfNull(sink);
 
         // a device queues two; the cap only keeps a sink that always asks from holding the game thread
-        for (var buffers = 0; buffers < MaxBuffersPerPump && sink.WantsFrames; buffers++)
+        var buffers = 0;
+        for (; buffers < MaxBuffersPerPump && sink.WantsFrames; buffers++)
         {
             Fill(scratch);
             sink.Write(scratch);
         }
+
+        return buffers;
     }
 }

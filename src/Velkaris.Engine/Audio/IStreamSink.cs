@@ -8,4 +8,7 @@ public interface IStreamSink
 
     /// <summary>Queues one buffer of interleaved frames behind those already queued.</summary>
     void Write(ReadOnlySpan<short> frames);
+
+    /// <summary>Drops whatever is queued; from now on the stream plays buffers of <paramref name="bufferFrames"/> frames, none queued yet.</summary>
+    void Reopen(int bufferFrames);
 }

@@ -121,8 +121,9 @@ public sealed class BGMManager : Component
         }
 
         bgmTable = [];
-        deck0 = new Deck(Owner.AddComponent(new AudioSource { Loop = true, Volume = 0f }));
-        deck1 = new Deck(Owner.AddComponent(new AudioSource { Loop = true, Volume = 0f }));
+        // Most important, so no burst of effects takes a deck's voice: a stolen loop would stay silent.
+        deck0 = new Deck(Owner.AddComponent(new AudioSource { Loop = true, Volume = 0f, Priority = 0 }));
+        deck1 = new Deck(Owner.AddComponent(new AudioSource { Loop = true, Volume = 0f, Priority = 0 }));
         Load();
     }
 

@@ -201,6 +201,40 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void Among_equals_a_one_shot_gives_way_before_a_loop_and_never_takes_one()
+    {
+        var device = new SilentAudioDevice(world, maxVoices: 3);
+        var music = device.Play(oneSecond, 1f, true, 128);
+        var first = device.Play(oneSecond, 1f, false, 128);
+        var second = device.Play(oneSecond, 1f, false, 128);
+
+        var burst = Enumerable.Range(0, 4).Select(_ => device.Play(quarter, 1f, false, 128)).ToArray();
+
+        Assert.True(device.IsPlaying(music));
+        Assert.False(device.IsPlaying(first));
+        Assert.False(device.IsPlaying(second));
+        Assert.Equal([false, false, true, true], burst.Select(device.IsPlaying));
+
+        // the rest matters more: a one-shot as important as the music is dropped rather than take it
+        var crowded = new SilentAudioDevice(world, maxVoices: 2);
+        var track = crowded.Play(oneSecond, 1f, true, 128);
+        var bolt = crowded.Play(oneSecond, 1f, false, 10);
+        Assert.True(crowded.Play(quarter, 1f, false, 128).IsNone);
+        Assert.True(crowded.IsPlaying(track));
+        Assert.True(crowded.IsPlaying(bolt));
+        Assert.False(crowded.Play(quarter, 1f, false, 127).IsNone);
+        Assert.False(crowded.IsPlaying(track));
+
+        // only loops left to take, by a loop: the oldest goes
+        var loops = new SilentAudioDevice(world, maxVoices: 2);
+        var older = loops.Play(oneSecond, 1f, true, 128);
+        var newer = loops.Play(oneSecond, 1f, true, 128);
+        loops.Play(quarter, 1f, true, 128);
+        Assert.False(loops.IsPlaying(older));
+        Assert.True(loops.IsPlaying(newer));
+    }
+
+    [Fact]
     public void Calls_on_ended_or_unknown_voices_are_ignored()
     {
         var device = new SilentAudioDevice(world);

@@ -132,6 +132,8 @@ public class ClipFeedTests
 
         public void Write(ReadOnlySpan<short> frames) => queued.Enqueue(frames.ToArray());
 
+        public void Reopen(int frames) => queued.Clear();
+
         /// <summary>One game frame per buffer: the game pumps, then the device plays a buffer unless paused.</summary>
         public void PlayBuffers(int count)
         {

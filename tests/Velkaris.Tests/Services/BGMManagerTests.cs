@@ -1,3 +1,4 @@
+using Velkaris.Engine.Audio;
 using Velkaris.Services;
 
 namespace Velkaris.Tests.Services;
@@ -23,6 +24,21 @@ public sealed class BGMManagerTests : IDisposable
         Assert.Equal((0f, 0f), (music.audio0.Volume, music.audio1.Volume));
         Assert.Equal(5f, music.crossFadeTime);
         Assert.Same(music, BGMManager.Instance);
+    }
+
+    [Fact]
+    public void A_burst_of_effects_that_fills_every_voice_leaves_the_music_playing()
+    {
+        music.PlayBGM("horror_01_loop");
+        music.CrossFadeBGM("promotion_001", 1f);
+        for (var i = 0; i < 2 * AudioDeviceBase.DefaultMaxVoices; i++)
+        {
+            AudioManager.Instance.PlaySFX(i % 2 == 0 ? "player_lightning" : "forest_mushroom_hit");
+        }
+
+        Assert.True(music.audio0.IsPlaying);
+        Assert.True(music.audio1.IsPlaying);
+        Assert.Equal(AudioDeviceBase.DefaultMaxVoices, fixture.Device.ActiveVoiceCount);
     }
 
     [Fact]
