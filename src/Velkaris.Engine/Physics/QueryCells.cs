@@ -21,7 +21,7 @@ internal sealed class QueryCells(ColliderTable colliders)
 
     private readonly ColliderTable colliders = colliders;
     private int[] cellStart = new int[1];
-    private int[] cellFill = new int[1];
+    private CellRange[] ranges = new CellRange[64];
     private Entry[] entries = new Entry[256];
     private Entry[] oversized = new Entry[8];
     private int oversizedCount;
@@ -161,43 +161,58 @@ internal sealed class QueryCells(ColliderTable colliders)
         if (cellStart.Length < cells + 1)
         {
             cellStart = new int[Math.Max(cells + 1, cellStart.Length * 2)];
-            cellFill = new int[cellStart.Length];
         }
 
-        Array.Clear(cellStart, 0, cells + 1);
+        // Count each cell's entries, turn the counts into each cell's end, then fill every cell back to front, which
+        // leaves each cell's start behind.
+        if (ranges.Length < griddedCount)
+        {
+            ranges = new CellRange[Math.Max(griddedCount, ranges.Length * 2)];
+        }
+
+        var counts = cellStart.AsSpan(0, cells + 1);
+        counts.Clear();
+        var total = 0;
         for (var i = 0; i < griddedCount; i++)
         {
             ref readonly var bounds = ref gathered[i].Bounds;
-            int x0 = CellX(bounds.Min.X), x1 = CellX(bounds.Max.X), y0 = CellY(bounds.Min.Y), y1 = CellY(bounds.Max.Y);
-            for (var y = y0; y <= y1; y++)
+            var range = new CellRange(CellX(bounds.Min.X), CellX(bounds.Max.X), CellY(bounds.Min.Y), CellY(bounds.Max.Y));
+            ranges[i] = range;
+            total += (range.X1 - range.X0 + 1) * (range.Y1 - range.Y0 + 1);
+            for (var y = range.Y0; y <= range.Y1; y++)
             {
-                for (var x = x0; x <= x1; x++)
+                var line = counts.Slice(y * width, width);
+                for (var x = range.X0; x <= range.X1; x++)
                 {
-                    cellStart[(y * width) + x + 1]++;
+                    line[x]++;
                 }
             }
         }
 
+        var end = 0;
         for (var cell = 0; cell < cells; cell++)
         {
-            cellStart[cell + 1] += cellStart[cell];
+            end += counts[cell];
+            counts[cell] = end;
         }
 
-        if (entries.Length < cellStart[cells])
+        counts[cells] = total;
+        if (entries.Length < total)
         {
-            entries = new Entry[Math.Max(cellStart[cells], entries.Length * 2)];
+            entries = new Entry[Math.Max(total, entries.Length * 2)];
         }
 
-        Array.Copy(cellStart, cellFill, cells);
+        var filled = entries.AsSpan(0, total);
         for (var i = 0; i < griddedCount; i++)
         {
             ref readonly var entry = ref gathered[i];
-            int x0 = CellX(entry.Bounds.Min.X), x1 = CellX(entry.Bounds.Max.X), y0 = CellY(entry.Bounds.Min.Y), y1 = CellY(entry.Bounds.Max.Y);
-            for (var y = y0; y <= y1; y++)
+            var range = ranges[i];
+            for (var y = range.Y0; y <= range.Y1; y++)
             {
-                for (var x = x0; x <= x1; x++)
+                var line = counts.Slice(y * width, width);
+                for (var x = range.X0; x <= range.X1; x++)
                 {
-                    entries[cellFill[(y * width) + x]++] = entry;
+                    filled[--line[x]] = entry;
                 }
             }
         }
@@ -217,7 +232,7 @@ internal sealed class QueryCells(ColliderTable colliders)
             ref readonly var entry = ref oversized[i];
             if (Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds))
             {
-                Meet(entry, layerMask, skipKinds, ref visitor);
+                Meet(entry, start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
             }
         }
 
@@ -253,7 +268,7 @@ internal sealed class QueryCells(ColliderTable colliders)
                 }
 
                 stamps[met.Item] = walk;
-                Meet(met, layerMask, skipKinds, ref visitor);
+                Meet(met, start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
             }
 
             var leave = MathF.Min(nextX, nextY);
@@ -353,13 +368,19 @@ internal sealed class QueryCells(ColliderTable colliders)
         list[count++] = entry;
     }
 
-    /// <summary>Hands the visitor the entry's row, or, for a body, each of its colliders on the mask and not of the kinds skipped.</summary>
-    private void Meet<TVisitor>(in Entry entry, int layerMask, int skipKinds, ref TVisitor visitor)
+    /// <summary>Hands the visitor the entry's row, or, for a body the ray meets, each of its colliders on the mask and not of the kinds skipped.</summary>
+    private void Meet<TVisitor>(in Entry entry, Vector2 start, Vector2 unit, Vector2 inverse, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
         where TVisitor : struct, IRayVisitor
     {
         if (bodies is null)
         {
             visitor.Visit(entry.Item, entry.Bounds, (entry.Kind & CircleKind) != 0);
+            return;
+        }
+
+        // A ray that misses the box around a body's colliders within its length misses every one of them.
+        if (!ShapeMath.RayBox(entry.Bounds.Min, entry.Bounds.Max, start, unit, inverse, maxDistance, out _, out _))
+        {
             return;
         }
 
@@ -422,6 +443,8 @@ internal sealed class QueryCells(ColliderTable colliders)
 
         return stamp;
     }
+
+    private readonly record struct CellRange(int X0, int X1, int Y0, int Y1);
 
     /// <summary>A row (static cells) or a body row (body cells), with its box, layers and kind.</summary>
     private struct Entry

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velkaris.Engine.Physics;
 
@@ -143,6 +144,7 @@ internal static class ShapeMath
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Slab(float origin, float direction, float inverse, float min, float max, ref float tEnter, ref float tExit, ref Vector2 enterNormal, Vector2 axis)
     {
         if (direction == 0f)

@@ -287,4 +287,42 @@ public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture
 
         return count;
     }
+
+    [Fact]
+    public void The_shared_set_answers_every_recipe_and_takes_what_a_hero_carries_from_the_set_the_battle_paints()
+    {
+        CatalogueArt.Shared.PaintAndWait();
+
+        Assert.True(CatalogueArt.Carried.IsReady);
+        foreach (var recipe in CatalogueArtRecipes.All())
+        {
+            var sprite = CatalogueArt.Shared.Find(recipe.Name);
+            Assert.NotNull(sprite);
+            Assert.Equal(CatalogueArtRecipes.IsCarried(recipe.Name), CatalogueArt.Carried.Find(recipe.Name) is not null);
+            if (CatalogueArtRecipes.IsCarried(recipe.Name))
+            {
+                Assert.Same(CatalogueArt.Carried.Find(recipe.Name), sprite);
+            }
+        }
+
+        Assert.Equal(CatalogueArtRecipes.All().Count, CatalogueArt.Shared.Names.Count);
+        Assert.Empty(CatalogueArt.Shared.Failures);
+    }
+
+    [Fact]
+    public void What_the_battle_shows_of_the_catalogue_is_all_carried()
+    {
+        var catalogue = CatalogueData.LoadEmbedded();
+        var shown = new List<string> { CatalogueSpriteNames.DragonWeaponInHand };
+        shown.AddRange(catalogue.weaponDataList.Select(w => CatalogueSpriteNames.WeaponInHand(w.weaponSprite)));
+        foreach (var pet in catalogue.petDataList)
+        {
+            shown.AddRange([pet.petPrefabs, CatalogueSpriteNames.PetBody(pet.key), CatalogueSpriteNames.PetWing(pet.key, left: true), CatalogueSpriteNames.PetWing(pet.key, left: false)]);
+        }
+
+        var recipes = CatalogueArtRecipes.All().Select(r => r.Name).ToHashSet(StringComparer.Ordinal);
+        Assert.All(shown.Where(recipes.Contains), name => Assert.True(CatalogueArtRecipes.IsCarried(name), name));
+        Assert.All(catalogue.weaponDataList, w => Assert.False(CatalogueArtRecipes.IsCarried(w.weaponSprite), w.weaponSprite));
+        Assert.All(catalogue.petDataList, p => Assert.False(CatalogueArtRecipes.IsCarried(p.icon), p.icon));
+    }
 }

@@ -29,17 +29,28 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     private readonly ConcurrentQueue<string> failures = new();
     private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly WorkNeed need;
+    private readonly CatalogueArt? carried;
     private Task? job;
     private FrozenDictionary<string, Sprite>? sprites;
     private IReadOnlyList<Texture> pages = [];
     private int started;
 
-    /// <summary>The process's one set of catalogue pictures: the recipes never change, so every world shares what is painted.</summary>
-    public static CatalogueArt Shared { get; } = new();
+    /// <summary>
+    /// The pictures a hero carries into battle (weapons as held, pets whole and in parts), painted
+    /// as a set of their own: the battle needs these and none of the menu's icons.
+    /// </summary>
+    public static CatalogueArt Carried { get; } = new(() => [.. CatalogueArtRecipes.All().Where(r => CatalogueArtRecipes.IsCarried(r.Name))], null, WorkNeed.Soon, LargestShown, null, null);
+
+    /// <summary>
+    /// The process's one set of catalogue pictures, which answers for every recipe: it paints all
+    /// but the carried ones and asks <see cref="Carried"/> (painted first) for those. The recipes
+    /// never change, so every world shares what is painted.
+    /// </summary>
+    public static CatalogueArt Shared { get; } = new(() => [.. CatalogueArtRecipes.All().Where(r => !CatalogueArtRecipes.IsCarried(r.Name))], null, WorkNeed.Soon, LargestShown, null, Carried);
 
     /// <summary>Knows every catalogue recipe; nothing is built or painted until <see cref="StartPainting"/>, so creating it costs the caller nothing.</summary>
     public CatalogueArt(DebugLog? log = null)
-        : this(CatalogueArtRecipes.All, log, WorkNeed.Soon, LargestShown, null)
+        : this(CatalogueArtRecipes.All, log, WorkNeed.Soon, LargestShown, null, null)
     {
     }
 
@@ -47,7 +58,7 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     /// <param name="largestShown">The most each picture, by name, is shown over its reference size (<see cref="PictureScale"/>); all painted whole if null.</param>
     /// <param name="viewScale">The view scale to paint at; the process's <see cref="PaintScale"/> when painting starts if null.</param>
     internal CatalogueArt(IReadOnlyList<ArtRecipe> recipes, DebugLog? log = null, WorkNeed need = WorkNeed.Soon, Func<string, float>? largestShown = null, float? viewScale = null)
-        : this(() => recipes, log, need, largestShown ?? (_ => PictureScale.Whole), viewScale)
+        : this(() => recipes, log, need, largestShown ?? (_ => PictureScale.Whole), viewScale, null)
     {
         ArgumentNullException.ThrowIfNull(recipes);
         if (Names.Count != recipes.Count)
@@ -56,9 +67,11 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
         }
     }
 
-    private CatalogueArt(Func<IReadOnlyList<ArtRecipe>> build, DebugLog? log, WorkNeed need, Func<string, float> largestShown, float? viewScale)
+    /// <param name="carried">Painted first and asked for the names this set does not paint itself.</param>
+    private CatalogueArt(Func<IReadOnlyList<ArtRecipe>> build, DebugLog? log, WorkNeed need, Func<string, float> largestShown, float? viewScale, CatalogueArt? carried)
     {
         this.need = need;
+        this.carried = carried;
         this.largestShown = largestShown;
         if (viewScale is { } scale)
         {
@@ -67,7 +80,7 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
 
         this.viewScale = viewScale;
         recipes = new Lazy<IReadOnlyList<ArtRecipe>>(build, LazyThreadSafetyMode.ExecutionAndPublication);
-        names = new Lazy<IReadOnlySet<string>>(() => recipes.Value.Select(r => r.Name).ToFrozenSet(StringComparer.Ordinal), LazyThreadSafetyMode.ExecutionAndPublication);
+        names = new Lazy<IReadOnlySet<string>>(() => recipes.Value.Select(r => r.Name).Concat(carried?.Names ?? Enumerable.Empty<string>()).ToFrozenSet(StringComparer.Ordinal), LazyThreadSafetyMode.ExecutionAndPublication);
         this.log = log;
     }
 
@@ -101,7 +114,7 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     public IReadOnlySet<string> Names => names.Value;
 
     /// <summary>True once the sprites are published (<see cref="Find"/> answers from then on).</summary>
-    public bool IsReady => Volatile.Read(ref sprites) is not null;
+    public bool IsReady => Volatile.Read(ref sprites) is not null && (carried?.IsReady ?? true);
 
     /// <summary>
     /// Completes when painting has finished, successful or not (see <see cref="Failures"/>); once
@@ -110,10 +123,10 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     public Task Completion => Volatile.Read(ref job) ?? completion.Task;
 
     /// <summary>Pictures that could not be painted or packed, with the reason; they stay missing.</summary>
-    public IReadOnlyCollection<string> Failures => failures.ToArray();
+    public IReadOnlyCollection<string> Failures => [.. carried?.Failures ?? [], .. failures];
 
-    /// <summary>The atlas textures, empty until ready.</summary>
-    public IReadOnlyList<Texture> Pages => Volatile.Read(ref pages);
+    /// <summary>The atlas textures (the carried set's first), empty until ready.</summary>
+    public IReadOnlyList<Texture> Pages => carried is null ? Volatile.Read(ref pages) : [.. carried.Pages, .. Volatile.Read(ref pages)];
 
     /// <summary>Starts painting on the thread pool and returns at once; later calls do nothing.</summary>
     public void StartPainting()
@@ -133,15 +146,15 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
         Workers.Wait(Completion);
     }
 
-    /// <summary>The sprite of that name; null while painting is under way, and for a name the art does not paint.</summary>
+    /// <summary>The sprite of that name; null while its painting is under way, and for a name the art does not paint.</summary>
     public Sprite? Find(string spriteName)
     {
-        if (spriteName is null || Volatile.Read(ref sprites) is not { } ready)
+        if (spriteName is null)
         {
             return null;
         }
 
-        return ready.GetValueOrDefault(spriteName);
+        return Volatile.Read(ref sprites)?.GetValueOrDefault(spriteName) ?? carried?.Find(spriteName);
     }
 
     private void PaintAll()
@@ -149,6 +162,7 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
         var published = FrozenDictionary<string, Sprite>.Empty;
         try
         {
+            carried?.PaintAndWait();
             var all = recipes.Value;
             var view = viewScale ?? PaintScale.Current;
             var scales = all.Select(r => PictureScale.For(largestShown(r.Name), view)).ToArray();
