@@ -6,9 +6,9 @@ namespace Velkaris.Desktop;
 /// Big RGBA textures that the fonts' atlas sizes and the pictures are cut from, so texts of every
 /// size and most pictures draw from the same texture and merge into few draw calls. A new page
 /// costs the card (and the software renderer's zeroing) 10 ms or more, so the first is made with
-/// the fonts and another as soon as no page has room for the biggest atlas a size needs (early,
-/// while the first pictures and sizes arrive): a size that arrives in play then only takes a
-/// rectangle. Rectangles are
+/// the fonts, and while pictures arrive (behind a loading cover) one more whenever no page is left
+/// untouched: the sizes that arrive in play then only take rectangles of that spare page.
+/// Rectangles are
 /// cut guillotine-wise from free space; an atlas too big for a page gets a texture of its own.
 /// A font atlas is cut with a transparent texel around it, so filtering at its edge never picks
 /// up a neighbouring picture (pictures bring their own gutters).
@@ -28,12 +28,8 @@ internal sealed unsafe class AtlasArena : IDisposable
     /// <summary>Transparent texels around a font atlas.</summary>
     public const int AtlasGutter = 1;
 
-    /// <summary>Room kept free ahead of need: the biggest atlas the sizes drawn in play take (1024 × 1024), with its gutter.</summary>
-    private const int Headroom = (PageSize / 2) + (2 * AtlasGutter);
-
     private readonly List<Page> pages = [];
     private readonly List<Texture2D> own = [];
-    private bool cutSinceMadeAhead;
 
     public AtlasArena() => AddPage();
 
@@ -63,7 +59,6 @@ internal sealed unsafe class AtlasArena : IDisposable
             return false;
         }
 
-        cutSinceMadeAhead = true;
         foreach (var page in pages)
         {
             if (page.TryCut(width, height, out x, out y))
@@ -99,18 +94,12 @@ internal sealed unsafe class AtlasArena : IDisposable
         return new FontAtlasPage(alone, 0, 0, width, height, glyphs);
     }
 
-    /// <summary>Makes another page once no page has room for the biggest atlas, so it is there before an atlas needs it.</summary>
+    /// <summary>Makes a spare page when every page has been cut from; for a moment behind a loading cover.</summary>
     public void MakeAhead()
     {
-        if (!cutSinceMadeAhead)
-        {
-            return;
-        }
-
-        cutSinceMadeAhead = false;
         foreach (var page in pages)
         {
-            if (page.HasRoomFor(Headroom, Headroom))
+            if (page.IsUntouched)
             {
                 return;
             }
@@ -193,13 +182,26 @@ internal sealed unsafe class AtlasArena : IDisposable
 
         public Texture2D Texture { get; } = texture;
 
+        /// <summary>Texels cut and not given back, the white patch aside.</summary>
+        public long UsedTexels { get; private set; } = -(WhiteSide * WhiteSide);
+
+        public bool IsUntouched => UsedTexels == 0;
+
         public bool TryCut(int width, int height, out int x, out int y)
         {
-            return space.TryCut(width, height, out x, out y);
+            if (!space.TryCut(width, height, out x, out y))
+            {
+                return false;
+            }
+
+            UsedTexels += (long)width * height;
+            return true;
         }
 
-        public bool HasRoomFor(int width, int height) => space.HasRoomFor(width, height);
-
-        public void Release(int x, int y, int width, int height) => space.Release(x, y, width, height);
+        public void Release(int x, int y, int width, int height)
+        {
+            space.Release(x, y, width, height);
+            UsedTexels -= (long)width * height;
+        }
     }
 }

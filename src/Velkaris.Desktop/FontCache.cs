@@ -107,11 +107,6 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         var budget = UploadBytesPerFrame;
-        if (uploads.Count == 0)
-        {
-            arena?.MakeAhead();
-        }
-
         while (budget > 0 && uploads.TryPeek(out var upload))
         {
             budget -= upload.Send(budget);

@@ -51,20 +51,6 @@ internal sealed class RectanglePacker
 
     public void Release(int x, int y, int width, int height) => Add(x, y, width, height);
 
-    /// <summary>Whether a <paramref name="width"/> × <paramref name="height"/> rectangle would fit now.</summary>
-    public bool HasRoomFor(int width, int height)
-    {
-        foreach (var piece in free)
-        {
-            if (piece.Width >= width && piece.Height >= height)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     private void Add(int x, int y, int width, int height)
     {
         if (width > 0 && height > 0)

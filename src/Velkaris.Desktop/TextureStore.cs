@@ -36,6 +36,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly List<EngineTexture> uploaded = [];
     private Slot[] slots = new Slot[64];
     private byte[] scratch = [];
+    private bool growArena;
 
     public TextureStore(AtlasArena arena)
     {
@@ -72,7 +73,7 @@ internal sealed unsafe class TextureStore : IDisposable
         return new TextureView(page, AtlasArena.WhiteMiddle, AtlasArena.WhiteMiddle, 0, 0);
     }
 
-    /// <summary>Sends the card the textures made since the last frames, up to a share a frame (or makes the arena's next page when there are none); once a frame, before drawing.</summary>
+    /// <summary>Sends the card the textures made since the last frames, up to a share a frame; in the frames after they arrive, the arena grows for what play will need; once a frame, before drawing.</summary>
     public void Pump()
     {
         var budget = UploadBytesPerFrame;
@@ -87,9 +88,15 @@ internal sealed unsafe class TextureStore : IDisposable
             budget -= texture.Width * texture.Height * 4;
         }
 
-        // A new page costs a frame of its own; never on top of uploads.
-        if (budget == UploadBytesPerFrame)
+        // Pictures arrive behind a loading cover: that is when the arena grows for what comes in
+        // play, in the frame after they have all arrived, never on top of uploads.
+        if (budget < UploadBytesPerFrame)
         {
+            growArena = true;
+        }
+        else if (growArena)
+        {
+            growArena = false;
             arena.MakeAhead();
         }
     }

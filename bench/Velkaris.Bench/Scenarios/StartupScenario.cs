@@ -7,7 +7,8 @@ namespace Velkaris.Bench.Scenarios;
 /// <summary>
 /// Starts the real game process several times, headless and in the window, and reports the median
 /// milliseconds from process start to the first frame drawn, when the main menu comes in after the
-/// opening, and the peak resident memory of half a minute of the bot's play in the window. Measures
+/// opening, and the peak resident memory of half a minute of the bot's play in the window (with the
+/// peaks of its anonymous and file-backed parts, sampled from /proc on Linux). Measures
 /// the published ReadyToRun build: give its folder (from the README's publish command), or the
 /// scenario publishes one first. The window
 /// runs need a display: run under <c>xvfb-run -a -s "-screen 0 1280x1024x24"</c> without one.
@@ -63,7 +64,7 @@ public sealed class StartupScenario : IBenchScenario
                 var menu = Launch(game, data, "--frames", "1500");
 
                 // Half a minute of the bot's battle in the window: every picture, sound and text atlas made.
-                var played = Launch(game, data, "--scene", "battle", "--autoplay", "--fixed-step", "--frames", "1800");
+                var (played, anonymous, mapped) = LaunchSampled(game, data, "--scene", "battle", "--autoplay", "--fixed-step", "--frames", "1800");
                 result.Add("window_first_frame_ms", Measure.Median(window))
                     .Add("window_first_frame_min_ms", window.Min());
                 if (menu.TryGetProperty("menu_ready_ms", out var menuReady))
@@ -77,6 +78,10 @@ public sealed class StartupScenario : IBenchScenario
                 }
 
                 result.Add("peak_rss_mb", played.GetProperty("peak_rss_mb").GetDouble());
+                if (anonymous is { } anon && mapped is { } file)
+                {
+                    result.Add("peak_rss_anon_mb", Math.Round(anon, 1)).Add("peak_rss_file_mb", Math.Round(file, 1));
+                }
             }
             else
             {
@@ -119,14 +124,31 @@ public sealed class StartupScenario : IBenchScenario
         throw new InvalidOperationException("the repository (Velkaris.sln) is not above the bench; give the published folder as the argument");
     }
 
-    private static JsonElement Launch(string game, string data, params string[] flags)
+    private static JsonElement Launch(string game, string data, params string[] flags) => Summary(Run(game, [.. flags, "--summary", "--data-dir", data], null));
+
+    /// <summary>A launch whose resident memory is sampled while it runs: its summary and the peaks of the anonymous and file-backed parts.</summary>
+    private static (JsonElement Summary, double? Anonymous, double? File) LaunchSampled(string game, string data, params string[] flags)
     {
-        var output = Run(game, [.. flags, "--summary", "--data-dir", data]);
+        ResidentSampler? sampler = null;
+        try
+        {
+            var output = Run(game, [.. flags, "--summary", "--data-dir", data], process => sampler = new ResidentSampler(process.Id));
+            sampler?.Finish();
+            return (Summary(output), sampler?.PeakAnonymousMegabytes, sampler?.PeakFileMegabytes);
+        }
+        finally
+        {
+            sampler?.Dispose();
+        }
+    }
+
+    private static JsonElement Summary(string output)
+    {
         var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last(l => l.TrimStart().StartsWith('{'));
         return JsonDocument.Parse(line).RootElement.Clone();
     }
 
-    private static string Run(string file, string[] arguments)
+    private static string Run(string file, string[] arguments, Action<Process>? started = null)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -140,6 +162,7 @@ public sealed class StartupScenario : IBenchScenario
         }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{file} did not start");
+        started?.Invoke(process);
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

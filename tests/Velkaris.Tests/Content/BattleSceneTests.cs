@@ -88,12 +88,14 @@ public sealed class BattleSceneTests : IDisposable
         world.Scenes.LoadSceneNow("battle");
 
         Assert.True(StageArt.Shared.Pictures(prefix).IsPainted);
+        Assert.True(BossArt.Stage(stage).IsPainted);
         var spawner = BuildingManager.Instance!;
         Assert.Equal(stage, spawner.selectBackGroundNum);
         var later = new[] { "forest", "sea", "sky", "desert", "steam", "hell" }[Math.Min(stage + 1, 5)];
         var asked = spawner.stagePictures!(Math.Min(stage + 1, 5));
         Velkaris.Engine.Core.Workers.Wait(asked);
         Assert.True(StageArt.Shared.Pictures(later).IsPainted);
+        Assert.True(BossArt.Stage(Math.Min(stage + 1, 5)).IsPainted);
         Assert.Equal(0, world.Log.ErrorCount);
     }
 

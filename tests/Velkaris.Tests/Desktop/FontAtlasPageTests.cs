@@ -51,7 +51,6 @@ public sealed class FontAtlasPageTests
         // Exactly the page's area: nothing fits any more.
         Assert.Equal(2048L * 2048, placed.Sum(r => (long)r.Width * r.Height));
         Assert.False(packer.TryCut(1, 1, out _, out _));
-        Assert.False(packer.HasRoomFor(1, 1));
         foreach (var a in placed)
         {
             Assert.InRange(a.X + a.Width, a.Width, 2048);
@@ -61,8 +60,6 @@ public sealed class FontAtlasPageTests
 
         var freed = placed[1];
         packer.Release(freed.X, freed.Y, freed.Width, freed.Height);
-        Assert.True(packer.HasRoomFor(512, 512));
-        Assert.False(packer.HasRoomFor(513, 512));
         Assert.True(packer.TryCut(512, 512, out var againX, out var againY));
         Assert.Equal((freed.X, freed.Y), (againX, againY));
         Assert.False(packer.TryCut(4096, 16, out _, out _));

@@ -30,16 +30,19 @@ public static class BattleScene
     private static readonly string[] StagePictures =
         [ForestSceneryArt.Stage, DeepSeaSceneryArt.Stage, SkySceneryArt.Stage, DesertSceneryArt.Stage, SteamPunkSceneryArt.Stage, HellSceneryArt.Stage];
 
-    /// <summary>The tutorial's run: the forest's towers and the tutorial's panels.</summary>
+    /// <summary>Each stage's towers, backdrop and boss, in the order a run visits them.</summary>
+    private static readonly PictureSet[] StageSets = [.. StagePictures.Select((prefix, stage) => new PictureSet().Add(StageArt.Shared.Pictures(prefix)).Add(BossArt.Stage(stage)))];
+
+    /// <summary>The tutorial's run: the forest's and the tutorial's panels.</summary>
     private static readonly PictureSet TutorialPictures = new PictureSet()
-        .Add(StageArt.Shared.Pictures(ForestSceneryArt.Stage))
+        .Add(StageSets[0])
         .Add(StageArt.Shared.Pictures(TutorialArt.Prefix));
 
     /// <summary>
     /// Everything the battle shows, painted before it opens so a tower or burst never paints in play:
-    /// the pictures of the stage the run opens on (a later stage paints during the stage change, behind
+    /// the pictures of the stage the run opens on, its boss's among them (a later stage paints during the stage change, behind
     /// its cover), the catalogue's that the hero carries (the weapons as held, the pets), the HUD, the bonus box, the particles,
-    /// the hearts, the hero's buttons, effects and weapon skills, and the bosses with their hazards.
+    /// the hearts, the hero's buttons, effects and weapon skills, and the warning before a hazard.
     /// </summary>
     public static PictureSet Pictures { get; } = new PictureSet()
         .Add(OpeningStagePictures)
@@ -51,7 +54,7 @@ public static class BattleScene
         .Add(HeroControlsArt.Pictures)
         .Add(HeroEffectArt.Pictures)
         .Add(SkillEffectArt.Pictures)
-        .Add(BossArt.Pictures);
+        .Add(BossArt.Common);
 
     public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, Pictures);
 
@@ -114,7 +117,7 @@ public static class BattleScene
             var hud = BattleHud.Build(world, root);
             var spawner = world.CreateObject("BuildingManager", root).AddComponent<BuildingManager>();
             spawner.backGroundObjs = backgrounds;
-            spawner.stagePictures = index => StageArt.Shared.Pictures(StagePictures[index]).PaintAsync();
+            spawner.stagePictures = index => StageSets[index].PaintAsync();
             spawner.itemSrc = BonusBox.Box;
 
             // After the battle core, so the pet knows it is in a battle; it floats free after a
@@ -131,7 +134,7 @@ public static class BattleScene
     private static int OpeningStage() => World.Current is null ? 0 : Math.Clamp(PlayerInfo.Instance.selectStageNum, 0, StagePictures.Length - 1);
 
     private static PictureSet OpeningStagePictures() =>
-        World.Current is not null && PlayerInfo.Instance.selectStageNum == StageStart.Tutorial ? TutorialPictures : StageArt.Shared.Pictures(StagePictures[OpeningStage()]);
+        World.Current is not null && PlayerInfo.Instance.selectStageNum == StageStart.Tutorial ? TutorialPictures : StageSets[OpeningStage()];
 
     /// <summary>The six stages' backgrounds in the order a run visits them.</summary>
     private static SceneObject[] Stages(SceneObject root) =>

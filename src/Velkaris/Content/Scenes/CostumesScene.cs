@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Content.Art;
 using Velkaris.Content.Hero;
 using Velkaris.Data;
 using Velkaris.Engine.Animation;
@@ -23,7 +24,8 @@ public static class CostumesScene
     private const float RowGap = 2.55f;
     private static readonly string[] Poses = ["Idle", "Attack", "Shield", "JumpReady", "Jump", "Dance", "GameStart", "Landing"];
 
-    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build) { ForDevelopers = true };
+    /// <summary>The figures hold the hero's weapon, which comes from the catalogue's carried pictures.</summary>
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, new PictureSet().Add(() => CatalogueArt.Carried.PaintAndWait())) { ForDevelopers = true };
 
     public static void Build(World world)
     {

@@ -40,11 +40,25 @@ public static class BossArt
     private static readonly Lazy<Sprite> MagicRunesSprite = Make("boss_magic_runes", 8f, 8f, Centre, HellPaintings.MagicRunes);
     private static readonly Lazy<Sprite> WarningSprite = Make("hazard_warning", 1.6f, 1.5f, BottomCentre, PaintWarning);
 
+    /// <summary>Each stage's boss with its hazards, in the order a run visits the stages (forest, deep sea, sky, desert, steam-punk, hell).</summary>
+    private static readonly PictureSet[] Stages =
+    [
+        new PictureSet().Add(RoseSprite, RoseTendrilSprite, VineSprite),
+        new PictureSet().Add(SubmarineSprite, PropellerSprite, BombSprite),
+        new PictureSet().Add(EagleSprite, EagleWingSprite),
+        new PictureSet().Add(SphinxSprite, SphinxGhostSprite, SphinxAttackSprite),
+        new PictureSet().Add(TrainSprite, TrainGlowSprite),
+        new PictureSet().Add(DevilSprite, DevilAttackSprite, DevilWingSprite, FireBallSprite, MagicRingSprite, MagicRunesSprite),
+    ];
+
+    /// <summary>What every stage's battle may show: the warning marker.</summary>
+    public static PictureSet Common { get; } = new PictureSet().Add(WarningSprite);
+
     /// <summary>Every boss and hazard picture.</summary>
-    public static PictureSet Pictures { get; } = new PictureSet().Add(
-        RoseSprite, RoseTendrilSprite, VineSprite, SubmarineSprite, PropellerSprite, BombSprite, EagleSprite, EagleWingSprite,
-        SphinxSprite, SphinxGhostSprite, SphinxAttackSprite, TrainSprite, TrainGlowSprite, DevilSprite, DevilAttackSprite,
-        DevilWingSprite, FireBallSprite, MagicRingSprite, MagicRunesSprite, WarningSprite);
+    public static PictureSet Pictures { get; } = Stages.Aggregate(new PictureSet().Add(Common), (all, stage) => all.Add(stage));
+
+    /// <summary>The boss of stage <paramref name="stage"/> (0 forest … 5 hell) with its hazards.</summary>
+    public static PictureSet Stage(int stage) => Stages[Math.Clamp(stage, 0, Stages.Length - 1)];
 
     public static Sprite Rose => RoseSprite.Value;
 
