@@ -340,7 +340,7 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
         }
 
         /// <summary>Refills whatever the device has played.</summary>
-        public void Feed() => feed.Update();
+        public void Feed() => feed.Update(Raylib.GetTime());
 
         /// <summary>Starts (again) from <paramref name="seconds"/> with fresh buffers, so nothing queued from before is heard.</summary>
         public void Seek(double seconds) => feed.Seek(seconds);
@@ -348,6 +348,7 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
         public void Pause()
         {
             paused = true;
+            feed.Paused = true;
             if (open)
             {
                 Raylib.PauseAudioStream(stream);
@@ -357,6 +358,7 @@ internal sealed unsafe class RaylibAudioDevice : AudioDeviceBase, IDisposable
         public void Resume()
         {
             paused = false;
+            feed.Paused = false;
             if (open)
             {
                 Raylib.ResumeAudioStream(stream);

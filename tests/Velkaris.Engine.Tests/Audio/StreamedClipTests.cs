@@ -54,6 +54,35 @@ public class StreamedClipTests
     }
 
     [Fact]
+    public void A_device_that_takes_a_buffer_less_often_than_it_plays_one_gets_larger_buffers()
+    {
+        // each callback plays what is left of one buffer and then silence: never both free at a refill
+        var size = new StreamBufferSize();
+        var device = new RaylibLikeStream { OneBufferPerCallback = true };
+        var streamed = new StreamedClip(Clip, loop: true, device, size);
+        streamed.Seek(0);
+
+        Run(device, streamed, 14112, Enumerable.Repeat(GameFrame, 300));
+
+        // what was still queued when the stream was reopened is dropped, so only the growth is checked
+        Assert.True(streamed.BufferFrames > StreamBufferSize.FirstFrames);
+    }
+
+    [Fact]
+    public void A_paused_stream_is_not_judged_starved()
+    {
+        var size = new StreamBufferSize();
+        var device = new RaylibLikeStream();
+        var streamed = new StreamedClip(Clip, loop: true, device, size) { Paused = true };
+        streamed.Seek(0);
+
+        Run(device, streamed, 441, Enumerable.Repeat(GameFrame, 600), play: false);
+
+        Assert.Equal(1, device.Opens);
+        Assert.Equal(StreamBufferSize.FirstFrames, size.Frames);
+    }
+
+    [Fact]
     public void Streams_opened_after_one_ran_dry_start_with_the_larger_buffers()
     {
         var size = new StreamBufferSize();
@@ -88,7 +117,7 @@ public class StreamedClipTests
     }
 
     /// <summary>The device asks for <paramref name="period"/> frames at a time; the game refills at the end of each frame.</summary>
-    private static void Run(RaylibLikeStream device, StreamedClip streamed, int period, IEnumerable<int> gameFrames)
+    private static void Run(RaylibLikeStream device, StreamedClip streamed, int period, IEnumerable<int> gameFrames, bool play = true)
     {
         long time = 0;
         long nextCallback = 0;
@@ -97,10 +126,13 @@ public class StreamedClipTests
             time += frame;
             for (; nextCallback < time; nextCallback += period)
             {
-                device.Callback(period);
+                if (play)
+                {
+                    device.Callback(period);
+                }
             }
 
-            streamed.Update();
+            streamed.Update(time / 44100.0);
         }
     }
 
@@ -142,6 +174,8 @@ public class StreamedClipTests
         public List<short> Heard { get; } = [];
 
         public int Opens { get; private set; }
+
+        public bool OneBufferPerCallback { get; init; }
 
         public int FirstQueuedFrame => data[0];
 
@@ -194,6 +228,10 @@ public class StreamedClipTests
                 {
                     played[current] = true;
                     cursor %= 2 * half;
+                    if (OneBufferPerCallback)
+                    {
+                        break;
+                    }
                 }
             }
 
