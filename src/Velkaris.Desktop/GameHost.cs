@@ -96,9 +96,6 @@ public static class GameHost
         summary.Scene = world.Scenes.Active.Name;
         summary.Seconds = timer.Elapsed.TotalSeconds;
 
-        // The last saves are on the disk (or their failure is counted) before the summary and the exit code.
-        world.Singletons.Get<PlayerInfo>()?.SaveOnQuit();
-        world.Singletons.Get<DeviceStorage>()?.Flush();
         summary.Errors = world.Log.ErrorCount;
         summary.Warnings = world.Log.WarningCount;
         if (exit == 0 && world.Log.ErrorCount > 0)
@@ -232,7 +229,18 @@ public static class GameHost
             }
         }
 
+        SaveBeforeExit(world);
         return 0;
+    }
+
+    /// <summary>
+    /// Puts the last saves on the disk (or counts their failure) before anything is torn down, so
+    /// a window, sound or driver that hangs or fails while closing cannot cost the player a save.
+    /// </summary>
+    private static void SaveBeforeExit(World world)
+    {
+        world.Singletons.Get<PlayerInfo>()?.SaveOnQuit();
+        world.Singletons.Get<DeviceStorage>()?.Flush();
     }
 
     private static int RunWindow(World world, HostOptions options, RunSummary summary)
@@ -258,6 +266,7 @@ public static class GameHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("the window could not be opened (is a display available?)");
+            SaveBeforeExit(world);
             return ExitCodes.NoDisplay;
         }
 
@@ -302,6 +311,7 @@ public static class GameHost
         }
         finally
         {
+            SaveBeforeExit(world);
             tracker.Placement().Save(settings);
             world.Renderer = null;
             renderer.Dispose();
