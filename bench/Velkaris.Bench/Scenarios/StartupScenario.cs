@@ -16,6 +16,7 @@ namespace Velkaris.Bench.Scenarios;
 public sealed class StartupScenario : IBenchScenario
 {
     private const int Launches = 7;
+    private const int MenuFrames = 6000;
 
     public string Name => "startup";
 
@@ -61,7 +62,8 @@ public sealed class StartupScenario : IBenchScenario
                 }
 
                 // The opening plays in real time while the menu is painted behind it; the menu must still come in on time.
-                var menu = Launch(game, data, "--frames", "1500");
+                // Frames are unpaced under a virtual display, so the count is generous: 1,500 of them once ended before the menu.
+                var menu = Launch(game, data, "--frames", MenuFrames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
                 // Half a minute of the bot's battle in the window: every picture, sound and text atlas made.
                 var (played, anonymous, mapped) = LaunchSampled(game, data, "--scene", "battle", "--autoplay", "--fixed-step", "--frames", "1800");
@@ -73,11 +75,16 @@ public sealed class StartupScenario : IBenchScenario
                 }
                 else
                 {
-                    Console.Error.WriteLine("the main menu did not come in within 1,500 frames of the window");
+                    Console.Error.WriteLine($"the main menu did not come in within {MenuFrames} frames of the window");
                     result.Add("window_menu_ready_ms", "not-reached");
                 }
 
-                result.Add("peak_rss_mb", played.GetProperty("peak_rss_mb").GetDouble());
+                // The goal holds for the whole game: the default start into the menu and the battle both count.
+                var battlePeak = played.GetProperty("peak_rss_mb").GetDouble();
+                var menuPeak = menu.GetProperty("peak_rss_mb").GetDouble();
+                result.Add("peak_rss_mb", Math.Max(battlePeak, menuPeak))
+                    .Add("battle_peak_rss_mb", battlePeak)
+                    .Add("menu_peak_rss_mb", menuPeak);
                 if (anonymous is { } anon && mapped is { } file)
                 {
                     result.Add("peak_rss_anon_mb", Math.Round(anon, 1)).Add("peak_rss_file_mb", Math.Round(file, 1));
