@@ -9,7 +9,8 @@ public static class DemoScene
     public const string Name = "DemoScene";
     public const int BuildIndex = 3;
 
-    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build);
+    /// <summary>It is the battle, so it paints the battle's pictures before it opens.</summary>
+    public static GameSceneEntry Entry { get; } = new(Name, BuildIndex, Build, BattleScene.Pictures);
 
     public static void Build(World world)
     {
