@@ -17,6 +17,9 @@ internal sealed class BodyTable
     public Vector2[] Displacement = [];
     public Vector2[] Correction = [];
 
+    /// <summary>The solver's count of pair visits at which the body's push or velocity last changed this step; 0: not yet.</summary>
+    public int[] ChangedAt = [];
+
     /// <summary>The first collider row of the body, or -1; the rest follow <see cref="ColliderTable.NextOfBody"/>.</summary>
     public int[] FirstCollider = [];
 
@@ -88,6 +91,7 @@ internal sealed class BodyTable
             Array.Resize(ref InverseMass, size);
             Array.Resize(ref Displacement, size);
             Array.Resize(ref Correction, size);
+            Array.Resize(ref ChangedAt, size);
             Array.Resize(ref FirstCollider, size);
             Array.Resize(ref Reach, size);
             Array.Resize(ref ByLeftEdge, size);
@@ -98,6 +102,7 @@ internal sealed class BodyTable
         InverseMass[last] = Vector2.Zero;
         Displacement[last] = Vector2.Zero;
         Correction[last] = Vector2.Zero;
+        ChangedAt[last] = 0;
         FirstCollider[last] = -1;
     }
 }

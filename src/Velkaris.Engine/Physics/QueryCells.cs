@@ -25,6 +25,9 @@ internal sealed class QueryCells(ColliderTable colliders)
     private Entry[] entries = new Entry[256];
     private Entry[] oversized = new Entry[8];
     private int oversizedCount;
+
+    /// <summary>Every layer bit of the entries, so a walk whose mask takes none of them is over before it starts.</summary>
+    private int layers;
     private Entry[] gathered = new Entry[64];
     private int griddedCount;
     private int[] itemStamp = [];
@@ -109,6 +112,7 @@ internal sealed class QueryCells(ColliderTable colliders)
 
         oversizedCount = 0;
         griddedCount = 0;
+        layers = 0;
         width = 0;
         height = 0;
         origin = new Vector2(float.PositiveInfinity);
@@ -123,6 +127,7 @@ internal sealed class QueryCells(ColliderTable colliders)
             return;
         }
 
+        layers |= layerBit;
         var entry = new Entry { Bounds = bounds, Item = item, LayerBit = layerBit, Kind = kind };
         var cellsX = MathF.Floor(bounds.Max.X / preferredCellSize) - MathF.Floor(bounds.Min.X / preferredCellSize) + 1f;
         var cellsY = MathF.Floor(bounds.Max.Y / preferredCellSize) - MathF.Floor(bounds.Min.Y / preferredCellSize) + 1f;
@@ -227,6 +232,11 @@ internal sealed class QueryCells(ColliderTable colliders)
     public void VisitRay<TVisitor>(Vector2 start, Vector2 unit, Vector2 inverse, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
         where TVisitor : struct, IRayVisitor
     {
+        if ((layers & layerMask) == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < oversizedCount; i++)
         {
             ref readonly var entry = ref oversized[i];
@@ -307,6 +317,11 @@ internal sealed class QueryCells(ColliderTable colliders)
     public bool VisitBox<TVisitor>(in BoundingBox box, int layerMask, int skipKinds, ref TVisitor visitor, bool touchingOnly = false)
         where TVisitor : struct, IRowVisitor
     {
+        if ((layers & layerMask) == 0)
+        {
+            return true;
+        }
+
         for (var i = 0; i < oversizedCount; i++)
         {
             ref readonly var entry = ref oversized[i];
