@@ -23,6 +23,16 @@ internal sealed class BodyTable
     /// <summary>The first collider row of the body, or -1; the rest follow <see cref="ColliderTable.NextOfBody"/>.</summary>
     public int[] FirstCollider = [];
 
+    /// <summary>The box around all the body's colliders as they stand now (after the contacts' push); meaningless without colliders.</summary>
+    public BoundingBox[] Box = [];
+
+    /// <summary>The layer bits of all the body's colliders, and the layers any of them meets.</summary>
+    public int[] Layers = [];
+    public int[] Meets = [];
+
+    /// <summary>Every one of the body's colliders is a trigger.</summary>
+    public bool[] OnlyTriggers = [];
+
     /// <summary>The box around all the body's colliders, widened by the contact skin; empty (min above max) without colliders.</summary>
     public BoundingBox[] Reach = [];
 
@@ -80,6 +90,30 @@ internal sealed class BodyTable
         }
     }
 
+    /// <summary>Takes collider <paramref name="row"/> (its bounds, layer bit, meet mask, kind) as the first or next of the body's colliders.</summary>
+    public void Link(int body, int row, ColliderTable colliders)
+    {
+        var bounds = colliders.Bounds[row];
+        var trigger = (colliders.Flags[row] & ColliderTable.Trigger) != 0;
+        var next = FirstCollider[body];
+        colliders.NextOfBody[row] = next;
+        FirstCollider[body] = row;
+        if (next < 0)
+        {
+            Box[body] = bounds;
+            Layers[body] = colliders.LayerBit[row];
+            Meets[body] = colliders.MeetMask[row];
+            OnlyTriggers[body] = trigger;
+            return;
+        }
+
+        var box = Box[body];
+        Box[body] = new BoundingBox(Vector2.Min(box.Min, bounds.Min), Vector2.Max(box.Max, bounds.Max));
+        Layers[body] |= colliders.LayerBit[row];
+        Meets[body] |= colliders.MeetMask[row];
+        OnlyTriggers[body] &= trigger;
+    }
+
     /// <summary>Makes room for every body and the static row, which is cleared.</summary>
     public void EnsureRows()
     {
@@ -94,6 +128,10 @@ internal sealed class BodyTable
             Array.Resize(ref ChangedAt, size);
             Array.Resize(ref FirstCollider, size);
             Array.Resize(ref Reach, size);
+            Array.Resize(ref Box, size);
+            Array.Resize(ref Layers, size);
+            Array.Resize(ref Meets, size);
+            Array.Resize(ref OnlyTriggers, size);
             Array.Resize(ref ByLeftEdge, size);
         }
 

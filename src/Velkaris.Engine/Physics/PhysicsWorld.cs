@@ -231,7 +231,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         var flagsOf = colliders.Flags;
         var bodyOf = colliders.BodyOf;
         var boundsOf = colliders.Bounds;
-        var firstOfBody = bodies.FirstCollider;
         for (var row = 0; row < items.Count; row++)
         {
             var collider = items[row];
@@ -294,18 +293,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             var flags = (byte)(shapeFlag | ColliderTable.InSimulation | trigger);
-            if (body is not null)
+            if (body is not null && !body.IsKinematic)
             {
-                var bodyRow = body.RegistryIndex;
-                colliders.NextOfBody[row] = firstOfBody[bodyRow];
-                firstOfBody[bodyRow] = row;
-                if (!body.IsKinematic)
-                {
-                    flags |= ColliderTable.Dynamic;
-                }
+                flags |= ColliderTable.Dynamic;
             }
 
             flagsOf[row] = flags;
+            if (body is not null)
+            {
+                bodies.Link(body.RegistryIndex, row, colliders);
+            }
         }
 
         if (staticsChanged)
@@ -393,15 +390,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 continue;
             }
 
-            var reach = colliders.Bounds[first];
-            for (var row = colliders.NextOfBody[first]; row >= 0; row = colliders.NextOfBody[row])
-            {
-                var bounds = colliders.Bounds[row];
-                reach = new BoundingBox(Vector2.Min(reach.Min, bounds.Min), Vector2.Max(reach.Max, bounds.Max));
-            }
-
             // A body put at a position that is not a number meets nothing, and must not upset the sort.
-            reach = reach.Expanded(ContactSkin);
+            var reach = bodies.Box[bodyRow].Expanded(ContactSkin);
             if (!(reach.Min.X <= reach.Max.X && reach.Min.Y <= reach.Max.Y))
             {
                 bodies.Reach[bodyRow] = empty;
@@ -411,14 +401,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             bodies.Reach[bodyRow] = reach;
             if (!statics.IsEmpty)
             {
-                var meets = 0;
-                for (var row = first; row >= 0; row = colliders.NextOfBody[row])
-                {
-                    meets |= colliders.MeetMask[row];
-                }
-
                 var finder = new StaticFinder(this, bodyRow, first, reach);
-                statics.VisitBox(reach, meets, 0, ref finder, touchingOnly: true);
+                statics.VisitBox(reach, bodies.Meets[bodyRow], 0, ref finder, touchingOnly: true);
             }
         }
 
@@ -648,14 +632,25 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             body.Owner.Position += correction;
-            for (var row = bodies.FirstCollider[bodyRow]; row >= 0; row = colliders.NextOfBody[row])
+            var first = bodies.FirstCollider[bodyRow];
+            if (first < 0)
+            {
+                continue;
+            }
+
+            BoundingBox box = default;
+            for (var row = first; row >= 0; row = colliders.NextOfBody[row])
             {
                 var center = colliders.Center[row] + correction;
                 var half = colliders.Half[row];
+                var bounds = new BoundingBox(center - half, center + half);
                 colliders.Center[row] = center;
                 colliders.PoseVersion[row] = -1;
-                colliders.Bounds[row] = new BoundingBox(center - half, center + half);
+                colliders.Bounds[row] = bounds;
+                box = row == first ? bounds : new BoundingBox(Vector2.Min(box.Min, bounds.Min), Vector2.Max(box.Max, bounds.Max));
             }
+
+            bodies.Box[bodyRow] = box;
         }
     }
 

@@ -73,29 +73,13 @@ internal sealed class QueryCells(ColliderTable colliders)
     {
         this.bodies = bodies;
         BeginGather(bodies.Count);
-        var first = bodies.FirstCollider;
-        var next = colliders.NextOfBody;
         for (var body = 0; body < bodies.Count; body++)
         {
-            var row = first[body];
-            if (row < 0)
+            // A body counts as a trigger, for walks that leave triggers out, only when every collider is one.
+            if (bodies.FirstCollider[body] >= 0)
             {
-                continue;
+                Gather(body, bodies.Box[body], bodies.Layers[body], bodies.OnlyTriggers[body] ? TriggerKind : 0, preferredCellSize);
             }
-
-            var box = colliders.Bounds[row];
-            var layers = colliders.LayerBit[row];
-            var kinds = KindOf(row);
-            for (row = next[row]; row >= 0; row = next[row])
-            {
-                var bounds = colliders.Bounds[row];
-                box = new BoundingBox(Vector2.Min(box.Min, bounds.Min), Vector2.Max(box.Max, bounds.Max));
-                layers |= colliders.LayerBit[row];
-                kinds &= KindOf(row);
-            }
-
-            // Left out only when every collider is.
-            Gather(body, box, layers, kinds & TriggerKind, preferredCellSize);
         }
 
         Fill(preferredCellSize);
