@@ -61,8 +61,24 @@ internal sealed class BodyTable
         return removed;
     }
 
+    /// <summary>
+    /// Works out each body's reach from its box, widened by <paramref name="skin"/> (empty without colliders
+    /// or at a position that is not a number, which must not upset the sort), and sorts <see cref="ByLeftEdge"/> by it.
+    /// </summary>
+    public void UpdateReaches(float skin)
+    {
+        var empty = new BoundingBox(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var row = 0; row < registry.Count; row++)
+        {
+            var reach = FirstCollider[row] < 0 ? empty : Box[row].Expanded(skin);
+            Reach[row] = reach.Min.X <= reach.Max.X && reach.Min.Y <= reach.Max.Y ? reach : empty;
+        }
+
+        SortByLeftEdge();
+    }
+
     /// <summary>Sorts <see cref="ByLeftEdge"/> by the reaches' left edges; bodies move little between steps, so it is nearly sorted already.</summary>
-    public void SortByLeftEdge()
+    private void SortByLeftEdge()
     {
         var count = registry.Count;
         if (orderStale)

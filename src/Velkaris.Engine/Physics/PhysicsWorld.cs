@@ -14,7 +14,7 @@ namespace Velkaris.Engine.Physics;
 public sealed class PhysicsWorld : IPhysicsSimulation
 {
     /// <summary>Solid colliders this close count as touching, so a resting body keeps its contact.</summary>
-    private const float ContactSkin = 0.001f;
+    internal const float ContactSkin = 0.001f;
 
     private readonly World world;
     private readonly BodyTable bodies = new();
@@ -380,33 +380,20 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         solverContactCount = 0;
         var statics = queries.StaticCells(cellSize);
         var count = bodies.Count;
-        var empty = new BoundingBox(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        for (var bodyRow = 0; bodyRow < count; bodyRow++)
+        bodies.UpdateReaches(ContactSkin);
+        if (!statics.IsEmpty)
         {
-            var first = bodies.FirstCollider[bodyRow];
-            if (first < 0)
+            for (var bodyRow = 0; bodyRow < count; bodyRow++)
             {
-                bodies.Reach[bodyRow] = empty;
-                continue;
-            }
-
-            // A body put at a position that is not a number meets nothing, and must not upset the sort.
-            var reach = bodies.Box[bodyRow].Expanded(ContactSkin);
-            if (!(reach.Min.X <= reach.Max.X && reach.Min.Y <= reach.Max.Y))
-            {
-                bodies.Reach[bodyRow] = empty;
-                continue;
-            }
-
-            bodies.Reach[bodyRow] = reach;
-            if (!statics.IsEmpty)
-            {
-                var finder = new StaticFinder(this, bodyRow, first, reach);
-                statics.VisitBox(reach, bodies.Meets[bodyRow], 0, ref finder, touchingOnly: true);
+                var reach = bodies.Reach[bodyRow];
+                if (reach.Min.X <= reach.Max.X)
+                {
+                    var finder = new StaticFinder(this, bodyRow, bodies.FirstCollider[bodyRow], reach);
+                    statics.VisitBox(reach, bodies.Meets[bodyRow], 0, ref finder, touchingOnly: true);
+                }
             }
         }
 
-        bodies.SortByLeftEdge();
         var order = bodies.ByLeftEdge;
         for (var i = 0; i < count; i++)
         {

@@ -3,9 +3,8 @@ using System.Numerics;
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// Dense cells for the queries over one set of colliders: the static colliders, one entry per row, or
-/// the bodies, one entry per body over the box around its colliders. It is built whole when a query
-/// comes after the set changed. Each cell's entries lie side by side with their box, layer bits and
+/// Dense cells for the queries over the static colliders, one entry per row. It is built whole when a
+/// query or a step comes after a static collider changed. Each cell's entries lie side by side with their box, layer bits and
 /// kind, so a walk passes over what its mask leaves out, and a ray tests a static box, without reading
 /// any other array. Entries that would span too many cells are kept in a short list that every walk
 /// visits; when the entries spread wide the cells grow, so their number stays bounded.
@@ -31,7 +30,6 @@ internal sealed class QueryCells(ColliderTable colliders)
     private Entry[] gathered = new Entry[64];
     private int griddedCount;
     private int[] itemStamp = [];
-    private BodyTable? bodies;
     private int stamp;
     private float cellSize = 1f;
     private float inverseCellSize = 1f;
@@ -59,26 +57,6 @@ internal sealed class QueryCells(ColliderTable colliders)
             if ((flags[row] & ColliderTable.InSimulation) != 0 && bodyOf[row] is null)
             {
                 Gather(row, colliders.Bounds[row], colliders.LayerBit[row], KindOf(row), preferredCellSize);
-            }
-        }
-
-        Fill(preferredCellSize);
-    }
-
-    /// <summary>
-    /// Builds the cells from the bodies, one entry per body over the box around its colliders, with the
-    /// layers of all of them; a walk that meets a body goes through its colliders.
-    /// </summary>
-    public void BuildBodies(BodyTable bodies, float preferredCellSize)
-    {
-        this.bodies = bodies;
-        BeginGather(bodies.Count);
-        for (var body = 0; body < bodies.Count; body++)
-        {
-            // A body counts as a trigger, for walks that leave triggers out, only when every collider is one.
-            if (bodies.FirstCollider[body] >= 0)
-            {
-                Gather(body, bodies.Box[body], bodies.Layers[body], bodies.OnlyTriggers[body] ? TriggerKind : 0, preferredCellSize);
             }
         }
 
@@ -226,7 +204,7 @@ internal sealed class QueryCells(ColliderTable colliders)
             ref readonly var entry = ref oversized[i];
             if (Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds))
             {
-                Meet(entry, start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
+                Meet(entry, ref visitor);
             }
         }
 
@@ -262,7 +240,7 @@ internal sealed class QueryCells(ColliderTable colliders)
                 }
 
                 stamps[met.Item] = walk;
-                Meet(met, start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
+                Meet(met, ref visitor);
             }
 
             var leave = MathF.Min(nextX, nextY);
@@ -310,7 +288,7 @@ internal sealed class QueryCells(ColliderTable colliders)
         {
             ref readonly var entry = ref oversized[i];
             if (Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds) && (!touchingOnly || Touches(entry.Bounds, box))
-                && !MeetRows(entry, layerMask, skipKinds, ref visitor))
+                && !visitor.Visit(entry.Item))
             {
                 return false;
             }
@@ -340,7 +318,7 @@ internal sealed class QueryCells(ColliderTable colliders)
                     }
 
                     stamps[met.Item] = walk;
-                    if (!MeetRows(met, layerMask, skipKinds, ref visitor))
+                    if (!visitor.Visit(met.Item))
                     {
                         return false;
                     }
@@ -367,53 +345,9 @@ internal sealed class QueryCells(ColliderTable colliders)
         list[count++] = entry;
     }
 
-    /// <summary>Hands the visitor the entry's row, or, for a body the ray meets, each of its colliders on the mask and not of the kinds skipped.</summary>
-    private void Meet<TVisitor>(in Entry entry, Vector2 start, Vector2 unit, Vector2 inverse, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
-        where TVisitor : struct, IRayVisitor
-    {
-        if (bodies is null)
-        {
-            visitor.Visit(entry.Item, entry.Bounds, (entry.Kind & CircleKind) != 0);
-            return;
-        }
-
-        // A ray that misses the box around a body's colliders within its length misses every one of them.
-        if (!ShapeMath.RayBox(entry.Bounds.Min, entry.Bounds.Max, start, unit, inverse, maxDistance, out _, out _))
-        {
-            return;
-        }
-
-        var next = colliders.NextOfBody;
-        for (var row = bodies.FirstCollider[entry.Item]; row >= 0; row = next[row])
-        {
-            var kind = KindOf(row);
-            if (Passes(colliders.LayerBit[row], kind, layerMask, skipKinds))
-            {
-                visitor.Visit(row, colliders.Bounds[row], (kind & CircleKind) != 0);
-            }
-        }
-    }
-
-    /// <summary>As <see cref="Meet{TVisitor}"/>, for a box walk; false when the visitor stopped it.</summary>
-    private bool MeetRows<TVisitor>(in Entry entry, int layerMask, int skipKinds, ref TVisitor visitor)
-        where TVisitor : struct, IRowVisitor
-    {
-        if (bodies is null)
-        {
-            return visitor.Visit(entry.Item);
-        }
-
-        var next = colliders.NextOfBody;
-        for (var row = bodies.FirstCollider[entry.Item]; row >= 0; row = next[row])
-        {
-            if (Passes(colliders.LayerBit[row], KindOf(row), layerMask, skipKinds) && !visitor.Visit(row))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private static void Meet<TVisitor>(in Entry entry, ref TVisitor visitor)
+        where TVisitor : struct, IRayVisitor =>
+        visitor.Visit(entry.Item, entry.Bounds, (entry.Kind & CircleKind) != 0);
 
     /// <summary>The cell of a distance from the cells' corner, held inside the cells (rounding and numbers that are not).</summary>
     private int CellOf(float fromCorner, int cells)
@@ -445,7 +379,7 @@ internal sealed class QueryCells(ColliderTable colliders)
 
     private readonly record struct CellRange(int X0, int X1, int Y0, int Y1);
 
-    /// <summary>A row (static cells) or a body row (body cells), with its box, layers and kind.</summary>
+    /// <summary>A collider row with its box, layer bit and kind.</summary>
     private struct Entry
     {
         public BoundingBox Bounds;
