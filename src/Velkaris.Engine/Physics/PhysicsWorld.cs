@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private long[] pairKeys = new long[256];
     private int pairCount;
     private SolverContact[] solverContacts = new SolverContact[256];
+    private int[] nearRows = new int[16];
     private int solverContactCount;
     private int nextColliderId;
     private int solverIterations = 4;
@@ -421,9 +422,33 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step.</summary>
+    /// <summary>
+    /// Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step. Only
+    /// the colliders of each that come near the other body's reach can meet, so each side is narrowed
+    /// to those first; the pairs keep the order of both bodies' colliders.
+    /// </summary>
     private void PairBodies(int bodyA, int bodyB)
     {
+        var reachA = bodies.Reach[bodyA];
+        var nearB = 0;
+        for (var b = bodies.FirstCollider[bodyB]; b >= 0; b = colliders.NextOfBody[b])
+        {
+            if (Overlap(reachA, colliders.Bounds[b]))
+            {
+                if (nearB == nearRows.Length)
+                {
+                    Array.Resize(ref nearRows, nearRows.Length * 2);
+                }
+
+                nearRows[nearB++] = b;
+            }
+        }
+
+        if (nearB == 0)
+        {
+            return;
+        }
+
         var reachB = bodies.Reach[bodyB];
         for (var a = bodies.FirstCollider[bodyA]; a >= 0; a = colliders.NextOfBody[a])
         {
@@ -435,8 +460,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
             var flagsA = colliders.Flags[a];
             var meets = colliders.MeetMask[a];
-            for (var b = bodies.FirstCollider[bodyB]; b >= 0; b = colliders.NextOfBody[b])
+            for (var i = 0; i < nearB; i++)
             {
+                var b = nearRows[i];
                 var flags = flagsA | colliders.Flags[b];
                 if ((meets & colliders.LayerBit[b]) != 0
                     && (flags & (ColliderTable.Trigger | ColliderTable.Dynamic)) != 0
