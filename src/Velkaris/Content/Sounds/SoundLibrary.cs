@@ -277,9 +277,7 @@ public sealed class SoundLibrary
         {
             var borrowed = recipe.IsMusic ? Volatile.Read(ref musicMemory) : Volatile.Read(ref effectMemory);
             var options = new RenderOptions(SampleRate, 2) { Queue = queue, Priority = priority, Memory = borrowed };
-            var buffer = recipe.Render(options);
-            var sound = new GeneratedSound(recipe.Name, buffer.ToNormalizedPcm16(recipe.Peak, options), buffer.SampleRate, buffer.Channels, recipe.IsMusic);
-            borrowed?.Return(buffer);
+            var sound = new GeneratedSound(recipe.Name, recipe.RenderPcm16(options), options.SampleRate, options.Channels, recipe.IsMusic);
             Volatile.Write(ref ready[slot], sound);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
