@@ -262,5 +262,8 @@ public static class SkillEffects
     {
         Burst(root, "Burst", style, count);
         root.AddComponent(new AutoDestroy { duration = seconds, isUnscaleTime = true });
-    });
+    })
+    {
+        Reusable = true,
+    };
 }
