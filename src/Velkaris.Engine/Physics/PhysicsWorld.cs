@@ -163,7 +163,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal int NextColliderId() => ++nextColliderId;
 
-    internal void MarkDirty() => dirty = true;
+    internal void ShapeChanged(int row)
+    {
+        colliders.ShapeStale[row] = true;
+        dirty = true;
+    }
 
     internal void Register(RigidBody body) => BodiesChanged(bodies.Add(body));
 
@@ -237,7 +241,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             var collider = items[row];
             var wasIn = (flagsOf[row] & ColliderTable.InSimulation) != 0;
             var wasBody = bodyOf[row];
-            if (wasIn && wasBody is null && !findBodies && StaysAsItWas(collider, row))
+            if (wasIn && wasBody is null && !findBodies && StaysAsItWas(row))
             {
                 continue;
             }
@@ -251,11 +255,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             // An object that has not moved, with a collider that kept its shape, keeps the shape its row holds.
-            var poseVersion = collider.Owner.TransformVersion;
+            var poseVersion = colliders.Owner[row].TransformVersion;
             Vector2 center;
             Vector2 half;
             float radius;
-            if (wasIn && poseVersion == colliders.PoseVersion[row] && collider.ShapeVersion == colliders.ShapeVersion[row])
+            if (wasIn && poseVersion == colliders.PoseVersion[row] && !colliders.ShapeStale[row])
             {
                 center = colliders.Center[row];
                 half = colliders.Half[row];
@@ -265,7 +269,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             {
                 collider.ComputeWorldShape(out center, out half, out radius);
                 colliders.PoseVersion[row] = poseVersion;
-                colliders.ShapeVersion[row] = collider.ShapeVersion;
+                colliders.ShapeStale[row] = false;
             }
 
             var layerBit = 1 << layer;
@@ -290,6 +294,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             if (!ReferenceEquals(wasBody, body))
             {
                 bodyOf[row] = body;
+                colliders.BodyOwner[row] = body?.Owner;
                 colliders.HandlerVersion[row] = -1;
             }
 
@@ -317,15 +322,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     /// <summary>
-    /// A static collider whose object has not moved and which kept its shape, layer and kind: its row and
-    /// the static cells hold it already, and only its meet mask is read again.
+    /// A static collider whose object has not moved and which kept its shape, layer and kind (a new kind
+    /// marks the shape stale): its row and the static cells hold it already, and only its meet mask is
+    /// read again. Only the object is looked at, never the collider.
     /// </summary>
-    private bool StaysAsItWas(Collider collider, int row)
+    private bool StaysAsItWas(int row)
     {
-        var layer = collider.Owner.Layer;
+        var owner = colliders.Owner[row];
+        var layer = owner.Layer;
         if ((uint)layer >= PhysicsLayers.Count || colliders.LayerBit[row] != 1 << layer
-            || collider.ShapeVersion != colliders.ShapeVersion[row] || collider.Owner.TransformVersion != colliders.PoseVersion[row]
-            || collider.IsTrigger != ((colliders.Flags[row] & ColliderTable.Trigger) != 0))
+            || colliders.ShapeStale[row] || owner.TransformVersion != colliders.PoseVersion[row])
         {
             return false;
         }
@@ -337,7 +343,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>On a valid layer and, when it belongs to a body, on a live one.</summary>
     private bool TakesPart(Collider collider, int row, bool findBody, out RigidBody? body, out int layer)
     {
-        layer = collider.Owner.Layer;
+        layer = colliders.Owner[row].Layer;
         body = null;
         if ((uint)layer >= PhysicsLayers.Count)
         {
