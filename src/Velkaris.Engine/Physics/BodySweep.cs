@@ -69,27 +69,35 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
             MeetRay(wide[i], start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
         }
 
-        float left = start.X, right = start.X;
+        // The ray's extent within its length (a ray along an axis keeps its start on the other).
+        Vector2 low = start, high = start;
         if (unit.X != 0f)
         {
             var end = start.X + (unit.X * maxDistance);
-            left = MathF.Min(left, end);
-            right = MathF.Max(right, end);
+            low.X = MathF.Min(low.X, end);
+            high.X = MathF.Max(high.X, end);
+        }
+
+        if (unit.Y != 0f)
+        {
+            var end = start.Y + (unit.Y * maxDistance);
+            low.Y = MathF.Min(low.Y, end);
+            high.Y = MathF.Max(high.Y, end);
         }
 
         var order = bodies.ByLeftEdge;
         var reach = bodies.Reach;
         var count = bodies.Count;
-        for (var i = FirstFrom(left); i < count; i++)
+        for (var i = FirstFrom(low.X); i < count; i++)
         {
             var row = order[i];
             ref readonly var box = ref reach[row];
-            if (!(box.Min.X <= right))
+            if (!(box.Min.X <= high.X))
             {
                 return;
             }
 
-            if (box.Max.X >= left && Swept(box))
+            if (box.Max.X >= low.X && box.Min.Y <= high.Y && box.Max.Y >= low.Y && Swept(box))
             {
                 MeetRay(row, start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
             }
