@@ -10,7 +10,8 @@ namespace Velkaris.Engine.Core;
 /// and every picture in progress holds its own canvas and scratch, so two jobs at once hold twice
 /// that. The game's host lets at most <see cref="PaintingAtOnce"/> of them run at once, the most
 /// needed first (<see cref="WorkNeed"/>), and the rest queue; tools and tests, where many worlds
-/// paint side by side, leave them unlimited.
+/// paint side by side, leave them unlimited. Other big work can follow the painting instead of
+/// adding to it (<see cref="PaintingIdle"/>).
 /// </para>
 /// <para>
 /// The host holds the jobs back from its start until its first frame is drawn (<see cref="Hold"/>),
@@ -30,7 +31,9 @@ public static class Workers
     private static readonly Dictionary<Task, Job> ByTask = [];
     private static bool held;
     private static Timer? holdTimeout;
+    private static readonly List<TaskCompletionSource> IdleWaiters = [];
     private static int painting;
+    private static int paintingInFlight;
     private static int paintingAtOnce = int.MaxValue;
     private static long order;
 
@@ -108,6 +111,25 @@ public static class Workers
         StartAll(start);
     }
 
+    /// <summary>
+    /// Completes once no painting job is queued or running (at once when none is): for big work that
+    /// should follow the painting rather than add its memory to the painters'.
+    /// </summary>
+    public static Task PaintingIdle()
+    {
+        lock (Sync)
+        {
+            if (paintingInFlight == 0)
+            {
+                return Task.CompletedTask;
+            }
+
+            var idle = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            IdleWaiters.Add(idle);
+            return idle.Task;
+        }
+    }
+
     /// <summary>Starts <paramref name="work"/> in the background, once the hold (if any) is released.</summary>
     public static Task Run(Action work) => Enqueue(work, painter: false, WorkNeed.Soon);
 
@@ -171,6 +193,11 @@ public static class Workers
         {
             Queued.Add(job);
             ByTask.Add(job.Task, job);
+            if (painter)
+            {
+                paintingInFlight++;
+            }
+
             start = TakeStartable();
         }
 
@@ -261,6 +288,7 @@ public static class Workers
         finally
         {
             List<Job> start;
+            TaskCompletionSource[]? idle = null;
             lock (Sync)
             {
                 ByTask.Remove(job.Task);
@@ -269,10 +297,20 @@ public static class Workers
                     painting--;
                 }
 
+                if (job.Painting && --paintingInFlight == 0 && IdleWaiters.Count > 0)
+                {
+                    idle = [.. IdleWaiters];
+                    IdleWaiters.Clear();
+                }
+
                 start = TakeStartable();
             }
 
             StartAll(start);
+            foreach (var waiter in idle ?? [])
+            {
+                waiter.TrySetResult();
+            }
         }
     }
 

@@ -22,7 +22,8 @@ public static class GameServices
 
         // Each scene paints its own pictures when it is on its way; here the world only learns where they are.
         world.SetService(MenuArt.Shared);
-        var library = new SoundLibrary(world.Log);
+        // The tracks nobody plays yet follow the painting, so their working memory never adds to the painters'.
+        var library = new SoundLibrary(world.Log) { MusicWaitsFor = Workers.PaintingIdle };
         library.StartGenerating();
         world.SetService(library);
         SoundAssets.Install(world, SoundAssets.From(library));

@@ -123,6 +123,25 @@ public sealed class WorkersTests : IDisposable
     }
 
     [Fact]
+    public async Task Painting_goes_idle_only_once_every_painting_job_queued_or_run_in_place_has_ended()
+    {
+        Workers.Hold(Long);
+        using var finish = new SemaphoreSlim(0);
+        var inPlace = Workers.Paint(() => { }, WorkNeed.Now);
+        var queued = Workers.Paint(() => Assert.True(finish.Wait(Patience)), WorkNeed.Later);
+
+        var idle = Workers.PaintingIdle();
+        Workers.Wait(inPlace);
+
+        Assert.False(idle.IsCompleted);
+        Workers.Release();
+        Assert.False(idle.IsCompleted);
+        finish.Release();
+        await queued.WaitAsync(Patience);
+        await idle.WaitAsync(Patience);
+    }
+
+    [Fact]
     public async Task A_hold_nobody_releases_lifts_by_itself()
     {
         Workers.Hold(TimeSpan.FromMilliseconds(20));

@@ -10,8 +10,9 @@ namespace Velkaris.Content.Sounds;
 /// Every effect and music track of the game, made by the sound recipes. <see cref="StartGenerating"/> renders
 /// them on a render queue of the workers' size (every core but the game thread's) and returns at once. A track
 /// asked for before it is made comes first, and its parallel steps go ahead of everything else; then the
-/// effects, then the other tracks. Until a sound is finished, <see cref="TryGet"/> reports it missing, so it
-/// plays as silence, like an absent asset.
+/// effects, then the other tracks in the order a player first hears them, each once <see cref="MusicWaitsFor"/>
+/// lets it. Until a sound is finished, <see cref="TryGet"/> reports it missing, so it plays as silence, like an
+/// absent asset.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -50,6 +51,7 @@ public sealed class SoundLibrary
     private int started;
     private int musicRendering;
     private int finished;
+    private int waitingDone;
 
     /// <summary>Builds the catalogue only; nothing is rendered until <see cref="StartGenerating"/>.</summary>
     public SoundLibrary(DebugLog? log = null)
@@ -60,7 +62,7 @@ public sealed class SoundLibrary
         claimed = new int[recipes.Length];
         asked = new int[recipes.Length];
         effects = [.. Enumerable.Range(0, recipes.Length).Where(i => !recipes[i].IsMusic)];
-        music = [.. Enumerable.Range(0, recipes.Length).Where(i => recipes[i].IsMusic)];
+        music = [.. Enumerable.Range(0, recipes.Length).Where(i => recipes[i].IsMusic).OrderBy(i => FirstHeard(recipes[i].Name))];
         for (var i = 0; i < recipes.Length; i++)
         {
             var name = recipes[i].Name;
@@ -75,6 +77,13 @@ public sealed class SoundLibrary
             }
         }
     }
+
+    /// <summary>
+    /// What each track nobody has asked for waits for before it starts, asked again before every one (the game
+    /// gives the painters' going idle, so a track's working memory never adds to theirs); null starts them
+    /// straight after the effects. A track asked for never waits, and neither does <see cref="GenerateAndWait"/>.
+    /// </summary>
+    public Func<Task>? MusicWaitsFor { get; init; }
 
     /// <summary>Every resource path the library answers.</summary>
     public IReadOnlyCollection<string> Paths => slots.Keys;
@@ -114,9 +123,16 @@ public sealed class SoundLibrary
     /// <summary>Starts generating if needed and blocks until every sound is done (for tools and export, never the game loop).</summary>
     public void GenerateAndWait()
     {
+        Volatile.Write(ref waitingDone, 1);
         StartGenerating();
+
+        // a track may already be waiting; this turn takes it on
+        queue.Post(MusicPriority, GenerateNext);
         completion.Task.GetAwaiter().GetResult();
     }
+
+    /// <summary>Whether the sound at <paramref name="path"/> is finished, without asking for it as <see cref="TryGet"/> does.</summary>
+    public bool IsReady(string path) => path is not null && slots.TryGetValue(path, out var slot) && Volatile.Read(ref ready[slot]) is not null;
 
     /// <summary>The finished sound at a resource path such as "Sound/SFX/ui_click"; false while not ready or unknown.</summary>
     public bool TryGet(string path, [NotNullWhen(true)] out GeneratedSound? sound)
@@ -154,7 +170,7 @@ public sealed class SoundLibrary
             Generate(slot, EffectPriority);
             queue.Post(EffectPriority, GenerateNext);
         }
-        else if (Interlocked.Increment(ref musicRendering) == 1 && TryClaimMusic(asked: false, out slot))
+        else if (Interlocked.Increment(ref musicRendering) == 1 && MusicMayStart() && TryClaimMusic(asked: false, out slot))
         {
             GenerateMusic(slot, MusicPriority);
         }
@@ -162,6 +178,38 @@ public sealed class SoundLibrary
         {
             Interlocked.Decrement(ref musicRendering);
         }
+    }
+
+    /// <summary>True when the next track may start now; else a turn comes back once what it waits for is done.</summary>
+    private bool MusicMayStart()
+    {
+        if (MusicWaitsFor is null || Volatile.Read(ref waitingDone) == 1 || Volatile.Read(ref musicCursor) >= music.Length)
+        {
+            return true;
+        }
+
+        var wait = MusicWaitsFor();
+        if (wait.IsCompleted)
+        {
+            return true;
+        }
+
+        wait.ContinueWith(_ => queue.Post(MusicPriority, GenerateNext), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return false;
+    }
+
+    /// <summary>The place of a track in the order a player first hears them; tracks not listed come last.</summary>
+    private static int FirstHeard(string name)
+    {
+        for (var place = 0; place < SoundNames.MusicFirstHeard.Count; place++)
+        {
+            if (SoundNames.MusicFirstHeard[place] == name)
+            {
+                return place;
+            }
+        }
+
+        return int.MaxValue;
     }
 
     /// <summary>
@@ -229,9 +277,7 @@ public sealed class SoundLibrary
         {
             var borrowed = recipe.IsMusic ? Volatile.Read(ref musicMemory) : Volatile.Read(ref effectMemory);
             var options = new RenderOptions(SampleRate, 2) { Queue = queue, Priority = priority, Memory = borrowed };
-            var buffer = recipe.Render(options);
-            var sound = new GeneratedSound(recipe.Name, buffer.ToNormalizedPcm16(recipe.Peak, options), buffer.SampleRate, buffer.Channels, recipe.IsMusic);
-            borrowed?.Return(buffer);
+            var sound = new GeneratedSound(recipe.Name, recipe.RenderPcm16(options), options.SampleRate, options.Channels, recipe.IsMusic);
             Volatile.Write(ref ready[slot], sound);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
