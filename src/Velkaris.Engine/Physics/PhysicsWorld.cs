@@ -395,7 +395,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 var reach = bodies.Reach[bodyRow];
                 if (reach.Min.X <= reach.Max.X)
                 {
-                    var finder = new StaticFinder(this, bodyRow, bodies.FirstCollider[bodyRow], reach);
+                    var finder = new StaticFinder(this, bodyRow, bodies.FirstCollider[bodyRow]);
                     statics.VisitBox(reach, bodies.Meets[bodyRow], 0, ref finder, touchingOnly: true);
                 }
             }
@@ -695,18 +695,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>Takes the static collider rows near one body that its colliders can meet this step as pairs.</summary>
-    private readonly struct StaticFinder(PhysicsWorld physics, int bodyRow, int firstRow, BoundingBox reach) : IRowVisitor
+    /// <summary>
+    /// Takes as pairs the static collider rows near one body that its colliders can meet this step; the
+    /// walk hands it only statics whose box touches the body's reach.
+    /// </summary>
+    private readonly struct StaticFinder(PhysicsWorld physics, int bodyRow, int firstRow) : IRowVisitor
     {
         public bool Visit(int other)
         {
             var table = physics.colliders;
             var otherBounds = table.Bounds[other];
-            if (!Overlap(reach, otherBounds))
-            {
-                return true;
-            }
-
             var otherFlags = table.Flags[other];
             var otherBit = table.LayerBit[other];
             for (var row = firstRow; row >= 0; row = table.NextOfBody[row])
