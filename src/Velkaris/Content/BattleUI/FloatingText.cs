@@ -8,12 +8,29 @@ namespace Velkaris.Content.BattleUI;
 /// <summary>The rise and fade of a damage number or coin notice: it pops, drifts up, fades and goes.</summary>
 public sealed class FloatingText : Component
 {
+    private readonly Action putAway;
+    private Vector2 builtPlace;
+
+    public FloatingText()
+    {
+        putAway = PutAway;
+    }
+
     public float rise { get; set; } = 150f;
 
     public float seconds { get; set; } = 0.8f;
 
     /// <summary>How big the number pops before it settles.</summary>
     public float pop { get; set; } = 1.3f;
+
+    protected override void OnCreated() => builtPlace = RectTransform.Of(Owner).AnchoredPosition;
+
+    /// <summary>Shown again: back where it was built, fully visible, so the caller places it as it would a new one.</summary>
+    protected override void OnRespawned()
+    {
+        RectTransform.Of(Owner).AnchoredPosition = builtPlace;
+        Owner.GetComponent<CanvasGroup>()?.Alpha = 1f;
+    }
 
     protected override void OnFirstEnabled()
     {
@@ -22,6 +39,8 @@ public sealed class FloatingText : Component
         Owner.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack);
         rect.MoveAnchoredY(rect.AnchoredPosition.Y + rise, seconds).SetEase(Ease.OutQuad);
         var group = Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
-        group.FadeTo(0f, seconds * 0.45f).SetDelay(seconds * 0.55f).OnComplete(Owner.Destroy);
+        group.FadeTo(0f, seconds * 0.45f).SetDelay(seconds * 0.55f).OnComplete(putAway);
     }
+
+    private void PutAway() => Owner.Destroy();
 }
