@@ -23,8 +23,8 @@ namespace Velkaris.Desktop;
 /// </summary>
 internal sealed unsafe class SpriteBatch : IDisposable
 {
-    /// <summary>Quads the buffer holds; a frame that draws more starts the buffer again after a flush.</summary>
-    public const int Capacity = 16383;
+    /// <summary>Quads the buffer holds (a busy battle frame draws under a thousand); a frame that draws more starts the buffer again after a flush.</summary>
+    public const int Capacity = 4096;
 
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
