@@ -10,8 +10,8 @@ namespace Velkaris.Engine.Core;
 /// and every picture in progress holds its own canvas and scratch, so two jobs at once hold twice
 /// that. The game's host lets at most <see cref="PaintingAtOnce"/> of them run at once, the most
 /// needed first (<see cref="WorkNeed"/>), and the rest queue; tools and tests, where many worlds
-/// paint side by side, leave them unlimited. Other big work can follow the painting instead of
-/// adding to it (<see cref="PaintingIdle"/>).
+/// paint side by side, leave them unlimited. The painting can also wait for other big work to end
+/// (<see cref="HoldPaintingUntil"/>), so the two never hold their memory at once.
 /// </para>
 /// <para>
 /// The host holds the jobs back from its start until its first frame is drawn (<see cref="Hold"/>),
@@ -31,9 +31,9 @@ public static class Workers
     private static readonly Dictionary<Task, Job> ByTask = [];
     private static bool held;
     private static Timer? holdTimeout;
-    private static readonly List<TaskCompletionSource> IdleWaiters = [];
+    private static bool paintingHeld;
+    private static Timer? paintingHoldTimeout;
     private static int painting;
-    private static int paintingInFlight;
     private static int paintingAtOnce = int.MaxValue;
     private static long order;
 
@@ -112,22 +112,26 @@ public static class Workers
     }
 
     /// <summary>
-    /// Completes once no painting job is queued or running (at once when none is): for big work that
-    /// should follow the painting rather than add its memory to the painters'.
+    /// Holds the painting jobs back (other jobs go on) until <paramref name="until"/> completes, or at
+    /// most <paramref name="longest"/>; <paramref name="first"/> then runs before any of them starts.
+    /// Whoever waits for a held painting job still runs it at once. Does nothing while a painting hold is on.
     /// </summary>
-    public static Task PaintingIdle()
+    public static void HoldPaintingUntil(Task until, TimeSpan longest, Action first)
     {
+        ArgumentNullException.ThrowIfNull(until);
+        ArgumentNullException.ThrowIfNull(first);
         lock (Sync)
         {
-            if (paintingInFlight == 0)
+            if (paintingHeld)
             {
-                return Task.CompletedTask;
+                return;
             }
 
-            var idle = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            IdleWaiters.Add(idle);
-            return idle.Task;
+            paintingHeld = true;
+            paintingHoldTimeout = new Timer(_ => LiftPaintingHold(first), null, longest, Timeout.InfiniteTimeSpan);
         }
+
+        until.ContinueWith(_ => LiftPaintingHold(first), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>Starts <paramref name="work"/> in the background, once the hold (if any) is released.</summary>
@@ -184,6 +188,37 @@ public static class Workers
         job.GetAwaiter().GetResult();
     }
 
+    // Once, by whichever comes first of the task and the timeout; not at all when a waiter has let everything go.
+    private static void LiftPaintingHold(Action first)
+    {
+        lock (Sync)
+        {
+            if (!paintingHeld || paintingHoldTimeout is null)
+            {
+                return;
+            }
+
+            paintingHoldTimeout.Dispose();
+            paintingHoldTimeout = null;
+        }
+
+        List<Job> start;
+        try
+        {
+            first();
+        }
+        finally
+        {
+            lock (Sync)
+            {
+                paintingHeld = false;
+                start = TakeStartable();
+            }
+
+            StartAll(start);
+        }
+    }
+
     private static Task Enqueue(Action work, bool painter, WorkNeed need)
     {
         ArgumentNullException.ThrowIfNull(work);
@@ -193,11 +228,6 @@ public static class Workers
         {
             Queued.Add(job);
             ByTask.Add(job.Task, job);
-            if (painter)
-            {
-                paintingInFlight++;
-            }
-
             start = TakeStartable();
         }
 
@@ -223,7 +253,7 @@ public static class Workers
             }
         }
 
-        while (painting < paintingAtOnce && NextPainting() is { } next)
+        while (!paintingHeld && painting < paintingAtOnce && NextPainting() is { } next)
         {
             Queued.Remove(next);
             painting++;
@@ -239,6 +269,9 @@ public static class Workers
         held = false;
         holdTimeout?.Dispose();
         holdTimeout = null;
+        paintingHeld = false;
+        paintingHoldTimeout?.Dispose();
+        paintingHoldTimeout = null;
         var start = new List<Job>(Queued);
         foreach (var job in start)
         {
@@ -288,7 +321,6 @@ public static class Workers
         finally
         {
             List<Job> start;
-            TaskCompletionSource[]? idle = null;
             lock (Sync)
             {
                 ByTask.Remove(job.Task);
@@ -297,20 +329,10 @@ public static class Workers
                     painting--;
                 }
 
-                if (job.Painting && --paintingInFlight == 0 && IdleWaiters.Count > 0)
-                {
-                    idle = [.. IdleWaiters];
-                    IdleWaiters.Clear();
-                }
-
                 start = TakeStartable();
             }
 
             StartAll(start);
-            foreach (var waiter in idle ?? [])
-            {
-                waiter.TrySetResult();
-            }
         }
     }
 

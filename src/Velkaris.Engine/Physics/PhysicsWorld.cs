@@ -25,8 +25,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private long[] pairKeys = new long[256];
     private int pairCount;
     private SolverContact[] solverContacts = new SolverContact[256];
-    private int[] nearRows = new int[16];
     private int solverContactCount;
+    private int[] nearRows = new int[16];
     private int nextColliderId;
     private int solverIterations = 4;
     private float cellSize = 3f;
@@ -65,7 +65,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         set => queries.HitTriggers = value;
     }
 
-    /// <summary>Side of a cell of the grids that pair finding and queries walk, in world units (they grow when colliders spread wide).</summary>
+    /// <summary>
+    /// Side of a cell of the static colliders' grid that pair finding and queries walk, in world units (the
+    /// cells grow when colliders spread wide); queries always look at bodies wider than four cells.
+    /// </summary>
     public float CellSize
     {
         get => cellSize;

@@ -22,8 +22,7 @@ public static class GameServices
 
         // Each scene paints its own pictures when it is on its way; here the world only learns where they are.
         world.SetService(MenuArt.Shared);
-        // The tracks nobody plays yet follow the painting, so their working memory never adds to the painters'.
-        var library = new SoundLibrary(world.Log) { MusicWaitsFor = Workers.PaintingIdle };
+        var library = new SoundLibrary(world.Log);
         library.StartGenerating();
         world.SetService(library);
         SoundAssets.Install(world, SoundAssets.From(library));

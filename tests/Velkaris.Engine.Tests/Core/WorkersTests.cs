@@ -123,22 +123,39 @@ public sealed class WorkersTests : IDisposable
     }
 
     [Fact]
-    public async Task Painting_goes_idle_only_once_every_painting_job_queued_or_run_in_place_has_ended()
+    public async Task Held_painting_waits_for_its_task_while_other_jobs_and_waiters_go_on_then_the_first_step_runs_before_it()
     {
-        Workers.Hold(Long);
-        using var finish = new SemaphoreSlim(0);
-        var inPlace = Workers.Paint(() => { }, WorkNeed.Now);
-        var queued = Workers.Paint(() => Assert.True(finish.Wait(Patience)), WorkNeed.Later);
+        var sounds = new TaskCompletionSource();
+        var order = new List<string>();
+        try
+        {
+            Workers.HoldPaintingUntil(sounds.Task, Long, () => Note("first"));
+            var painting = Workers.Paint(() => Note("painted"), WorkNeed.Later);
+            var urgent = Workers.Paint(() => Note("waited for"), WorkNeed.Now);
 
-        var idle = Workers.PaintingIdle();
-        Workers.Wait(inPlace);
+            await Workers.Run(() => Note("other")).WaitAsync(Patience);
+            Workers.Wait(urgent);
 
-        Assert.False(idle.IsCompleted);
-        Workers.Release();
-        Assert.False(idle.IsCompleted);
-        finish.Release();
-        await queued.WaitAsync(Patience);
-        await idle.WaitAsync(Patience);
+            Assert.False(painting.IsCompleted);
+            sounds.SetResult();
+            await painting.WaitAsync(Patience);
+            lock (order)
+            {
+                Assert.Equal(["other", "waited for", "first", "painted"], order);
+            }
+        }
+        finally
+        {
+            sounds.TrySetResult();
+        }
+
+        void Note(string step)
+        {
+            lock (order)
+            {
+                order.Add(step);
+            }
+        }
     }
 
     [Fact]

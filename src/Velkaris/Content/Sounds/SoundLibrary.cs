@@ -10,9 +10,8 @@ namespace Velkaris.Content.Sounds;
 /// Every effect and music track of the game, made by the sound recipes. <see cref="StartGenerating"/> renders
 /// them on a render queue of the workers' size (every core but the game thread's) and returns at once. A track
 /// asked for before it is made comes first, and its parallel steps go ahead of everything else; then the
-/// effects, then the other tracks in the order a player first hears them, each once <see cref="MusicWaitsFor"/>
-/// lets it. Until a sound is finished, <see cref="TryGet"/> reports it missing, so it plays as silence, like an
-/// absent asset.
+/// effects, then the other tracks in the order a player first hears them. Until a sound is finished,
+/// <see cref="TryGet"/> reports it missing, so it plays as silence, like an absent asset.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -51,7 +50,6 @@ public sealed class SoundLibrary
     private int started;
     private int musicRendering;
     private int finished;
-    private int waitingDone;
 
     /// <summary>Builds the catalogue only; nothing is rendered until <see cref="StartGenerating"/>.</summary>
     public SoundLibrary(DebugLog? log = null)
@@ -77,13 +75,6 @@ public sealed class SoundLibrary
             }
         }
     }
-
-    /// <summary>
-    /// What each track nobody has asked for waits for before it starts, asked again before every one (the game
-    /// gives the painters' going idle, so a track's working memory never adds to theirs); null starts them
-    /// straight after the effects. A track asked for never waits, and neither does <see cref="GenerateAndWait"/>.
-    /// </summary>
-    public Func<Task>? MusicWaitsFor { get; init; }
 
     /// <summary>Every resource path the library answers.</summary>
     public IReadOnlyCollection<string> Paths => slots.Keys;
@@ -123,11 +114,7 @@ public sealed class SoundLibrary
     /// <summary>Starts generating if needed and blocks until every sound is done (for tools and export, never the game loop).</summary>
     public void GenerateAndWait()
     {
-        Volatile.Write(ref waitingDone, 1);
         StartGenerating();
-
-        // a track may already be waiting; this turn takes it on
-        queue.Post(MusicPriority, GenerateNext);
         completion.Task.GetAwaiter().GetResult();
     }
 
@@ -170,7 +157,7 @@ public sealed class SoundLibrary
             Generate(slot, EffectPriority);
             queue.Post(EffectPriority, GenerateNext);
         }
-        else if (Interlocked.Increment(ref musicRendering) == 1 && MusicMayStart() && TryClaimMusic(asked: false, out slot))
+        else if (Interlocked.Increment(ref musicRendering) == 1 && TryClaimMusic(asked: false, out slot))
         {
             GenerateMusic(slot, MusicPriority);
         }
@@ -178,24 +165,6 @@ public sealed class SoundLibrary
         {
             Interlocked.Decrement(ref musicRendering);
         }
-    }
-
-    /// <summary>True when the next track may start now; else a turn comes back once what it waits for is done.</summary>
-    private bool MusicMayStart()
-    {
-        if (MusicWaitsFor is null || Volatile.Read(ref waitingDone) == 1 || Volatile.Read(ref musicCursor) >= music.Length)
-        {
-            return true;
-        }
-
-        var wait = MusicWaitsFor();
-        if (wait.IsCompleted)
-        {
-            return true;
-        }
-
-        wait.ContinueWith(_ => queue.Post(MusicPriority, GenerateNext), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        return false;
     }
 
     /// <summary>The place of a track in the order a player first hears them; tracks not listed come last.</summary>
