@@ -200,8 +200,11 @@ public sealed class UIGameManagerTests : IDisposable
         Assert.Equal("77", number.GetComponentInChildren<Text>()!.Value);
         Assert.Equal(new System.Numerics.Vector2(10f, 20f), RectTransform.Of(number).AnchoredPosition);
         Assert.Equal(1f, number.GetComponent<CanvasGroup>()!.Alpha);
+
+        // Placed over another floor, as the HUD places a number in play, it rises from there.
+        RectTransform.Of(number).AnchoredPosition = new System.Numerics.Vector2(10f, 300f);
         battle.Clock.StepFrames(24);
-        Assert.InRange(RectTransform.Of(number).AnchoredPosition.Y, 100f, 120f);
+        Assert.InRange(RectTransform.Of(number).AnchoredPosition.Y, 380f, 400f);
         Assert.InRange(number.GetComponent<CanvasGroup>()!.Alpha, 0.01f, 0.99f);
         battle.Clock.StepFrames(10);
         Assert.False(number.ActiveSelf);

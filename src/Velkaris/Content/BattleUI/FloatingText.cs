@@ -10,6 +10,9 @@ public sealed class FloatingText : Component
 {
     private readonly Action putAway;
     private Vector2 builtPlace;
+    private Tween? popIn;
+    private Tween? rising;
+    private Tween? fading;
 
     public FloatingText()
     {
@@ -36,10 +39,21 @@ public sealed class FloatingText : Component
     {
         var rect = RectTransform.Of(Owner);
         Owner.LocalScale = new Vector2(pop);
-        Owner.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack);
-        rect.MoveAnchoredY(rect.AnchoredPosition.Y + rise, seconds).SetEase(Ease.OutQuad);
+        var top = rect.AnchoredPosition.Y + rise;
+
+        // Shown again, it replays its own three tweens rather than making new ones.
+        if (popIn is not null && rising is not null && fading is not null)
+        {
+            popIn.Replay();
+            rising.ChangeEnd(top).Replay();
+            fading.Replay();
+            return;
+        }
+
+        popIn = Owner.ScaleTo(1f, 0.15f).SetEase(Ease.OutBack);
+        rising = rect.MoveAnchoredY(top, seconds).SetEase(Ease.OutQuad);
         var group = Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
-        group.FadeTo(0f, seconds * 0.45f).SetDelay(seconds * 0.55f).OnComplete(putAway);
+        fading = group.FadeTo(0f, seconds * 0.45f).SetDelay(seconds * 0.55f).OnComplete(putAway);
     }
 
     private void PutAway() => Owner.Destroy();
