@@ -98,6 +98,8 @@ public abstract class Component
 
     internal void InvokeDestroyed() => OnDestroyed();
 
+    internal void InvokeRespawned() => OnRespawned();
+
     /// <summary>The first time the object is active in the hierarchy (whether or not this is enabled).</summary>
     protected virtual void OnCreated()
     {
@@ -129,6 +131,14 @@ public abstract class Component
     }
 
     protected virtual void OnDestroyed()
+    {
+    }
+
+    /// <summary>
+    /// The object of a reusable template is about to be shown again after it was destroyed: put back
+    /// what the last showing changed and <c>OnEnabled</c>/<c>OnFirstEnabled</c> do not set up.
+    /// </summary>
+    protected virtual void OnRespawned()
     {
     }
 }

@@ -167,6 +167,7 @@ public sealed class SceneManager
         }
 
         RemoveSceneRoots(Active);
+        world.DropRemovedSpares();
         Active = new Scene(definition.Name, definition.BuildIndex);
         world.BeginConstruction();
         try

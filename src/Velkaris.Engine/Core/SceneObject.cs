@@ -71,6 +71,12 @@ public sealed class SceneObject
 
     internal Scene? RootScene { get; set; }
 
+    /// <summary>The reusable template this root was built from: destroyed, it waits hidden to be shown again.</summary>
+    internal Template? SpareOf { get; set; }
+
+    /// <summary>The root's pose as its reusable template built it, given back each time it is shown again.</summary>
+    internal Pose BuiltPose { get; set; }
+
     public Vector2 LocalPosition
     {
         get => localPosition;
@@ -455,10 +461,49 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>A spare root comes back under <paramref name="newParent"/>, in front of its siblings, in its built pose, each component told first.</summary>
+    internal void ShowAgain(SceneObject? newParent)
+    {
+        SetParent(newParent, keepWorldPose: false);
+        SetAsLastSibling();
+        LocalPosition = BuiltPose.Position;
+        LocalRotation = BuiltPose.Rotation;
+        LocalScale = BuiltPose.Scale;
+        Respawn(this);
+    }
+
     internal void ForceInactiveForRemoval()
     {
         IsRemoved = true;
         RefreshHierarchyActive();
+    }
+
+    private static void Respawn(SceneObject obj)
+    {
+        var list = obj.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var component = list[i];
+            if (!component.IsCreated)
+            {
+                continue;
+            }
+
+            component.IsStarted = false;
+            try
+            {
+                component.InvokeRespawned();
+            }
+            catch (Exception e)
+            {
+                obj.World.Log.Exception($"{component.GetType().Name}.OnRespawned on '{obj.Name}'", e);
+            }
+        }
+
+        for (var i = 0; i < obj.children.Count; i++)
+        {
+            Respawn(obj.children[i]);
+        }
     }
 
     private void PoseChanged() => poseStamp = World.NextPoseStamp();
@@ -473,4 +518,6 @@ public sealed class SceneObject
         var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
         return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
     }
+
+    internal readonly record struct Pose(Vector2 Position, float Rotation, Vector2 Scale, bool Active);
 }

@@ -22,6 +22,7 @@ public sealed class World : IDisposable
     private readonly Stack<int> constructionStarts = new();
     private readonly List<SceneObject> destroyQueue = [];
     private readonly Dictionary<Type, object> services = [];
+    private readonly Dictionary<Template, Stack<SceneObject>> spares = [];
     private readonly World? previous;
     private double physicsAccumulator;
     private int constructionDepth;
@@ -171,6 +172,7 @@ public sealed class World : IDisposable
         current = this;
         Scenes.UnloadAll();
         FlushDestroyed();
+        spares.Clear();
         Tweens.Clear();
         Sequences.Clear();
         Scheduler.Clear();
@@ -413,11 +415,93 @@ public sealed class World : IDisposable
         ObjectCount--;
     }
 
+    /// <summary>A hidden object of <paramref name="template"/> to show again, or null; spares removed with their scene are dropped.</summary>
+    internal SceneObject? TakeSpare(Template template)
+    {
+        if (!spares.TryGetValue(template, out var waiting))
+        {
+            return null;
+        }
+
+        while (waiting.TryPop(out var spare))
+        {
+            if (!spare.IsRemoved)
+            {
+                return spare;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Forgets the spares that went with an unloaded scene.</summary>
+    internal void DropRemovedSpares()
+    {
+        foreach (var (template, waiting) in spares.ToArray())
+        {
+            var live = waiting.Where(static spare => !spare.IsRemoved).Reverse().ToArray();
+            if (live.Length == 0)
+            {
+                // Templates made for one scene's build go with it.
+                spares.Remove(template);
+                continue;
+            }
+
+            waiting.Clear();
+            foreach (var spare in live)
+            {
+                waiting.Push(spare);
+            }
+        }
+    }
+
+    /// <summary>Hides an object of a reusable template and keeps it for the template's next instantiation.</summary>
+    internal void PutAside(SceneObject obj)
+    {
+        var template = obj.SpareOf!;
+        obj.IsDestroyed = false;
+        StopEverythingOf(obj);
+        Scheduler.CancelDestroy(obj);
+        obj.SetActive(false);
+        if (!spares.TryGetValue(template, out var waiting))
+        {
+            waiting = new Stack<SceneObject>();
+            spares[template] = waiting;
+        }
+
+        waiting.Push(obj);
+    }
+
+    private void StopEverythingOf(SceneObject obj)
+    {
+        Sequences.StopAllFor(obj);
+        Tweens.KillOwnedBy(obj);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            Scheduler.CancelAll(components[i]);
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            StopEverythingOf(children[i]);
+        }
+    }
+
     private void FlushDestroyed()
     {
         for (var i = 0; i < destroyQueue.Count; i++)
         {
-            RemoveNow(destroyQueue[i]);
+            var obj = destroyQueue[i];
+            if (obj.SpareOf is not null && !obj.IsRemoved)
+            {
+                PutAside(obj);
+            }
+            else
+            {
+                RemoveNow(obj);
+            }
         }
 
         destroyQueue.Clear();

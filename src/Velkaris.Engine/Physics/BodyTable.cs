@@ -17,8 +17,21 @@ internal sealed class BodyTable
     public Vector2[] Displacement = [];
     public Vector2[] Correction = [];
 
+    /// <summary>The solver's count of pair visits at which the body's push or velocity last changed this step; 0: not yet.</summary>
+    public int[] ChangedAt = [];
+
     /// <summary>The first collider row of the body, or -1; the rest follow <see cref="ColliderTable.NextOfBody"/>.</summary>
     public int[] FirstCollider = [];
+
+    /// <summary>The box around all the body's colliders as they stand now (after the contacts' push); meaningless without colliders.</summary>
+    public BoundingBox[] Box = [];
+
+    /// <summary>The layer bits of all the body's colliders, and the layers any of them meets.</summary>
+    public int[] Layers = [];
+    public int[] Meets = [];
+
+    /// <summary>Every one of the body's colliders is a trigger.</summary>
+    public bool[] OnlyTriggers = [];
 
     /// <summary>The box around all the body's colliders, widened by the contact skin; empty (min above max) without colliders.</summary>
     public BoundingBox[] Reach = [];
@@ -48,8 +61,24 @@ internal sealed class BodyTable
         return removed;
     }
 
+    /// <summary>
+    /// Works out each body's reach from its box, widened by <paramref name="skin"/> (empty without colliders
+    /// or at a position that is not a number, which must not upset the sort), and sorts <see cref="ByLeftEdge"/> by it.
+    /// </summary>
+    public void UpdateReaches(float skin)
+    {
+        var empty = new BoundingBox(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var row = 0; row < registry.Count; row++)
+        {
+            var reach = FirstCollider[row] < 0 ? empty : Box[row].Expanded(skin);
+            Reach[row] = reach.Min.X <= reach.Max.X && reach.Min.Y <= reach.Max.Y ? reach : empty;
+        }
+
+        SortByLeftEdge();
+    }
+
     /// <summary>Sorts <see cref="ByLeftEdge"/> by the reaches' left edges; bodies move little between steps, so it is nearly sorted already.</summary>
-    public void SortByLeftEdge()
+    private void SortByLeftEdge()
     {
         var count = registry.Count;
         if (orderStale)
@@ -77,6 +106,30 @@ internal sealed class BodyTable
         }
     }
 
+    /// <summary>Takes collider <paramref name="row"/> (its bounds, layer bit, meet mask, kind) as the first or next of the body's colliders.</summary>
+    public void Link(int body, int row, ColliderTable colliders)
+    {
+        var bounds = colliders.Bounds[row];
+        var trigger = (colliders.Flags[row] & ColliderTable.Trigger) != 0;
+        var next = FirstCollider[body];
+        colliders.NextOfBody[row] = next;
+        FirstCollider[body] = row;
+        if (next < 0)
+        {
+            Box[body] = bounds;
+            Layers[body] = colliders.LayerBit[row];
+            Meets[body] = colliders.MeetMask[row];
+            OnlyTriggers[body] = trigger;
+            return;
+        }
+
+        var box = Box[body];
+        Box[body] = new BoundingBox(Vector2.Min(box.Min, bounds.Min), Vector2.Max(box.Max, bounds.Max));
+        Layers[body] |= colliders.LayerBit[row];
+        Meets[body] |= colliders.MeetMask[row];
+        OnlyTriggers[body] &= trigger;
+    }
+
     /// <summary>Makes room for every body and the static row, which is cleared.</summary>
     public void EnsureRows()
     {
@@ -88,8 +141,13 @@ internal sealed class BodyTable
             Array.Resize(ref InverseMass, size);
             Array.Resize(ref Displacement, size);
             Array.Resize(ref Correction, size);
+            Array.Resize(ref ChangedAt, size);
             Array.Resize(ref FirstCollider, size);
             Array.Resize(ref Reach, size);
+            Array.Resize(ref Box, size);
+            Array.Resize(ref Layers, size);
+            Array.Resize(ref Meets, size);
+            Array.Resize(ref OnlyTriggers, size);
             Array.Resize(ref ByLeftEdge, size);
         }
 
@@ -98,6 +156,7 @@ internal sealed class BodyTable
         InverseMass[last] = Vector2.Zero;
         Displacement[last] = Vector2.Zero;
         Correction[last] = Vector2.Zero;
+        ChangedAt[last] = 0;
         FirstCollider[last] = -1;
     }
 }

@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// Ray casts and overlap tests against the colliders as the query cells hold them: one set of cells for
-/// the static colliders, rebuilt only when they change, and one for the colliders on bodies. Every query
+/// Ray casts and overlap tests against the colliders as the query cells hold them: cells for the static
+/// colliders, rebuilt only when they change, and the bodies in the order of their left edges. Every query
 /// walks both, leaving out rows off the mask (and triggers, when asked), with a visitor struct that
 /// tests the shapes. Hits collect in a reused buffer, nearest first, and equally near ones (and overlap
 /// results) in the order the colliders were first switched on.
@@ -14,18 +14,15 @@ internal sealed class PhysicsQueries
 {
     private readonly ColliderTable colliders;
     private readonly QueryCells statics;
-    private readonly QueryCells onBodies;
+    private readonly BodySweep onBodies;
     private Found[] hits = new Found[32];
     private int hitCount;
-
-    private readonly BodyTable bodies;
 
     public PhysicsQueries(ColliderTable colliders, BodyTable bodies)
     {
         this.colliders = colliders;
-        this.bodies = bodies;
         statics = new QueryCells(colliders);
-        onBodies = new QueryCells(colliders);
+        onBodies = new BodySweep(colliders, bodies);
     }
 
     /// <summary>Whether queries report triggers too.</summary>
@@ -37,7 +34,7 @@ internal sealed class PhysicsQueries
     /// <summary>The static colliders changed (or every row moved); their cells are built again at the next query.</summary>
     public void StaticsChanged() => statics.MarkStale();
 
-    /// <summary>Colliders on bodies moved; their cells are built again at the next query.</summary>
+    /// <summary>Colliders on bodies moved; the next query takes in the bodies' boxes again.</summary>
     public void BodiesMoved() => onBodies.MarkStale();
 
     /// <summary>The static colliders' cells, built again first if they changed.</summary>
@@ -51,7 +48,7 @@ internal sealed class PhysicsQueries
         return statics;
     }
 
-    /// <summary>Builds the cells that changed since the last query.</summary>
+    /// <summary>Brings the static cells and the bodies' sweep up to date when they changed since the last query.</summary>
     public void EnsureCells(float cellSize)
     {
         if (statics.IsStale)
@@ -61,7 +58,7 @@ internal sealed class PhysicsQueries
 
         if (onBodies.IsStale)
         {
-            onBodies.BuildBodies(bodies, cellSize);
+            onBodies.Update(cellSize, PhysicsWorld.ContactSkin);
         }
     }
 

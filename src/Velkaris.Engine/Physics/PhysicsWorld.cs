@@ -14,7 +14,7 @@ namespace Velkaris.Engine.Physics;
 public sealed class PhysicsWorld : IPhysicsSimulation
 {
     /// <summary>Solid colliders this close count as touching, so a resting body keeps its contact.</summary>
-    private const float ContactSkin = 0.001f;
+    internal const float ContactSkin = 0.001f;
 
     private readonly World world;
     private readonly BodyTable bodies = new();
@@ -24,6 +24,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private ColliderPair[] pairs = new ColliderPair[256];
     private long[] pairKeys = new long[256];
     private int pairCount;
+    private SolverContact[] solverContacts = new SolverContact[256];
+    private int solverContactCount;
+    private int[] nearRows = new int[16];
     private int nextColliderId;
     private int solverIterations = 4;
     private float cellSize = 3f;
@@ -62,7 +65,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         set => queries.HitTriggers = value;
     }
 
-    /// <summary>Side of a cell of the grids that pair finding and queries walk, in world units (they grow when colliders spread wide).</summary>
+    /// <summary>
+    /// Side of a cell of the static colliders' grid that pair finding and queries walk, in world units (the
+    /// cells grow when colliders spread wide); queries always look at bodies wider than four cells.
+    /// </summary>
     public float CellSize
     {
         get => cellSize;
@@ -98,16 +104,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         Integrate(deltaSeconds);
         Refresh();
         FindPairs();
-        for (var pass = 0; pass < solverIterations; pass++)
-        {
-            for (var i = 0; i < pairCount; i++)
-            {
-                if (!pairs[i].IsTrigger)
-                {
-                    Solve(ref pairs[i]);
-                }
-            }
-        }
+        SolveContacts();
 
         ApplyContacts();
         TestTriggers();
@@ -169,7 +166,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal int NextColliderId() => ++nextColliderId;
 
-    internal void MarkDirty() => dirty = true;
+    internal void ShapeChanged(int row)
+    {
+        colliders.ShapeStale[row] = true;
+        dirty = true;
+    }
 
     internal void Register(RigidBody body) => BodiesChanged(bodies.Add(body));
 
@@ -212,6 +213,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             bodies.InverseMass[row] = body.InverseMass;
             bodies.Displacement[row] = next - position;
             bodies.Correction[row] = Vector2.Zero;
+            bodies.ChangedAt[row] = 0;
             if (next != position)
             {
                 body.Owner.Position = next;
@@ -237,13 +239,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         var flagsOf = colliders.Flags;
         var bodyOf = colliders.BodyOf;
         var boundsOf = colliders.Bounds;
-        var firstOfBody = bodies.FirstCollider;
         for (var row = 0; row < items.Count; row++)
         {
             var collider = items[row];
             var wasIn = (flagsOf[row] & ColliderTable.InSimulation) != 0;
             var wasBody = bodyOf[row];
-            if (wasIn && wasBody is null && !findBodies && StaysAsItWas(collider, row))
+            if (wasIn && wasBody is null && !findBodies && StaysAsItWas(row))
             {
                 continue;
             }
@@ -257,11 +258,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             // An object that has not moved, with a collider that kept its shape, keeps the shape its row holds.
-            var poseVersion = collider.Owner.TransformVersion;
+            var poseVersion = colliders.Owner[row].TransformVersion;
             Vector2 center;
             Vector2 half;
             float radius;
-            if (wasIn && poseVersion == colliders.PoseVersion[row] && collider.ShapeVersion == colliders.ShapeVersion[row])
+            if (wasIn && poseVersion == colliders.PoseVersion[row] && !colliders.ShapeStale[row])
             {
                 center = colliders.Center[row];
                 half = colliders.Half[row];
@@ -271,7 +272,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             {
                 collider.ComputeWorldShape(out center, out half, out radius);
                 colliders.PoseVersion[row] = poseVersion;
-                colliders.ShapeVersion[row] = collider.ShapeVersion;
+                colliders.ShapeStale[row] = false;
             }
 
             var layerBit = 1 << layer;
@@ -296,22 +297,21 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             if (!ReferenceEquals(wasBody, body))
             {
                 bodyOf[row] = body;
+                colliders.BodyOwner[row] = body?.Owner;
                 colliders.HandlerVersion[row] = -1;
             }
 
             var flags = (byte)(shapeFlag | ColliderTable.InSimulation | trigger);
-            if (body is not null)
+            if (body is not null && !body.IsKinematic)
             {
-                var bodyRow = body.RegistryIndex;
-                colliders.NextOfBody[row] = firstOfBody[bodyRow];
-                firstOfBody[bodyRow] = row;
-                if (!body.IsKinematic)
-                {
-                    flags |= ColliderTable.Dynamic;
-                }
+                flags |= ColliderTable.Dynamic;
             }
 
             flagsOf[row] = flags;
+            if (body is not null)
+            {
+                bodies.Link(body.RegistryIndex, row, colliders);
+            }
         }
 
         if (staticsChanged)
@@ -325,15 +325,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     /// <summary>
-    /// A static collider whose object has not moved and which kept its shape, layer and kind: its row and
-    /// the static cells hold it already, and only its meet mask is read again.
+    /// A static collider whose object has not moved and which kept its shape, layer and kind (a new kind
+    /// marks the shape stale): its row and the static cells hold it already, and only its meet mask is
+    /// read again. Only the object is looked at, never the collider.
     /// </summary>
-    private bool StaysAsItWas(Collider collider, int row)
+    private bool StaysAsItWas(int row)
     {
-        var layer = collider.Owner.Layer;
+        var owner = colliders.Owner[row];
+        var layer = owner.Layer;
         if ((uint)layer >= PhysicsLayers.Count || colliders.LayerBit[row] != 1 << layer
-            || collider.ShapeVersion != colliders.ShapeVersion[row] || collider.Owner.TransformVersion != colliders.PoseVersion[row]
-            || collider.IsTrigger != ((colliders.Flags[row] & ColliderTable.Trigger) != 0))
+            || colliders.ShapeStale[row] || owner.TransformVersion != colliders.PoseVersion[row])
         {
             return false;
         }
@@ -345,7 +346,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>On a valid layer and, when it belongs to a body, on a live one.</summary>
     private bool TakesPart(Collider collider, int row, bool findBody, out RigidBody? body, out int layer)
     {
-        layer = collider.Owner.Layer;
+        layer = colliders.Owner[row].Layer;
         body = null;
         if ((uint)layer >= PhysicsLayers.Count)
         {
@@ -386,48 +387,23 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private void FindPairs()
     {
         pairCount = 0;
+        solverContactCount = 0;
         var statics = queries.StaticCells(cellSize);
         var count = bodies.Count;
-        var empty = new BoundingBox(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
-        for (var bodyRow = 0; bodyRow < count; bodyRow++)
+        bodies.UpdateReaches(ContactSkin);
+        if (!statics.IsEmpty)
         {
-            var first = bodies.FirstCollider[bodyRow];
-            if (first < 0)
+            for (var bodyRow = 0; bodyRow < count; bodyRow++)
             {
-                bodies.Reach[bodyRow] = empty;
-                continue;
-            }
-
-            var reach = colliders.Bounds[first];
-            for (var row = colliders.NextOfBody[first]; row >= 0; row = colliders.NextOfBody[row])
-            {
-                var bounds = colliders.Bounds[row];
-                reach = new BoundingBox(Vector2.Min(reach.Min, bounds.Min), Vector2.Max(reach.Max, bounds.Max));
-            }
-
-            // A body put at a position that is not a number meets nothing, and must not upset the sort.
-            reach = reach.Expanded(ContactSkin);
-            if (!(reach.Min.X <= reach.Max.X && reach.Min.Y <= reach.Max.Y))
-            {
-                bodies.Reach[bodyRow] = empty;
-                continue;
-            }
-
-            bodies.Reach[bodyRow] = reach;
-            if (!statics.IsEmpty)
-            {
-                var meets = 0;
-                for (var row = first; row >= 0; row = colliders.NextOfBody[row])
+                var reach = bodies.Reach[bodyRow];
+                if (reach.Min.X <= reach.Max.X)
                 {
-                    meets |= colliders.MeetMask[row];
+                    var finder = new StaticFinder(this, bodyRow, bodies.FirstCollider[bodyRow]);
+                    statics.VisitBox(reach, bodies.Meets[bodyRow], 0, ref finder, touchingOnly: true);
                 }
-
-                var finder = new StaticFinder(this, bodyRow, first, reach);
-                statics.VisitBox(reach, meets, 0, ref finder, touchingOnly: true);
             }
         }
 
-        bodies.SortByLeftEdge();
         var order = bodies.ByLeftEdge;
         for (var i = 0; i < count; i++)
         {
@@ -455,9 +431,33 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step.</summary>
+    /// <summary>
+    /// Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step. Only
+    /// the colliders of each that come near the other body's reach can meet, so each side is narrowed
+    /// to those first; the pairs keep the order of both bodies' colliders.
+    /// </summary>
     private void PairBodies(int bodyA, int bodyB)
     {
+        var reachA = bodies.Reach[bodyA];
+        var nearB = 0;
+        for (var b = bodies.FirstCollider[bodyB]; b >= 0; b = colliders.NextOfBody[b])
+        {
+            if (Overlap(reachA, colliders.Bounds[b]))
+            {
+                if (nearB == nearRows.Length)
+                {
+                    Array.Resize(ref nearRows, nearRows.Length * 2);
+                }
+
+                nearRows[nearB++] = b;
+            }
+        }
+
+        if (nearB == 0)
+        {
+            return;
+        }
+
         var reachB = bodies.Reach[bodyB];
         for (var a = bodies.FirstCollider[bodyA]; a >= 0; a = colliders.NextOfBody[a])
         {
@@ -469,8 +469,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
             var flagsA = colliders.Flags[a];
             var meets = colliders.MeetMask[a];
-            for (var b = bodies.FirstCollider[bodyB]; b >= 0; b = colliders.NextOfBody[b])
+            for (var i = 0; i < nearB; i++)
             {
+                var b = nearRows[i];
                 var flags = flagsA | colliders.Flags[b];
                 if ((meets & colliders.LayerBit[b]) != 0
                     && (flags & (ColliderTable.Trigger | ColliderTable.Dynamic)) != 0
@@ -490,6 +491,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             Array.Resize(ref pairKeys, pairs.Length);
         }
 
+        if (!isTrigger)
+        {
+            AddSolverContact(a, b, bodyA, bodyB);
+        }
+
         pairKeys[pairCount] = ColliderPair.Key(colliders.Id[a], colliders.Id[b], isTrigger);
         pairs[pairCount++] = new ColliderPair
         {
@@ -502,20 +508,94 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         };
     }
 
-    private void Solve(ref ColliderPair pair)
+    private void AddSolverContact(int a, int b, int bodyA, int bodyB)
     {
-        var bodyA = pair.BodyA;
-        var bodyB = pair.BodyB;
-        var correction = bodies.Correction;
-        var centerA = colliders.Center[pair.A] + correction[bodyA];
-        var centerB = colliders.Center[pair.B] + correction[bodyB];
-        var approach = bodies.Displacement[bodyA] - bodies.Displacement[bodyB];
-        var depth = ShapeMath.Penetration(colliders, pair.A, centerA, pair.B, centerB, approach, out var normal, out var point);
-        if (depth < -ContactSkin)
+        if (solverContactCount == solverContacts.Length)
         {
-            return;
+            Array.Resize(ref solverContacts, solverContacts.Length * 2);
         }
 
+        solverContacts[solverContactCount++] = new SolverContact
+        {
+            Pair = pairCount,
+            BodyA = bodyA,
+            BodyB = bodyB,
+            Kinds = ShapeMath.KindsOf(colliders, a, b),
+            CenterA = colliders.Center[a],
+            HalfA = colliders.Half[a],
+            RadiusA = colliders.Radius[a],
+            CenterB = colliders.Center[b],
+            HalfB = colliders.Half[b],
+            RadiusB = colliders.Radius[b],
+            Approach = bodies.Displacement[bodyA] - bodies.Displacement[bodyB],
+            InverseMassA = bodies.InverseMass[bodyA],
+            InverseMassB = bodies.InverseMass[bodyB],
+        };
+    }
+
+    /// <summary>
+    /// Passes over the solid pairs in the order they were found. A pair whose last visit changed nothing,
+    /// and whose bodies have not changed since, would change nothing again, so it is passed over; a
+    /// pass that changed nothing ends the solve, as every later pass would be the same.
+    /// </summary>
+    private void SolveContacts()
+    {
+        var contacts = solverContacts.AsSpan(0, solverContactCount);
+        solverContactCount = 0;
+        var correction = bodies.Correction;
+        var velocity = bodies.Velocity;
+        var changedAt = bodies.ChangedAt;
+        var visit = 0;
+        for (var pass = 0; pass < solverIterations; pass++)
+        {
+            var changed = false;
+            for (var i = 0; i < contacts.Length; i++)
+            {
+                ref var contact = ref contacts[i];
+                if (changedAt[contact.BodyA] < contact.VisitedAt && changedAt[contact.BodyB] < contact.VisitedAt)
+                {
+                    continue;
+                }
+
+                contact.VisitedAt = ++visit;
+                changed |= Solve(ref contact, correction, velocity, changedAt, visit);
+            }
+
+            if (!changed)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Sets a body's push or velocity and notes the visit when it changes; false when it stays equal.</summary>
+    private static bool Change(Vector2[] values, int[] changedAt, int row, Vector2 value, int visit)
+    {
+        if (values[row] == value)
+        {
+            return false;
+        }
+
+        values[row] = value;
+        changedAt[row] = visit;
+        return true;
+    }
+
+    /// <summary>Pushes the pair's bodies apart and takes away their closing speed; false when it changed neither.</summary>
+    private bool Solve(ref SolverContact contact, Vector2[] correction, Vector2[] velocity, int[] changedAt, int visit)
+    {
+        var bodyA = contact.BodyA;
+        var bodyB = contact.BodyB;
+        var centerA = contact.CenterA + correction[bodyA];
+        var centerB = contact.CenterB + correction[bodyB];
+        var depth = ShapeMath.Penetration(contact.Kinds, centerA, contact.HalfA, contact.RadiusA, centerB, contact.HalfB, contact.RadiusB,
+            contact.Approach, out var normal, out var point);
+        if (depth < -ContactSkin)
+        {
+            return false;
+        }
+
+        ref var pair = ref pairs[contact.Pair];
         if (!pair.Active)
         {
             pair.Active = true;
@@ -523,34 +603,35 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             pair.Point = point;
         }
 
-        var inverseA = bodies.InverseMass[bodyA];
-        var inverseB = bodies.InverseMass[bodyB];
+        var inverseA = contact.InverseMassA;
+        var inverseB = contact.InverseMassB;
         var squared = normal * normal;
         var weight = Vector2.Dot(squared, inverseA) + Vector2.Dot(squared, inverseB);
         if (weight <= 0f)
         {
-            return;
+            return false;
         }
 
+        var changed = false;
         if (depth > 0f)
         {
             var share = depth / weight;
-            correction[bodyA] += normal * inverseA * share;
-            correction[bodyB] -= normal * inverseB * share;
+            changed |= Change(correction, changedAt, bodyA, correction[bodyA] + (normal * inverseA * share), visit);
+            changed |= Change(correction, changedAt, bodyB, correction[bodyB] - (normal * inverseB * share), visit);
         }
 
-        var velocity = bodies.Velocity;
         var velocityA = velocity[bodyA];
         var velocityB = velocity[bodyB];
         var closing = Vector2.Dot(velocityA - velocityB, normal);
         if (closing >= 0f)
         {
-            return;
+            return changed;
         }
 
         var impulse = -closing / weight;
-        velocity[bodyA] = velocityA + (normal * inverseA * impulse);
-        velocity[bodyB] = velocityB - (normal * inverseB * impulse);
+        changed |= Change(velocity, changedAt, bodyA, velocityA + (normal * inverseA * impulse), visit);
+        changed |= Change(velocity, changedAt, bodyB, velocityB - (normal * inverseB * impulse), visit);
+        return changed;
     }
 
     /// <summary>Hands each body the speed the contacts left it and moves it, with its colliders' rows, by their push.</summary>
@@ -573,14 +654,25 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             body.Owner.Position += correction;
-            for (var row = bodies.FirstCollider[bodyRow]; row >= 0; row = colliders.NextOfBody[row])
+            var first = bodies.FirstCollider[bodyRow];
+            if (first < 0)
+            {
+                continue;
+            }
+
+            BoundingBox box = default;
+            for (var row = first; row >= 0; row = colliders.NextOfBody[row])
             {
                 var center = colliders.Center[row] + correction;
                 var half = colliders.Half[row];
+                var bounds = new BoundingBox(center - half, center + half);
                 colliders.Center[row] = center;
                 colliders.PoseVersion[row] = -1;
-                colliders.Bounds[row] = new BoundingBox(center - half, center + half);
+                colliders.Bounds[row] = bounds;
+                box = row == first ? bounds : new BoundingBox(Vector2.Min(box.Min, bounds.Min), Vector2.Max(box.Max, bounds.Max));
             }
+
+            bodies.Box[bodyRow] = box;
         }
     }
 
@@ -594,7 +686,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 continue;
             }
 
-            var depth = ShapeMath.Penetration(colliders, pair.A, colliders.Center[pair.A], pair.B, colliders.Center[pair.B], Vector2.Zero, out var normal, out var point);
+            int a = pair.A, b = pair.B;
+            var depth = ShapeMath.Penetration(ShapeMath.KindsOf(colliders, a, b), colliders.Center[a], colliders.Half[a], colliders.Radius[a],
+                colliders.Center[b], colliders.Half[b], colliders.Radius[b], Vector2.Zero, out var normal, out var point);
             if (depth > 0f)
             {
                 pair.Active = true;
@@ -604,18 +698,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>Takes the static collider rows near one body that its colliders can meet this step as pairs.</summary>
-    private readonly struct StaticFinder(PhysicsWorld physics, int bodyRow, int firstRow, BoundingBox reach) : IRowVisitor
+    /// <summary>
+    /// Takes as pairs the static collider rows near one body that its colliders can meet this step; the
+    /// walk hands it only statics whose box touches the body's reach.
+    /// </summary>
+    private readonly struct StaticFinder(PhysicsWorld physics, int bodyRow, int firstRow) : IRowVisitor
     {
         public bool Visit(int other)
         {
             var table = physics.colliders;
             var otherBounds = table.Bounds[other];
-            if (!Overlap(reach, otherBounds))
-            {
-                return true;
-            }
-
             var otherFlags = table.Flags[other];
             var otherBit = table.LayerBit[other];
             for (var row = firstRow; row >= 0; row = table.NextOfBody[row])

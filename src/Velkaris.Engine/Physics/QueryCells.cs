@@ -3,9 +3,8 @@ using System.Numerics;
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// Dense cells for the queries over one set of colliders: the static colliders, one entry per row, or
-/// the bodies, one entry per body over the box around its colliders. It is built whole when a query
-/// comes after the set changed. Each cell's entries lie side by side with their box, layer bits and
+/// Dense cells for the queries over the static colliders, one entry per row. It is built whole when a
+/// query or a step comes after a static collider changed. Each cell's entries lie side by side with their box, layer bits and
 /// kind, so a walk passes over what its mask leaves out, and a ray tests a static box, without reading
 /// any other array. Entries that would span too many cells are kept in a short list that every walk
 /// visits; when the entries spread wide the cells grow, so their number stays bounded.
@@ -25,10 +24,12 @@ internal sealed class QueryCells(ColliderTable colliders)
     private Entry[] entries = new Entry[256];
     private Entry[] oversized = new Entry[8];
     private int oversizedCount;
+
+    /// <summary>Every layer bit of the entries, so a walk whose mask takes none of them is over before it starts.</summary>
+    private int layers;
     private Entry[] gathered = new Entry[64];
     private int griddedCount;
     private int[] itemStamp = [];
-    private BodyTable? bodies;
     private int stamp;
     private float cellSize = 1f;
     private float inverseCellSize = 1f;
@@ -62,42 +63,6 @@ internal sealed class QueryCells(ColliderTable colliders)
         Fill(preferredCellSize);
     }
 
-    /// <summary>
-    /// Builds the cells from the bodies, one entry per body over the box around its colliders, with the
-    /// layers of all of them; a walk that meets a body goes through its colliders.
-    /// </summary>
-    public void BuildBodies(BodyTable bodies, float preferredCellSize)
-    {
-        this.bodies = bodies;
-        BeginGather(bodies.Count);
-        var first = bodies.FirstCollider;
-        var next = colliders.NextOfBody;
-        for (var body = 0; body < bodies.Count; body++)
-        {
-            var row = first[body];
-            if (row < 0)
-            {
-                continue;
-            }
-
-            var box = colliders.Bounds[row];
-            var layers = colliders.LayerBit[row];
-            var kinds = KindOf(row);
-            for (row = next[row]; row >= 0; row = next[row])
-            {
-                var bounds = colliders.Bounds[row];
-                box = new BoundingBox(Vector2.Min(box.Min, bounds.Min), Vector2.Max(box.Max, bounds.Max));
-                layers |= colliders.LayerBit[row];
-                kinds &= KindOf(row);
-            }
-
-            // Left out only when every collider is.
-            Gather(body, box, layers, kinds & TriggerKind, preferredCellSize);
-        }
-
-        Fill(preferredCellSize);
-    }
-
     private void BeginGather(int items)
     {
         IsStale = false;
@@ -109,6 +74,7 @@ internal sealed class QueryCells(ColliderTable colliders)
 
         oversizedCount = 0;
         griddedCount = 0;
+        layers = 0;
         width = 0;
         height = 0;
         origin = new Vector2(float.PositiveInfinity);
@@ -123,6 +89,7 @@ internal sealed class QueryCells(ColliderTable colliders)
             return;
         }
 
+        layers |= layerBit;
         var entry = new Entry { Bounds = bounds, Item = item, LayerBit = layerBit, Kind = kind };
         var cellsX = MathF.Floor(bounds.Max.X / preferredCellSize) - MathF.Floor(bounds.Min.X / preferredCellSize) + 1f;
         var cellsY = MathF.Floor(bounds.Max.Y / preferredCellSize) - MathF.Floor(bounds.Min.Y / preferredCellSize) + 1f;
@@ -227,12 +194,17 @@ internal sealed class QueryCells(ColliderTable colliders)
     public void VisitRay<TVisitor>(Vector2 start, Vector2 unit, Vector2 inverse, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
         where TVisitor : struct, IRayVisitor
     {
+        if ((layers & layerMask) == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < oversizedCount; i++)
         {
             ref readonly var entry = ref oversized[i];
             if (Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds))
             {
-                Meet(entry, start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
+                Meet(entry, ref visitor);
             }
         }
 
@@ -268,7 +240,7 @@ internal sealed class QueryCells(ColliderTable colliders)
                 }
 
                 stamps[met.Item] = walk;
-                Meet(met, start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
+                Meet(met, ref visitor);
             }
 
             var leave = MathF.Min(nextX, nextY);
@@ -307,11 +279,16 @@ internal sealed class QueryCells(ColliderTable colliders)
     public bool VisitBox<TVisitor>(in BoundingBox box, int layerMask, int skipKinds, ref TVisitor visitor, bool touchingOnly = false)
         where TVisitor : struct, IRowVisitor
     {
+        if ((layers & layerMask) == 0)
+        {
+            return true;
+        }
+
         for (var i = 0; i < oversizedCount; i++)
         {
             ref readonly var entry = ref oversized[i];
             if (Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds) && (!touchingOnly || Touches(entry.Bounds, box))
-                && !MeetRows(entry, layerMask, skipKinds, ref visitor))
+                && !visitor.Visit(entry.Item))
             {
                 return false;
             }
@@ -341,7 +318,7 @@ internal sealed class QueryCells(ColliderTable colliders)
                     }
 
                     stamps[met.Item] = walk;
-                    if (!MeetRows(met, layerMask, skipKinds, ref visitor))
+                    if (!visitor.Visit(met.Item))
                     {
                         return false;
                     }
@@ -368,53 +345,9 @@ internal sealed class QueryCells(ColliderTable colliders)
         list[count++] = entry;
     }
 
-    /// <summary>Hands the visitor the entry's row, or, for a body the ray meets, each of its colliders on the mask and not of the kinds skipped.</summary>
-    private void Meet<TVisitor>(in Entry entry, Vector2 start, Vector2 unit, Vector2 inverse, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
-        where TVisitor : struct, IRayVisitor
-    {
-        if (bodies is null)
-        {
-            visitor.Visit(entry.Item, entry.Bounds, (entry.Kind & CircleKind) != 0);
-            return;
-        }
-
-        // A ray that misses the box around a body's colliders within its length misses every one of them.
-        if (!ShapeMath.RayBox(entry.Bounds.Min, entry.Bounds.Max, start, unit, inverse, maxDistance, out _, out _))
-        {
-            return;
-        }
-
-        var next = colliders.NextOfBody;
-        for (var row = bodies.FirstCollider[entry.Item]; row >= 0; row = next[row])
-        {
-            var kind = KindOf(row);
-            if (Passes(colliders.LayerBit[row], kind, layerMask, skipKinds))
-            {
-                visitor.Visit(row, colliders.Bounds[row], (kind & CircleKind) != 0);
-            }
-        }
-    }
-
-    /// <summary>As <see cref="Meet{TVisitor}"/>, for a box walk; false when the visitor stopped it.</summary>
-    private bool MeetRows<TVisitor>(in Entry entry, int layerMask, int skipKinds, ref TVisitor visitor)
-        where TVisitor : struct, IRowVisitor
-    {
-        if (bodies is null)
-        {
-            return visitor.Visit(entry.Item);
-        }
-
-        var next = colliders.NextOfBody;
-        for (var row = bodies.FirstCollider[entry.Item]; row >= 0; row = next[row])
-        {
-            if (Passes(colliders.LayerBit[row], KindOf(row), layerMask, skipKinds) && !visitor.Visit(row))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private static void Meet<TVisitor>(in Entry entry, ref TVisitor visitor)
+        where TVisitor : struct, IRayVisitor =>
+        visitor.Visit(entry.Item, entry.Bounds, (entry.Kind & CircleKind) != 0);
 
     /// <summary>The cell of a distance from the cells' corner, held inside the cells (rounding and numbers that are not).</summary>
     private int CellOf(float fromCorner, int cells)
@@ -446,7 +379,7 @@ internal sealed class QueryCells(ColliderTable colliders)
 
     private readonly record struct CellRange(int X0, int X1, int Y0, int Y1);
 
-    /// <summary>A row (static cells) or a body row (body cells), with its box, layers and kind.</summary>
+    /// <summary>A collider row with its box, layer bit and kind.</summary>
     private struct Entry
     {
         public BoundingBox Bounds;

@@ -30,34 +30,37 @@ internal static class ShapeMath
             && center.Y - half.Y <= boxMax.Y && boxMin.Y <= center.Y + half.Y;
     }
 
+    /// <summary>Bits of <see cref="Penetration"/>'s kinds: A is a circle, B is a circle.</summary>
+    public const int CircleA = 1;
+    public const int CircleB = 2;
+
+    /// <summary>The kinds of collider rows <paramref name="a"/> and <paramref name="b"/>, for <see cref="Penetration"/>.</summary>
+    public static int KindsOf(ColliderTable colliders, int a, int b) =>
+        ((colliders.Flags[a] & ColliderTable.Circle) != 0 ? CircleA : 0) | ((colliders.Flags[b] & ColliderTable.Circle) != 0 ? CircleB : 0);
+
     /// <summary>
-    /// How deep collider row <paramref name="a"/> (centred at <paramref name="ca"/>) sinks into row
-    /// <paramref name="b"/>; negative for the gap between them. <paramref name="normal"/> pushes A out of
-    /// B. For two boxes the axis is the one along which they came together this step
+    /// How deep shape A (centred at <paramref name="ca"/>) sinks into shape B; negative for the gap
+    /// between them. <paramref name="kinds"/> tells which are circles (<see cref="CircleA"/>,
+    /// <see cref="CircleB"/>), which take their radius, the others their half size. <paramref name="normal"/>
+    /// pushes A out of B. For two boxes the axis is the one along which they came together this step
     /// (<paramref name="approach"/> is A's motion relative to B), else the one of least penetration.
     /// </summary>
-    public static float Penetration(ColliderTable colliders, int a, Vector2 ca, int b, Vector2 cb, Vector2 approach, out Vector2 normal, out Vector2 point)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Penetration(int kinds, Vector2 ca, Vector2 ha, float ra, Vector2 cb, Vector2 hb, float rb, Vector2 approach, out Vector2 normal, out Vector2 point)
     {
-        var circleA = (colliders.Flags[a] & ColliderTable.Circle) != 0;
-        var circleB = (colliders.Flags[b] & ColliderTable.Circle) != 0;
-        if (circleA && circleB)
+        switch (kinds)
         {
-            return CircleCircle(ca, colliders.Radius[a], cb, colliders.Radius[b], out normal, out point);
+            case CircleA | CircleB:
+                return CircleCircle(ca, ra, cb, rb, out normal, out point);
+            case CircleA:
+                return CircleBox(ca, ra, cb, hb, approach, out normal, out point);
+            case CircleB:
+                var depth = CircleBox(cb, rb, ca, ha, -approach, out var n, out point);
+                normal = -n;
+                return depth;
+            default:
+                return BoxBox(ca, ha, cb, hb, approach, out normal, out point);
         }
-
-        if (circleA)
-        {
-            return CircleBox(ca, colliders.Radius[a], cb, colliders.Half[b], approach, out normal, out point);
-        }
-
-        if (circleB)
-        {
-            var depth = CircleBox(cb, colliders.Radius[b], ca, colliders.Half[a], -approach, out var n, out point);
-            normal = -n;
-            return depth;
-        }
-
-        return BoxBox(ca, colliders.Half[a], cb, colliders.Half[b], approach, out normal, out point);
     }
 
     /// <summary>
@@ -170,6 +173,7 @@ internal static class ShapeMath
         return tEnter <= tExit;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float BoxBox(Vector2 ca, Vector2 ha, Vector2 cb, Vector2 hb, Vector2 approach, out Vector2 normal, out Vector2 point)
     {
         var overlapX = ha.X + hb.X - MathF.Abs(ca.X - cb.X);
@@ -210,6 +214,7 @@ internal static class ShapeMath
         return overlapY;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float CircleCircle(Vector2 ca, float ra, Vector2 cb, float rb, out Vector2 normal, out Vector2 point)
     {
         var delta = ca - cb;
@@ -219,6 +224,7 @@ internal static class ShapeMath
         return ra + rb - distance;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float CircleBox(Vector2 center, float radius, Vector2 boxCenter, Vector2 boxHalf, Vector2 approach, out Vector2 normal, out Vector2 point)
     {
         var closest = Vector2.Clamp(center, boxCenter - boxHalf, boxCenter + boxHalf);
@@ -239,6 +245,7 @@ internal static class ShapeMath
     }
 
     /// <summary>Which side of B the centre of A is on along one axis (+1 when level).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Side(float previous, float current, float other)
     {
         if (previous != other)

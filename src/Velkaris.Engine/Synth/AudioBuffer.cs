@@ -103,13 +103,7 @@ public sealed class AudioBuffer
         var parts = Math.Max(1, (length + PartLength - 1) / PartLength);
         var loudest = new float[parts];
         options.For(parts, p => loudest[p] = SampleSpans.Peak(Part(p)));
-        var level = loudest.Max();
-        var gain = level > 0f ? peak / level : 1f;
-        if (!float.IsFinite(level) || !float.IsFinite(gain))
-        {
-            throw new InvalidOperationException("the render produced a sample that is not a number");
-        }
-
+        var gain = Pcm16.GainToPeak(loudest.Max(), peak);
         var pcm = new short[length];
         options.For(parts, p => Pcm16.FromFloat(Part(p), pcm.AsSpan(p * PartLength), gain));
         return pcm;

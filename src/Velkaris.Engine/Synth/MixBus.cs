@@ -1,45 +1,42 @@
 namespace Velkaris.Engine.Synth;
 
 /// <summary>
-/// A stretch of the stereo mix plus the mono sends into the echo and reverb, all indexed by frame from the
-/// stretch's start: parts of arrays that belong to the caller, the two sides in one and the sends in another
-/// (which may be the same).
+/// A block of the stereo mix plus the mono sends into the echo and reverb, all indexed by frame from the
+/// block's start: parts of an array that belongs to the caller, one channel after another.
 /// </summary>
 internal sealed class MixBus
 {
-    private readonly float[] stereo;
+    private readonly float[] store;
     private readonly int leftAt;
     private readonly int rightAt;
-    private readonly float[] sends;
     private readonly int reverbAt;
     private readonly int echoAt;
 
-    private MixBus(float[] stereo, int leftAt, int rightAt, float[] sends, int sendsAt, int frames, bool withReverb, bool withEcho)
+    private MixBus(float[] store, int start, int frames, bool withReverb, bool withEcho)
     {
-        this.stereo = stereo;
-        this.leftAt = leftAt;
-        this.rightAt = rightAt;
-        this.sends = sends;
+        this.store = store;
+        leftAt = start;
+        rightAt = start + frames;
         Frames = frames;
-        reverbAt = withReverb ? sendsAt : -1;
-        echoAt = withEcho ? sendsAt + (withReverb ? frames : 0) : -1;
+        reverbAt = withReverb ? start + (2 * frames) : -1;
+        echoAt = withEcho ? start + ((withReverb ? 3 : 2) * frames) : -1;
     }
 
     public int Frames { get; }
 
-    public Span<float> Left => stereo.AsSpan(leftAt, Frames);
+    public Span<float> Left => store.AsSpan(leftAt, Frames);
 
-    public Span<float> Right => stereo.AsSpan(rightAt, Frames);
+    public Span<float> Right => store.AsSpan(rightAt, Frames);
 
     public bool HasReverb => reverbAt >= 0;
 
     public bool HasEcho => echoAt >= 0;
 
     /// <summary>The reverb send; empty when the bus has none.</summary>
-    public Span<float> Reverb => HasReverb ? sends.AsSpan(reverbAt, Frames) : [];
+    public Span<float> Reverb => HasReverb ? store.AsSpan(reverbAt, Frames) : [];
 
     /// <summary>The echo send; empty when the bus has none.</summary>
-    public Span<float> Echo => HasEcho ? sends.AsSpan(echoAt, Frames) : [];
+    public Span<float> Echo => HasEcho ? store.AsSpan(echoAt, Frames) : [];
 
     /// <summary>Samples the sends of <paramref name="frames"/> frames take.</summary>
     public static int SendsSize(int frames, bool withReverb, bool withEcho) => ((withReverb ? 1 : 0) + (withEcho ? 1 : 0)) * frames;
@@ -49,12 +46,5 @@ internal sealed class MixBus
 
     /// <summary>A bus over <see cref="Size"/> samples of <paramref name="store"/> from <paramref name="start"/>, one channel after another.</summary>
     public static MixBus Over(float[] store, int start, int frames, bool withReverb, bool withEcho) =>
-        new(store, start, start + frames, store, start + (2 * frames), frames, withReverb, withEcho);
-
-    /// <summary>
-    /// Frames <paramref name="from"/>.. of a mix whose sides lie one after the other in <paramref name="stereo"/>
-    /// (<paramref name="mixFrames"/> each), with the sends at <paramref name="sendsAt"/> of <paramref name="sends"/>.
-    /// </summary>
-    public static MixBus Stretch(float[] stereo, int mixFrames, int from, int frames, float[] sends, int sendsAt, bool withReverb, bool withEcho) =>
-        new(stereo, from, mixFrames + from, sends, sendsAt, frames, withReverb, withEcho);
+        new(store, start, frames, withReverb, withEcho);
 }

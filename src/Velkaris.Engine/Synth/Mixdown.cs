@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 
 namespace Velkaris.Engine.Synth;
 
-/// <summary>The shared back half of every render: notes into the bus, effects, loop folding, output format.</summary>
+/// <summary>The shared back half of every render: notes into the mix, effects, loop folding, master and output channels.</summary>
 internal static class Mixdown
 {
     private const int FadeFrames = 64;
@@ -16,7 +16,7 @@ internal static class Mixdown
     /// <param name="outputFrames">Frames of the result.</param>
     /// <param name="loop">Fold everything past the end back onto the start so the result repeats seamlessly.</param>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioBuffer Render(
+    public static RenderedMix Render(
         NoteEvent[] events,
         int busFrames,
         int outputFrames,
@@ -27,66 +27,46 @@ internal static class Mixdown
         bool softClip,
         RenderOptions options)
     {
-        var sampleRate = options.SampleRate;
         var frames = Math.Max(busFrames, outputFrames);
-        var stereo = options.Rent(2 * frames, clear: true);
-        VoiceRenderer.RenderAll(events, stereo, frames, reverb, echo, options);
+        var store = options.Rent(2 * outputFrames, clear: false);
+        VoiceRenderer.RenderAll(events, frames, outputFrames, loop, store, reverb, echo, options);
 
+        var left = store.AsSpan(0, outputFrames);
+        var right = store.AsSpan(outputFrames, outputFrames);
         if (!loop && frames > outputFrames)
         {
-            FadeOut(stereo.AsSpan(0, frames), outputFrames);
-            FadeOut(stereo.AsSpan(frames, frames), outputFrames);
+            FadeOut(left, outputFrames);
+            FadeOut(right, outputFrames);
         }
 
         var channels = options.Channels;
-        var length = outputFrames * channels;
-        var store = options.Rent(length, clear: false);
         var parts = (outputFrames + PartFrames - 1) / PartFrames;
-        options.For(parts, part => Finish(stereo, frames, store.AsSpan(0, length), part * PartFrames, Math.Min(outputFrames, (part + 1) * PartFrames), outputFrames, loop, masterGain, softClip, channels));
-        options.Return(stereo);
-        return new AudioBuffer(store, 0, length, channels, sampleRate);
+        options.For(parts, part => Finish(store, outputFrames, part * PartFrames, Math.Min(outputFrames, (part + 1) * PartFrames), masterGain, softClip, channels));
+        return new RenderedMix(store, outputFrames, outputFrames, channels, options.SampleRate);
     }
 
     public static void SortByStart(NoteEvent[] events) =>
         Array.Sort(events, static (a, b) => a.StartFrame != b.StartFrame ? a.StartFrame.CompareTo(b.StartFrame) : a.Seed.CompareTo(b.Seed));
 
     /// <summary>
-    /// Output frames <paramref name="from"/>..<paramref name="to"/>: what rang past the loop's end folded onto them
-    /// (each wrap in turn), the master gain and soft clip, and into <paramref name="store"/> interleaved. The parts
-    /// touch separate frames, so they can be finished at once.
+    /// Output frames <paramref name="from"/>..<paramref name="to"/> of the two sides in <paramref name="store"/>: the
+    /// master gain and soft clip, in place, or for one channel both sides into the first. The parts touch separate
+    /// frames, so they can be finished at once.
     /// </summary>
-    private static void Finish(float[] stereo, int frames, Span<float> store, int from, int to, int outputFrames, bool loop, float masterGain, bool softClip, int channels)
+    private static void Finish(float[] store, int frames, int from, int to, float masterGain, bool softClip, int channels)
     {
-        var left = stereo.AsSpan(0, frames);
-        var right = stereo.AsSpan(frames, frames);
-        if (loop)
-        {
-            for (var wrap = outputFrames; wrap < frames; wrap += outputFrames)
-            {
-                var end = Math.Min(to, frames - wrap);
-                if (end > from)
-                {
-                    SampleSpans.Add(left.Slice(wrap + from, end - from), left[from..end]);
-                    SampleSpans.Add(right.Slice(wrap + from, end - from), right[from..end]);
-                }
-            }
-        }
-
+        var left = store.AsSpan(0, frames);
+        var right = store.AsSpan(frames, frames);
         if (channels == 2)
         {
             Master(left[from..to], masterGain, softClip);
             Master(right[from..to], masterGain, softClip);
-            for (var i = from; i < to; i++)
-            {
-                store[2 * i] = left[i];
-                store[(2 * i) + 1] = right[i];
-            }
         }
         else
         {
             for (var i = from; i < to; i++)
             {
-                store[i] = Master((left[i] + right[i]) * 0.5f * masterGain, softClip);
+                left[i] = Master((left[i] + right[i]) * 0.5f * masterGain, softClip);
             }
         }
     }

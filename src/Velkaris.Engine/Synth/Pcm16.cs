@@ -35,6 +35,21 @@ public static class Pcm16
 
     public static float ToFloat(short sample) => sample / FullScale;
 
+    /// <summary>
+    /// The gain that brings a sound whose loudest sample is <paramref name="level"/> to <paramref name="peak"/> (1 for
+    /// silence). A level that is not a number, or one no gain can lift, is refused.
+    /// </summary>
+    internal static float GainToPeak(float level, float peak)
+    {
+        var gain = level > 0f ? peak / level : 1f;
+        if (!float.IsFinite(level) || !float.IsFinite(gain))
+        {
+            throw new InvalidOperationException("the render produced a sample that is not a number");
+        }
+
+        return gain;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FromFloat(ReadOnlySpan<float> source, Span<short> destination, float gain, bool scaled)
     {

@@ -1,6 +1,3 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
-
 namespace Velkaris.Engine.Synth;
 
 /// <summary>
@@ -77,6 +74,24 @@ public sealed class Score
     public AudioBuffer Render(RenderOptions? options = null)
     {
         options ??= RenderOptions.Default;
+        var mix = Mix(options);
+        var buffer = mix.ToInterleaved(options);
+        mix.Return(options);
+        return buffer;
+    }
+
+    /// <summary>The render as 16-bit PCM (interleaved when stereo) with its loudest sample at <paramref name="peak"/>, made straight from the mix.</summary>
+    public short[] RenderPcm16(float peak, RenderOptions? options = null)
+    {
+        options ??= RenderOptions.Default;
+        var mix = Mix(options);
+        var pcm = mix.ToNormalizedPcm16(peak, options);
+        mix.Return(options);
+        return pcm;
+    }
+
+    private RenderedMix Mix(RenderOptions options)
+    {
         options.Validate();
         var sampleRate = options.SampleRate;
         var events = new NoteEvent[notes.Count];
@@ -94,8 +109,13 @@ public sealed class Score
         Mixdown.SortByStart(events);
         var natural = end + TailFrames(sampleRate);
         var frames = LengthSeconds > 0f ? LengthFrames(sampleRate) : natural;
-        var buffer = Mixdown.Render(events, natural, frames, loop: false, Reverb, Echo, 1f, softClip: false, options);
-        return TrimBelow > 0f && LengthSeconds <= 0f ? Trim(buffer, TrimBelow) : buffer;
+        var mix = Mixdown.Render(events, natural, frames, loop: false, Reverb, Echo, 1f, softClip: false, options);
+        if (TrimBelow > 0f && LengthSeconds <= 0f)
+        {
+            mix.TrimBelow(TrimBelow);
+        }
+
+        return mix;
     }
 
     private int TailFrames(int sampleRate)
@@ -112,58 +132,6 @@ public sealed class Score
         }
 
         return (int)MathF.Ceiling(tail * sampleRate);
-    }
-
-    private static AudioBuffer Trim(AudioBuffer buffer, float share)
-    {
-        var threshold = buffer.Peak() * share;
-        var samples = buffer.Samples;
-        var last = LastAtLeast(samples, threshold);
-
-        var frames = (last / buffer.Channels) + 1;
-        if (frames >= buffer.Frames)
-        {
-            return buffer;
-        }
-
-        // the kept part stays where it is; the quiet tail is left unused behind it
-        var kept = samples[..(frames * buffer.Channels)];
-        var fade = Math.Min(frames, buffer.SampleRate / 200);
-        for (var f = 0; f < fade; f++)
-        {
-            var gain = 1f - ((f + 1f) / fade);
-            for (var c = 0; c < buffer.Channels; c++)
-            {
-                kept[((frames - fade + f) * buffer.Channels) + c] *= gain;
-            }
-        }
-
-        return buffer.Take(kept.Length);
-    }
-
-    /// <summary>Index of the last sample at least <paramref name="threshold"/> loud (or not a number); -1 when none is.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int LastAtLeast(ReadOnlySpan<float> samples, float threshold)
-    {
-        var end = samples.Length;
-        var width = Vector<float>.Count;
-        if (Vector.IsHardwareAccelerated)
-        {
-            // whole quiet stretches at a time, from the end
-            var limit = new Vector<float>(threshold);
-            while (end >= width && Vector.LessThanAll(Vector.Abs(new Vector<float>(samples[(end - width)..])), limit))
-            {
-                end -= width;
-            }
-        }
-
-        var last = end - 1;
-        while (last >= 0 && MathF.Abs(samples[last]) < threshold)
-        {
-            last--;
-        }
-
-        return last;
     }
 
     private readonly record struct ScoreNote(float StartSeconds, Instrument Instrument, float Frequency, float Velocity, float GateSeconds, float Pan);

@@ -8,8 +8,26 @@ public static class Sequencer
 {
     public static AudioBuffer Render(Song song, RenderOptions? options = null)
     {
-        ArgumentNullException.ThrowIfNull(song);
         options ??= RenderOptions.Default;
+        var mix = Mix(song, options);
+        var buffer = mix.ToInterleaved(options);
+        mix.Return(options);
+        return buffer;
+    }
+
+    /// <summary>One pass of the loop as 16-bit PCM (interleaved when stereo) with its loudest sample at <paramref name="peak"/>, made straight from the mix.</summary>
+    public static short[] RenderPcm16(Song song, float peak, RenderOptions? options = null)
+    {
+        options ??= RenderOptions.Default;
+        var mix = Mix(song, options);
+        var pcm = mix.ToNormalizedPcm16(peak, options);
+        mix.Return(options);
+        return pcm;
+    }
+
+    private static RenderedMix Mix(Song song, RenderOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(song);
         options.Validate();
         Validate(song);
         var sampleRate = options.SampleRate;

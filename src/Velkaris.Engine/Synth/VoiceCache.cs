@@ -63,18 +63,22 @@ internal sealed class VoiceCache
         return cache;
     }
 
-    /// <summary>The rendered layer-note, when it is one the cache holds.</summary>
-    public bool TryGet(in NoteEvent note, Layer layer, int sampleRate, out ReadOnlySpan<float> samples)
+    /// <summary>Where the rendered layer-note lies (see <see cref="Samples"/>), when it is one the cache holds.</summary>
+    public bool TryFind(in NoteEvent note, Layer layer, int sampleRate, out int offset, out int length)
     {
         if (voices.Count > 0 && IsRepeatable(layer) && voices.TryGetValue(KeyOf(note, layer, sampleRate), out var place))
         {
-            samples = store.AsSpan(place.Offset, place.Length);
+            (offset, length) = place;
             return true;
         }
 
-        samples = default;
+        offset = 0;
+        length = 0;
         return false;
     }
+
+    /// <summary>Samples of the rendered voices from <paramref name="offset"/> (within one found by <see cref="TryFind"/>).</summary>
+    public ReadOnlySpan<float> Samples(int offset, int length) => store.AsSpan(offset, length);
 
     /// <summary>Gives the rendered voices' memory back; the cache must not be used again.</summary>
     public void Return(RenderOptions options)

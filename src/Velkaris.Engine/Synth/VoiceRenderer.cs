@@ -1,278 +1,525 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 
 namespace Velkaris.Engine.Synth;
 
 /// <summary>
-/// Renders notes into a mix and runs the echo and room over it. The timeline is cut into windows that can render
-/// on different threads: each window renders, once, the notes that start in it; what they play inside the window
-/// goes straight to the mix (no other window writes there yet) and what rings past it goes to the window's
-/// overflow, which is added afterwards in window order. The sum is therefore the same whichever thread ran which
-/// window. Pitched layer-notes that play more than once are rendered once beforehand (<see cref="VoiceCache"/>).
+/// Renders notes into a mix, with the echo and room over it, from the start to the end in small blocks. Each
+/// playing layer-note keeps its own state from block to block (or reads its copy from the <see cref="VoiceCache"/>),
+/// so nothing but a few blocks is held besides the result.
 /// <para>
-/// The windows go a stretch at a time, in time order: once a stretch's windows and every earlier overflow are
-/// in, its frames are final, so the echo and the room run over them while the next stretch renders. Only two
-/// stretches of sends and the overflows still to be added are held, not the sends of the whole mix.
+/// The work on a block goes in stages, each stage taking the blocks in order: the voices that render here make
+/// their samples, the block is summed, the echo and the room's sides run over it, and it is finished into the
+/// result. Different stages work on different blocks at once, on whichever threads join in; a stage waits only for
+/// the block it needs, and the summed blocks waiting for the effects are a few at most.
+/// </para>
+/// <para>
+/// The sum at every sample is taken in a fixed order: the timeline is cut into windows, and the notes that start in
+/// the sample's own window are added first, in start order; then, window by window from the earliest, each earlier
+/// window's notes still ringing there, summed on their own first. A note's window also cuts where it stops: at its
+/// window's end plus the longest overhang of the notes starting with it. The result is the same on any number of
+/// threads.
 /// </para>
 /// </summary>
-internal static class VoiceRenderer
+internal sealed class VoiceRenderer
 {
     private const int WindowFrames = 1 << 16;
 
-    // windows per stretch: enough to keep every thread busy, few enough that a stretch's sends and overflows stay small
-    private const int StretchWindows = 8;
+    // frames mixed at a time; a window holds a whole number of them
+    private const int BlockFrames = 1 << 13;
 
-    /// <summary>
-    /// Renders <paramref name="events"/> into a mix of <paramref name="frames"/> frames whose left and then right
-    /// side lie in <paramref name="stereo"/> (zeroed), with the echo and room added.
-    /// </summary>
-    public static void RenderAll(NoteEvent[] events, float[] stereo, int frames, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
+    // summed blocks that may wait for their effects and finish
+    private const int Ring = 4;
+
+    // what a voice that renders here holds: its samples of two blocks (one rendering, one being summed) and its last own block
+    private const int SlotSize = (2 * BlockFrames) + LayerVoice.BlockSize;
+
+    // the stages, each over the blocks in order; the effects' parts follow as stages of their own
+    private const int Voicing = 0;
+    private const int Summing = 1;
+    private const int Finishing = 2;
+    private const int FirstEffect = 3;
+
+    private readonly NoteEvent[] events;
+    private readonly VoiceCache voices;
+    private readonly SendEffects effects;
+    private readonly RenderOptions options;
+    private readonly int frames;
+    private readonly int end;
+    private readonly int outputFrames;
+    private readonly int blockCount;
+    private readonly float[] result;
+    private readonly float[] store;
+    private readonly MixBus[] buses;
+    private readonly MixBus group;
+    private readonly bool withReverb;
+    private readonly bool withEcho;
+    private readonly Action<int> work;
+
+    // per stage: blocks done, and whether a thread is on its next one
+    private readonly object gate = new();
+    private readonly int[] done;
+    private readonly bool[] busy;
+    private ExceptionDispatchInfo? failure;
+
+    // owned by the voicing stage: the sounding layer-notes in start order (so by window too)
+    private Playing[] playing = new Playing[64];
+    private int playingCount;
+    private int nextEvent;
+    private int limitWindow = -1;
+    private int limit;
+    private float[] slots;
+    private int[] freeSlots = new int[16];
+    private int freeSlotCount;
+    private int slotCount;
+    private readonly List<float[]> outgrown = [];
+
+    // what the summing stage hears of a block, made by the voicing stage (two blocks' worth, like the slots)
+    private readonly Heard[][] heard = [new Heard[64], new Heard[64]];
+    private readonly int[] heardCount = new int[2];
+
+    private VoiceRenderer(NoteEvent[] events, int frames, int end, int outputFrames, float[] result, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
     {
-        var sampleRate = options.SampleRate;
-        var withReverb = reverb is not null;
-        var withEcho = echo is not null;
-        var windows = Math.Max(1, (frames + WindowFrames - 1) / WindowFrames);
-        var longest = Math.Min(frames, StretchWindows * WindowFrames);
-        var stretches = (windows + StretchWindows - 1) / StretchWindows;
-        var voices = VoiceCache.Build(events, options);
-        var effects = new SendEffects(reverb, echo, longest, stretches, options);
-
-        // the stretch rendering and the one whose effects run alongside it
-        var sendsSize = MixBus.SendsSize(longest, withReverb, withEcho);
-        float[][] sends = sendsSize == 0 ? [[], []]
-            : stretches == 1 ? [options.Rent(sendsSize, clear: false), []]
-            : [options.Rent(sendsSize, clear: false), options.Rent(sendsSize, clear: false)];
-        var pending = new List<Overflow>();
-        MixBus? behind = null;
-        for (var first = 0; first < windows; first += StretchWindows)
+        this.events = events;
+        this.frames = frames;
+        this.end = end;
+        this.outputFrames = outputFrames;
+        this.result = result;
+        this.options = options;
+        blockCount = (end + BlockFrames - 1) / BlockFrames;
+        withReverb = reverb is not null;
+        withEcho = echo is not null;
+        voices = VoiceCache.Build(events, options);
+        effects = new SendEffects(reverb, echo, BlockFrames, Ring, options);
+        var size = MixBus.Size(BlockFrames, withReverb, withEcho);
+        store = options.Rent((Ring + 1) * size, clear: false);
+        buses = new MixBus[Ring];
+        for (var i = 0; i < Ring; i++)
         {
-            var last = Math.Min(windows, first + StretchWindows);
-            var from = first * WindowFrames;
-            var count = Math.Min(frames, last * WindowFrames) - from;
-            var sendsNow = sends[(first / StretchWindows) % 2];
-            sendsNow.AsSpan(0, MixBus.SendsSize(count, withReverb, withEcho)).Clear();
-            var bus = MixBus.Stretch(stereo, frames, from, count, sendsNow, 0, withReverb, withEcho);
-            var overflows = RentOverflows(events, frames, first, last, withReverb, withEcho, options);
-            var previous = behind;
-            var parts = previous is null ? 0 : effects.Parts;
-            options.For(last - first + parts, i =>
-            {
-                if (i < last - first)
-                {
-                    RenderWindow(events, voices, bus, from, frames, overflows[i]?.Bus, sampleRate, first + i);
-                }
-                else
-                {
-                    effects.Run(i - (last - first), previous!);
-                }
-            });
-
-            if (previous is not null)
-            {
-                effects.Blend(previous);
-            }
-
-            foreach (var overflow in overflows)
-            {
-                if (overflow is not null)
-                {
-                    pending.Add(overflow);
-                }
-            }
-
-            AddOverflows(pending, bus, from, options);
-            behind = bus;
+            buses[i] = MixBus.Over(store, i * size, BlockFrames, withReverb, withEcho);
         }
 
-        options.For(effects.Parts, part => effects.Run(part, behind!));
-        effects.Blend(behind!);
+        group = MixBus.Over(store, Ring * size, BlockFrames, withReverb, withEcho);
+        slots = options.Rent(freeSlots.Length * SlotSize, clear: false);
+        done = new int[FirstEffect + effects.Parts];
+        busy = new bool[done.Length];
+        work = Work;
+    }
+
+    /// <summary>
+    /// Renders <paramref name="events"/> (sorted by start) into a mix of <paramref name="frames"/> frames, with the echo
+    /// and room added, and writes its first <paramref name="outputFrames"/> frames into <paramref name="result"/> (the
+    /// left side, then the right, <paramref name="outputFrames"/> each). When <paramref name="loop"/>, every later frame
+    /// is added onto the frame a whole number of loops earlier, so the result repeats without a seam; otherwise the
+    /// frames after the output are never rendered.
+    /// </summary>
+    public static void RenderAll(NoteEvent[] events, int frames, int outputFrames, bool loop, float[] result, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
+    {
+        if (outputFrames == 0)
+        {
+            return;
+        }
+
+        new VoiceRenderer(events, frames, loop ? frames : outputFrames, outputFrames, result, reverb, echo, options).Run();
+    }
+
+    private void Run()
+    {
+        // a thread for each stage that may run at once; the finishing is short and goes to whoever is free
+        options.For(done.Length - 1, work);
         effects.Return(options);
         voices.Return(options);
-        foreach (var array in sends)
+        options.Return(store);
+        options.Return(slots);
+        foreach (var array in outgrown)
         {
-            if (array.Length > 0)
-            {
-                options.Return(array);
-            }
+            options.Return(array);
         }
+
+        failure?.Throw();
     }
 
-    /// <summary>The overflows of windows <paramref name="first"/>..<paramref name="last"/> - 1 (null where nothing rings past), in one zeroed array.</summary>
-    private static Overflow?[] RentOverflows(NoteEvent[] events, int frames, int first, int last, bool withReverb, bool withEcho, RenderOptions options)
+    /// <summary>Takes the next block of whichever stage can go on, until every block is finished; waits while the others work.</summary>
+    private void Work(int part)
     {
-        var overhangs = new int[last - first];
-        var total = 0L;
-        for (var w = first; w < last; w++)
+        while (true)
         {
-            overhangs[w - first] = Overhang(events, frames, w);
-            total += MixBus.Size(overhangs[w - first], withReverb, withEcho);
-        }
-
-        var overflows = new Overflow?[last - first];
-        if (total == 0)
-        {
-            return overflows;
-        }
-
-        var arena = new Arena(options.Rent(checked((int)total), clear: true));
-        var offset = 0;
-        for (var w = first; w < last; w++)
-        {
-            var overhang = overhangs[w - first];
-            if (overhang > 0)
+            int stage, block;
+            lock (gate)
             {
-                overflows[w - first] = new Overflow(MixBus.Over(arena.Store, offset, overhang, withReverb, withEcho), (w + 1) * WindowFrames, arena);
-                arena.Live++;
-                offset += MixBus.Size(overhang, withReverb, withEcho);
+                while (failure is not null || !TryTake(out stage))
+                {
+                    if (done[Finishing] == blockCount || failure is not null)
+                    {
+                        return;
+                    }
+
+                    Monitor.Wait(gate);
+                }
+
+                block = done[stage];
+            }
+
+            try
+            {
+                RunStage(stage, block);
+            }
+            catch (Exception exception)
+            {
+                lock (gate)
+                {
+                    failure ??= ExceptionDispatchInfo.Capture(exception);
+                    Monitor.PulseAll(gate);
+                }
+
+                return;
+            }
+
+            lock (gate)
+            {
+                done[stage]++;
+                busy[stage] = false;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    /// <summary>A stage whose next block is ready, marked busy; the voices first, as everything waits on them.</summary>
+    private bool TryTake(out int stage)
+    {
+        for (stage = 0; stage < done.Length; stage++)
+        {
+            var block = done[stage];
+            if (!busy[stage] && block < blockCount && Ready(stage, block))
+            {
+                busy[stage] = true;
+                return true;
             }
         }
 
-        return overflows;
+        return false;
     }
+
+    private bool Ready(int stage, int block)
+    {
+        switch (stage)
+        {
+            case Voicing:
+                // its samples go where the sum of the block two back reads
+                return done[Summing] >= block - 1;
+            case Summing:
+                // its bus is the one the block a ring back finished in
+                return done[Voicing] > block && done[Finishing] > block - Ring;
+            case Finishing:
+                for (var effect = FirstEffect; effect < done.Length; effect++)
+                {
+                    if (done[effect] <= block)
+                    {
+                        return false;
+                    }
+                }
+
+                return done[Summing] > block;
+            default:
+                return done[Summing] > block;
+        }
+    }
+
+    private void RunStage(int stage, int block)
+    {
+        var bus = buses[block % Ring];
+        switch (stage)
+        {
+            case Voicing:
+                Voice(block);
+                break;
+            case Summing:
+                Sum(block, bus);
+                break;
+            case Finishing:
+                effects.Blend(bus, FramesOf(block), block % Ring);
+                Output(bus, block * BlockFrames, FramesOf(block));
+                break;
+            default:
+                effects.Run(stage - FirstEffect, bus, FramesOf(block), block % Ring);
+                break;
+        }
+    }
+
+    private int FramesOf(int block) => Math.Min(BlockFrames, end - (block * BlockFrames));
 
     /// <summary>
-    /// Adds what every pending overflow holds for the stretch's frames, in window order; those added in full are
-    /// dropped, and an arena whose overflows are all in goes back.
+    /// The voicing of block <paramref name="block"/>: drops the voices that ended before it, starts every note that
+    /// begins in it (one voice per layer, in start order), lists what the block hears, and renders the voices that
+    /// render here into their slots.
     /// </summary>
-    private static void AddOverflows(List<Overflow> pending, MixBus bus, int from, RenderOptions options)
+    private void Voice(int block)
     {
-        var to = from + bus.Frames;
-        var kept = 0;
-        for (var i = 0; i < pending.Count; i++)
+        var from = block * BlockFrames;
+        var to = from + FramesOf(block);
+        Stop(from);
+        Start(to);
+        var half = block % 2;
+        var list = heard[half];
+        if (list.Length < playingCount)
         {
-            var overflow = pending[i];
-            var source = overflow.Bus;
-            var start = Math.Max(overflow.At, from);
-            var end = Math.Min(overflow.At + source.Frames, to);
-            if (end > start)
-            {
-                var read = start - overflow.At;
-                var write = start - from;
-                var n = end - start;
-                SampleSpans.Add(source.Left.Slice(read, n), bus.Left.Slice(write, n));
-                SampleSpans.Add(source.Right.Slice(read, n), bus.Right.Slice(write, n));
-                if (source.HasReverb && bus.HasReverb)
-                {
-                    SampleSpans.Add(source.Reverb.Slice(read, n), bus.Reverb.Slice(write, n));
-                }
-
-                if (source.HasEcho && bus.HasEcho)
-                {
-                    SampleSpans.Add(source.Echo.Slice(read, n), bus.Echo.Slice(write, n));
-                }
-            }
-
-            if (overflow.At + source.Frames > to)
-            {
-                pending[kept++] = overflow;
-            }
-            else if (--overflow.Arena.Live == 0)
-            {
-                options.Return(overflow.Arena.Store);
-            }
+            list = heard[half] = new Heard[Math.Max(playingCount, 2 * list.Length)];
         }
 
-        pending.RemoveRange(kept, pending.Count - kept);
-    }
-
-    /// <summary>How far past its end the notes that start in a window ring (within the mix).</summary>
-    private static int Overhang(NoteEvent[] events, int frames, int window)
-    {
-        var windowEnd = Math.Min(frames, (window + 1) * WindowFrames);
-        var overhang = 0;
-        for (var i = FirstStartingAt(events, window * WindowFrames); i < events.Length && events[i].StartFrame < windowEnd; i++)
+        var count = 0;
+        for (var p = 0; p < playingCount; p++)
         {
-            overhang = Math.Max(overhang, Math.Min(frames, events[i].EndFrame) - windowEnd);
-        }
-
-        return overhang;
-    }
-
-    private static void RenderWindow(NoteEvent[] events, VoiceCache voices, MixBus bus, int origin, int frames, MixBus? overflow, int sampleRate, int window)
-    {
-        var windowStart = window * WindowFrames;
-        var windowEnd = Math.Min(frames, windowStart + WindowFrames);
-        var first = FirstStartingAt(events, windowStart);
-        var target = new Target(bus, origin, overflow, windowEnd);
-        Span<float> block = stackalloc float[LayerVoice.BlockSize];
-        Span<float> increments = stackalloc float[LayerVoice.BlockSize];
-        Span<float> scratch = stackalloc float[LayerVoice.BlockSize];
-        for (var i = first; i < events.Length && events[i].StartFrame < windowEnd; i++)
-        {
-            RenderNote(events[i], voices, target, sampleRate, block, increments, scratch);
-        }
-    }
-
-    private static int FirstStartingAt(NoteEvent[] events, int frame)
-    {
-        int low = 0, high = events.Length;
-        while (low < high)
-        {
-            var mid = (low + high) >>> 1;
-            if (events[mid].StartFrame < frame)
+            ref var voice = ref playing[p];
+            if (voice.Start >= to || voice.End <= from)
             {
-                low = mid + 1;
-            }
-            else
-            {
-                high = mid;
-            }
-        }
-
-        return low;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void RenderNote(
-        in NoteEvent note,
-        VoiceCache voices,
-        Target target,
-        int sampleRate,
-        Span<float> block,
-        Span<float> increments,
-        Span<float> scratch)
-    {
-        var instrument = note.Instrument;
-        var layers = instrument.LayerArray;
-        var sensitivity = instrument.VelocitySensitivity;
-        var loudness = note.Gain * instrument.Gain * (1f - sensitivity + (sensitivity * note.Velocity));
-        for (var li = 0; li < layers.Length; li++)
-        {
-            var layer = layers[li];
-            var start = note.StartFrame + VoiceCache.LayerDelay(layer, sampleRate);
-            var gain = loudness * layer.Gain;
-            var pan = Math.Clamp(note.Pan + instrument.Pan + layer.Pan, -1f, 1f);
-            var gains = new Gains(gain * Math.Min(1f, 1f - pan), gain * Math.Min(1f, 1f + pan), gain * note.ReverbSend, gain * note.EchoSend);
-            if (voices.TryGet(note, layer, sampleRate, out var rendered) && rendered.Length <= target.Limit - start)
-            {
-                MixSplit(rendered, target, start, gains);
                 continue;
             }
 
-            var voice = new LayerVoice(layer, note.Frequency, VoiceCache.LayerGate(note, layer, sampleRate), sampleRate, SynthRandom.Mix(note.Seed, li));
-            var length = Math.Min(voice.Length, target.Limit - start);
-            for (var position = 0; position < length; position += LayerVoice.BlockSize)
+            if (voice.Cached >= 0)
             {
-                var count = Math.Min(LayerVoice.BlockSize, length - position);
-                var output = block[..count];
-                voice.RenderBlock(output, increments, scratch);
-                MixSplit(output, target, start + position, gains);
+                list[count++] = new Heard(voice.Window, voice.Start, voice.End, voice.Gains, voice.Cached, FromCache: true);
+            }
+            else
+            {
+                Render(ref voice, from, to, half);
+                list[count++] = new Heard(voice.Window, voice.Start, voice.End, voice.Gains, (voice.Slot * SlotSize) + (half * BlockFrames), FromCache: false);
+            }
+        }
+
+        heardCount[half] = count;
+    }
+
+    /// <summary>Sums every voice block <paramref name="block"/> hears into <paramref name="bus"/>, in order.</summary>
+    private void Sum(int block, MixBus bus)
+    {
+        var from = block * BlockFrames;
+        var to = from + FramesOf(block);
+        var window = from / WindowFrames;
+        var list = heard[block % 2];
+        var count = heardCount[block % 2];
+        Clear(bus, 0, BlockFrames);
+
+        // the notes of this block's own window first (the last it hears), straight into the mix
+        var own = count;
+        while (own > 0 && list[own - 1].Window == window)
+        {
+            own--;
+        }
+
+        for (var h = own; h < count; h++)
+        {
+            Play(list[h], bus, from, to);
+        }
+
+        // then each earlier window's, summed on their own and added in window order
+        for (var first = 0; first < own;)
+        {
+            var last = first;
+            int low = to, high = from;
+            for (; last < own && list[last].Window == list[first].Window; last++)
+            {
+                low = Math.Min(low, Math.Max(from, list[last].Start));
+                high = Math.Max(high, Math.Min(to, list[last].End));
+            }
+
+            if (last - first == 1)
+            {
+                // a lone note's sum is the note itself
+                Play(list[first], bus, from, to);
+            }
+            else
+            {
+                Clear(group, low - from, high - low);
+                for (var h = first; h < last; h++)
+                {
+                    Play(list[h], group, from, to);
+                }
+
+                AddGroup(bus, low - from, high - low);
+            }
+
+            first = last;
+        }
+    }
+
+    /// <summary>The block's final frames into the result: the first loop's as they are, every later one added on.</summary>
+    private void Output(MixBus bus, int from, int count)
+    {
+        var written = 0;
+        while (written < count)
+        {
+            var frame = from + written;
+            var wrap = frame / outputFrames * outputFrames;
+            var at = frame - wrap;
+            var n = Math.Min(count - written, outputFrames - at);
+            var left = result.AsSpan(at, n);
+            var right = result.AsSpan(outputFrames + at, n);
+            if (wrap == 0)
+            {
+                bus.Left.Slice(written, n).CopyTo(left);
+                bus.Right.Slice(written, n).CopyTo(right);
+            }
+            else
+            {
+                SampleSpans.Add(bus.Left.Slice(written, n), left);
+                SampleSpans.Add(bus.Right.Slice(written, n), right);
+            }
+
+            written += n;
+        }
+    }
+
+    /// <summary>Starts every note that begins before <paramref name="to"/>, one voice per layer, in start order.</summary>
+    private void Start(int to)
+    {
+        var sampleRate = options.SampleRate;
+        for (; nextEvent < events.Length && events[nextEvent].StartFrame < to; nextEvent++)
+        {
+            ref readonly var note = ref events[nextEvent];
+            var window = note.StartFrame / WindowFrames;
+            if (window != limitWindow)
+            {
+                limitWindow = window;
+                limit = LimitOf(window);
+            }
+
+            var instrument = note.Instrument;
+            var layers = instrument.LayerArray;
+            var sensitivity = instrument.VelocitySensitivity;
+            var loudness = note.Gain * instrument.Gain * (1f - sensitivity + (sensitivity * note.Velocity));
+            for (var li = 0; li < layers.Length; li++)
+            {
+                var layer = layers[li];
+                var start = note.StartFrame + VoiceCache.LayerDelay(layer, sampleRate);
+                var gain = loudness * layer.Gain;
+                var pan = Math.Clamp(note.Pan + instrument.Pan + layer.Pan, -1f, 1f);
+                var gains = new Gains(gain * Math.Min(1f, 1f - pan), gain * Math.Min(1f, 1f + pan), gain * note.ReverbSend, gain * note.EchoSend);
+                if (voices.TryFind(note, layer, sampleRate, out var offset, out var length) && length <= limit - start)
+                {
+                    if (length > 0)
+                    {
+                        Add(new Playing { Window = window, Start = start, End = start + length, Gains = gains, Cached = offset });
+                    }
+
+                    continue;
+                }
+
+                var voice = new LayerVoice(layer, note.Frequency, VoiceCache.LayerGate(note, layer, sampleRate), sampleRate, SynthRandom.Mix(note.Seed, li));
+                length = Math.Min(voice.Length, limit - start);
+                if (length > 0)
+                {
+                    Add(new Playing { Window = window, Start = start, End = start + length, Gains = gains, Cached = -1, Voice = voice, Slot = TakeSlot() });
+                }
             }
         }
     }
 
-    /// <summary>Mixes samples starting at <paramref name="frame"/>: up to the window's end into the bus, the rest into the overflow.</summary>
-    private static void MixSplit(ReadOnlySpan<float> source, Target target, int frame, in Gains gains)
+    /// <summary>Where the notes starting in <paramref name="window"/> stop: its end, or as far as the longest rings past it.</summary>
+    private int LimitOf(int window)
     {
-        var split = Math.Clamp(target.WindowEnd - frame, 0, source.Length);
-        if (split > 0)
+        var windowEnd = Math.Min(frames, (window + 1) * WindowFrames);
+        var reach = windowEnd;
+        for (var i = nextEvent; i < events.Length && events[i].StartFrame < windowEnd; i++)
         {
-            Mix(source[..split], target.Bus, frame - target.Origin, gains);
+            reach = Math.Max(reach, Math.Min(frames, events[i].EndFrame));
         }
 
-        if (split < source.Length && target.Overflow is { } overflow)
+        return reach;
+    }
+
+    /// <summary>Drops the voices that end by <paramref name="to"/>, keeping the others in order.</summary>
+    private void Stop(int to)
+    {
+        var kept = 0;
+        for (var p = 0; p < playingCount; p++)
         {
-            Mix(source[split..], overflow, frame + split - target.WindowEnd, gains);
+            if (playing[p].End > to)
+            {
+                playing[kept++] = playing[p];
+            }
+            else if (playing[p].Cached < 0)
+            {
+                // its samples of the block before may still be summed, but a new voice writes only the other half
+                freeSlots[freeSlotCount++] = playing[p].Slot;
+            }
         }
+
+        Array.Clear(playing, kept, playingCount - kept);
+        playingCount = kept;
+    }
+
+    private void Add(in Playing voice)
+    {
+        if (playingCount == playing.Length)
+        {
+            Array.Resize(ref playing, 2 * playing.Length);
+        }
+
+        playing[playingCount++] = voice;
+    }
+
+    /// <summary>
+    /// A free slot for a voice that renders here. When all are taken, the slots move to a larger array; the summing
+    /// stage may still read the old one, which is given back only at the end.
+    /// </summary>
+    private int TakeSlot()
+    {
+        if (freeSlotCount > 0)
+        {
+            return freeSlots[--freeSlotCount];
+        }
+
+        if (slotCount == freeSlots.Length)
+        {
+            var larger = options.Rent(2 * slotCount * SlotSize, clear: false);
+            slots.AsSpan(0, slotCount * SlotSize).CopyTo(larger);
+            outgrown.Add(slots);
+            Volatile.Write(ref slots, larger);
+            Array.Resize(ref freeSlots, 2 * freeSlots.Length);
+        }
+
+        return slotCount++;
+    }
+
+    /// <summary>
+    /// Renders what <paramref name="voice"/> plays in frames <paramref name="from"/>..<paramref name="to"/> into half
+    /// <paramref name="half"/> of its slot, a block of its own at a time from its own start, as when it renders alone;
+    /// one of its blocks may span two of ours.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Render(ref Playing voice, int from, int to, int half)
+    {
+        var slot = slots.AsSpan(voice.Slot * SlotSize, SlotSize);
+        var samples = slot.Slice(half * BlockFrames, BlockFrames);
+        var carry = slot.Slice(2 * BlockFrames, LayerVoice.BlockSize);
+        Span<float> increments = stackalloc float[LayerVoice.BlockSize];
+        Span<float> scratch = stackalloc float[LayerVoice.BlockSize];
+        var length = voice.End - voice.Start;
+        var stop = Math.Min(to, voice.End) - voice.Start;
+        for (var position = Math.Max(from, voice.Start) - voice.Start; position < stop;)
+        {
+            if (position == voice.Rendered)
+            {
+                voice.Last = Math.Min(LayerVoice.BlockSize, length - voice.Rendered);
+                voice.Voice.RenderBlock(carry[..voice.Last], increments, scratch);
+                voice.Rendered += voice.Last;
+            }
+
+            var n = Math.Min(voice.Rendered, stop) - position;
+            carry.Slice(voice.Last - (voice.Rendered - position), n).CopyTo(samples[(voice.Start + position - from)..]);
+            position += n;
+        }
+    }
+
+    /// <summary>Mixes what a voice plays in frames <paramref name="from"/>..<paramref name="to"/> into <paramref name="bus"/> (which starts at <paramref name="from"/>).</summary>
+    private void Play(in Heard voice, MixBus bus, int from, int to)
+    {
+        var start = Math.Max(from, voice.Start);
+        var stop = Math.Min(to, voice.End);
+        var samples = voice.FromCache
+            ? voices.Samples(voice.Source + (start - voice.Start), stop - start)
+            : Volatile.Read(ref slots).AsSpan(voice.Source + (start - from), stop - start);
+        Mix(samples, bus, start - from, voice.Gains);
     }
 
     private static void Mix(ReadOnlySpan<float> source, MixBus bus, int frame, in Gains gains)
@@ -291,29 +538,57 @@ internal static class VoiceRenderer
         }
     }
 
+    private static void Clear(MixBus bus, int at, int count)
+    {
+        bus.Left.Slice(at, count).Clear();
+        bus.Right.Slice(at, count).Clear();
+        if (bus.HasReverb)
+        {
+            bus.Reverb.Slice(at, count).Clear();
+        }
+
+        if (bus.HasEcho)
+        {
+            bus.Echo.Slice(at, count).Clear();
+        }
+    }
+
+    /// <summary>Adds one earlier window's sum (in <see cref="group"/>) to the mix.</summary>
+    private void AddGroup(MixBus bus, int at, int count)
+    {
+        SampleSpans.Add(group.Left.Slice(at, count), bus.Left.Slice(at, count));
+        SampleSpans.Add(group.Right.Slice(at, count), bus.Right.Slice(at, count));
+        if (withReverb)
+        {
+            SampleSpans.Add(group.Reverb.Slice(at, count), bus.Reverb.Slice(at, count));
+        }
+
+        if (withEcho)
+        {
+            SampleSpans.Add(group.Echo.Slice(at, count), bus.Echo.Slice(at, count));
+        }
+    }
+
     private readonly record struct Gains(float Left, float Right, float Reverb, float Echo);
 
-    /// <summary>Where one window writes: the stretch's bus (from frame <see cref="Origin"/>) up to the window's end, the overflow after it.</summary>
-    private readonly record struct Target(MixBus Bus, int Origin, MixBus? Overflow, int WindowEnd)
+    /// <summary>A voice a block hears: its place in the mix, and where its samples are (in the cache, or its slot's half from the block's start).</summary>
+    private readonly record struct Heard(int Window, int Start, int End, Gains Gains, int Source, bool FromCache);
+
+    /// <summary>One layer of one note while it sounds: its place in the mix, and either its cached copy or its running voice.</summary>
+    private struct Playing
     {
-        public int Limit => WindowEnd + (Overflow?.Frames ?? 0);
-    }
+        public int Window;
+        public int Start;
+        public int End;
+        public Gains Gains;
 
-    /// <summary>Arrays the overflows of one stretch share; it goes back once all of them are added.</summary>
-    private sealed class Arena(float[] store)
-    {
-        public float[] Store { get; } = store;
+        // offset of the cached copy, or -1 when the voice renders here
+        public int Cached;
+        public LayerVoice Voice;
 
-        public int Live { get; set; }
-    }
-
-    /// <summary>What a window rang past its end, to be added to the mix from frame <see cref="At"/> on.</summary>
-    private sealed class Overflow(MixBus bus, int at, Arena arena)
-    {
-        public MixBus Bus { get; } = bus;
-
-        public int At { get; } = at;
-
-        public Arena Arena { get; } = arena;
+        // its slot, which holds its last rendered block (Last samples); Rendered samples are made so far
+        public int Slot;
+        public int Rendered;
+        public int Last;
     }
 }

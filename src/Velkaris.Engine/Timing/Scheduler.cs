@@ -27,6 +27,17 @@ internal sealed class Scheduler
 
     public void CancelAll(Component owner) => Remove(owner, null);
 
+    public void CancelDestroy(SceneObject target)
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(entries[i].DestroyTarget, target))
+            {
+                entries.RemoveAt(i);
+            }
+        }
+    }
+
     public bool IsScheduled(Component owner, string name)
     {
         foreach (var entry in entries)

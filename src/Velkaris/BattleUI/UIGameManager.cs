@@ -45,6 +45,8 @@ public sealed partial class UIGameManager : Component
     /// <summary>The floor hit points last drawn on the bar; −1 draws the next value whatever it is.</summary>
     public BigInteger prevHp { get; private set; } = -1;
 
+    private float floorHpFontSize;
+
     public int prevCombo { get; private set; }
 
     /// <summary>1 while the time-stop skill holds the buildings still.</summary>
@@ -286,7 +288,12 @@ public sealed partial class UIGameManager : Component
             return;
         }
 
-        floorHpText?.Value = hp.ToStringN0() + "/" + maxHp.ToStringN0();
+        if (floorHpText is { } text)
+        {
+            // A late boss's hit points run to twenty digits: they shrink onto the bar's one line.
+            TextLabel.ShowOnOneLine(text, hp.ToStringN0() + "/" + maxHp.ToStringN0(), ref floorHpFontSize);
+        }
+
         floorHpTopImage?.FillAmount = maxHp > Nothing ? (hp * Hundred / maxHp).IntValue / 100f : 0f;
         if (floorHpBarTrans is { } bar)
         {

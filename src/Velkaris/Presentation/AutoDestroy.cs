@@ -7,7 +7,13 @@ namespace Velkaris.Presentation;
 public sealed class AutoDestroy : Component
 {
     private const string DieCall = "Die";
+    private readonly Action die;
     private float elapsed;
+
+    public AutoDestroy()
+    {
+        die = Die;
+    }
 
     public float duration { get; set; } = 0.6f;
 
@@ -24,7 +30,7 @@ public sealed class AutoDestroy : Component
         }
         else
         {
-            Reschedule(DieCall, duration, Die);
+            Reschedule(DieCall, duration, die);
         }
     }
 

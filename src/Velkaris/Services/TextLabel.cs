@@ -34,7 +34,14 @@ public sealed class TextLabel : Component, ITextLabel
     /// line: at its authored size (remembered in <paramref name="authoredSize"/> the first time), or
     /// smaller when the number is too long for its box.
     /// </summary>
-    public static void ShowNumber(Text widget, int value, ref float authoredSize)
+    public static void ShowNumber(Text widget, int value, ref float authoredSize) =>
+        ShowOnOneLine(widget, value.ToString("N0", CultureInfo.CurrentCulture), ref authoredSize);
+
+    /// <summary>
+    /// Shows <paramref name="value"/> on the widget's one line: at its authored size (remembered in
+    /// <paramref name="authoredSize"/> the first time), or smaller when it is too long for its box.
+    /// </summary>
+    public static void ShowOnOneLine(Text widget, string value, ref float authoredSize)
     {
         ArgumentNullException.ThrowIfNull(widget);
         if (authoredSize == 0f)
@@ -43,7 +50,7 @@ public sealed class TextLabel : Component, ITextLabel
         }
 
         widget.Wrap = TextWrap.Overflow;
-        widget.Value = value.ToString("N0", CultureInfo.CurrentCulture);
+        widget.Value = value;
         widget.FontSize = authoredSize;
         ShrinkToFit(widget);
     }

@@ -24,4 +24,6 @@ internal sealed class Recorder : Component
     protected override void OnDisabled() => Journal.Add($"{Label}:disabled");
 
     protected override void OnDestroyed() => Journal.Add($"{Label}:destroyed");
+
+    protected override void OnRespawned() => Journal.Add($"{Label}:respawned");
 }

@@ -124,6 +124,32 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(1.01f + (depth * (1f - shareA)), b.Position.X, 4);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void Speed_passed_along_a_chain_reaches_the_wall_at_every_solver_pass(int passes)
+    {
+        // Each pass the wall stops the box against it, then the driven box shares its speed with it
+        // again, so both end with 1/2^passes of it. The wall's pair comes first, so each pass after the
+        // first must look at it again because the other pair changed the box's speed after it.
+        harness.Physics.SolverIterations = passes;
+        harness.Box("wall", new Vector2(2f, 0f), Vector2.One);
+        var resting = harness.Body("resting", new Vector2(0.9995f, 0f), Vector2.One);
+        var driven = harness.Body("driven", new Vector2(-0.021f, 0f), Vector2.One);
+        resting.GravityScale = 0f;
+        driven.GravityScale = 0f;
+        driven.Velocity = new Vector2(1f, 0f);
+
+        harness.Steps(1);
+
+        var left = 1f / (1 << passes);
+        Assert.Equal(left, driven.Velocity.X, 5);
+        Assert.Equal(left, resting.Velocity.X, 5);
+        Assert.Equal(0.9995f, resting.Position.X, 6);
+    }
+
     [Fact]
     public void A_rising_kinematic_platform_carries_a_dynamic_box_and_is_not_pushed()
     {

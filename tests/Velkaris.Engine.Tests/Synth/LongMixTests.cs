@@ -3,7 +3,7 @@ using Velkaris.Engine.Synth;
 namespace Velkaris.Engine.Tests.Synth;
 
 /// <summary>
-/// A long mix renders in stretches, with notes ringing from one window and stretch into the next and the echo and
+/// A long mix renders in blocks, with notes ringing from one window and block into the next and the echo and
 /// room carried across. Where a note falls must not change how it sounds, and everything after the voices is
 /// linear, so a mix must equal the sum of its notes rendered alone.
 /// </summary>
@@ -15,7 +15,7 @@ public class LongMixTests
     private static readonly Instrument Pluck = new(
         new Layer { Waveform = Waveform.Triangle, Amplitude = Envelope.Percussive(0.002f, 0.6f), Gain = 0.4f });
 
-    // starts in seconds: the first window, across the first stretch's end (about 11.9 s), a window's end, the last stretch
+    // starts in seconds: the first window, across the eighth window's end (about 11.9 s), a window's end, late in the mix
     private static readonly (float Start, Instrument Instrument, float Frequency, float Gate)[] Notes =
     [
         (0f, Pad, 220f, 3f),
@@ -26,9 +26,9 @@ public class LongMixTests
     ];
 
     [Theory]
-    [InlineData(11.6f, true)] // rings from the first stretch into the second
+    [InlineData(11.6f, true)] // rings from the eighth window into the ninth
     [InlineData(1.48f, true)] // from one window into the next
-    [InlineData(23.7f, true)] // into the last stretch
+    [InlineData(23.7f, true)] // late in the mix
     [InlineData(11.6f, false)]
     public void A_note_sounds_the_same_wherever_it_falls(float start, bool parallel)
     {
@@ -73,6 +73,28 @@ public class LongMixTests
 
         Assert.True(loudest > 0.05f, "the mix must sound");
         Assert.True(worst < 1e-5f, $"the mix is off the sum of its notes by {worst}");
+    }
+
+    [Fact]
+    public void A_crowd_of_voices_at_once_renders_the_same_on_many_threads_as_on_one()
+    {
+        // forty noise hits and once-played notes ringing together: each renders block by block in its own slot, more
+        // slots than a render starts with, reused as voices end, while earlier blocks are still being summed
+        var hit = new Instrument(new Layer { Waveform = Waveform.WhiteNoise, Amplitude = Envelope.Percussive(0.001f, 0.9f), Filter = new FilterSettings(FilterMode.BandPass, 2500f) });
+        var score = new Score(7) { Reverb = new ReverbSettings(0.6f), Echo = new EchoSettings(0.25f, 0.4f, 0.3f) };
+        for (var i = 0; i < 40; i++)
+        {
+            score.Add(i * 0.013f, hit, 1000f, 0.8f, 0.3f, pan: (i % 5 * 0.4f) - 0.8f);
+            score.Add(0.7f + (i * 0.021f), Pluck, 200f + (i * 37f), 0.7f, 0.2f);
+        }
+
+        var alone = score.Render(new RenderOptions(Parallel: false)).Samples.ToArray();
+        var spread = new RenderOptions { Queue = new RenderQueue(threads: 6), Memory = new RenderMemory() };
+
+        for (var round = 0; round < 2; round++)
+        {
+            Assert.Equal(alone, score.Render(spread).Samples.ToArray());
+        }
     }
 
     private static int Frame(float seconds) => (int)Math.Round(seconds * 44100.0);

@@ -55,6 +55,25 @@ public class PcmAndWavTests
         Assert.Equal(expected.ToPcm16(), normalised);
     }
 
+    [Theory]
+    [InlineData(2, 0f)]
+    [InlineData(2, 0.01f)]
+    [InlineData(1, 0.01f)]
+    public void A_render_made_straight_into_pcm_is_the_float_render_normalised(int channels, float trimBelow)
+    {
+        var bell = new Instrument(new Layer { Waveform = Waveform.Sine, Amplitude = Envelope.Percussive(0.002f, 1.2f), Gain = 0.6f });
+        var score = new Score(3) { Reverb = new ReverbSettings(0.5f), TrimBelow = trimBelow }
+            .Add(0f, bell, 440f, 1f, 0.1f, pan: -0.7f)
+            .Add(0.2f, bell, 660f, 0.6f, 0.1f, pan: 0.9f);
+        var options = new RenderOptions(Channels: channels);
+
+        var expected = score.Render(options).ToNormalizedPcm16(0.8f, options);
+        var straight = score.RenderPcm16(0.8f, options);
+
+        Assert.Equal(expected, straight);
+        Assert.Contains(straight, sample => Math.Abs((int)sample) == (int)MathF.Round(0.8f * Pcm16.FullScale));
+    }
+
     [Fact]
     public void A_sample_that_is_not_a_number_is_refused_when_normalising()
     {

@@ -86,6 +86,30 @@ public sealed class BattleHudSceneTests : IDisposable
         Assert.Equal(authored, text.FontSize);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(64)]
+    public void A_late_boss_keeps_its_hit_points_on_the_bar_s_one_line_and_a_later_floor_draws_full_size(int level)
+    {
+        Open(SystemLanguage.English);
+        var text = Hud.floorHpText!;
+        var authored = text.FontSize;
+        // A boss has twenty times its level's floor, which doubles with each level.
+        BigInteger hp = 20;
+        for (var i = 1; i < level; i++)
+        {
+            hp += hp;
+        }
+
+        Hud.FloorHp(hp, hp);
+        Assert.Equal(hp.ToStringN0() + "/" + hp.ToStringN0(), text.Value);
+        Assert.Equal(1, text.LineCount);
+        Assert.True(text.PreferredWidth <= text.RectTransform.Rect.Width, $"\"{text.Value}\" overflows the bar");
+
+        Hud.FloorHp(new BigInteger(7), new BigInteger(8));
+        Assert.Equal(authored, text.FontSize);
+    }
+
     [Fact]
     public void The_pause_button_answers_a_touch_only_while_touches_are_not_blocked()
     {

@@ -110,6 +110,26 @@ public sealed class MainMenuTests : IDisposable
         Assert.False(controller.popupWeapon.ActiveSelf);
     }
 
+    [Fact]
+    public void A_new_game_starts_with_the_weapons_notice_down_and_the_shop_answering_taps()
+    {
+        Open();
+        Manager.ScrollMoveIndex(UIMainManager.WeaponsPage);
+        menu.Clock.StepFrame();
+        Assert.Equal(1, popupController.dataWeapon);
+
+        // The notice left up by one game covered the next game's menu and ate its taps.
+        using var next = new ShopWorld();
+        Assert.Equal(0, popupController.dataWeapon);
+        var tile = Velkaris.Engine.UI.RectTransform.Of(next.Store.Owner.Find("ShopList/Content/woodBox")!).GetScreenRect().Center;
+        var input = Velkaris.Engine.Input.InputState.For(next.World);
+        input.FeedTouchBegan(1, tile);
+        next.Clock.StepFrame();
+        input.FeedTouchEnded(1, tile);
+        next.Clock.StepSeconds(0.6);
+        Assert.True(next.Store.storePopup!.IsShown);
+    }
+
     [Theory]
     [InlineData(123_456, 1_234_567)]
     [InlineData(99_999_999, 7)]

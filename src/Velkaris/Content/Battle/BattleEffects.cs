@@ -3,13 +3,14 @@ using Velkaris.Content.Art;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Particles;
 using Velkaris.Engine.Rendering;
+using Velkaris.Presentation;
 
 namespace Velkaris.Content.Battle;
 
 /// <summary>
 /// The battle core's shared effects: the coin and diamond bursts, the ground dust either side of a
 /// landing, the hit sparks (plain, fire and critical) and the shield impact. A spark or puff is a
-/// short-lived object that plays once and removes itself.
+/// short-lived object that plays once and puts itself away, to be shown again by the next spawn.
 /// </summary>
 public static class BattleEffects
 {
@@ -103,8 +104,11 @@ public static class BattleEffects
         new(name, root =>
         {
             BurstOnce(style.Create(root), count);
-            root.Destroy(OneShotSeconds);
-        });
+            root.AddComponent(new AutoDestroy { duration = OneShotSeconds });
+        })
+        {
+            Reusable = true,
+        };
 
     /// <summary>Makes <paramref name="system"/> throw <paramref name="count"/> particles at once when shown, sized to just that burst.</summary>
     internal static ParticleSystem BurstOnce(ParticleSystem system, int count)

@@ -36,7 +36,10 @@ public static class HeroEffects
         dust.AlphaOverLife = AnimationCurve.Linear(0f, 0.85f, 1f, 0f);
         dust.MaxParticles = 10;
         root.AddComponent<HeroBurst>().Count = 10;
-    });
+    })
+    {
+        Reusable = true,
+    };
 
     public static Template Spark01 { get; } = Spark("HitSpark01", Color.FromHex("#fff4a3"));
 
@@ -78,5 +81,8 @@ public static class HeroEffects
         var burst = root.AddComponent<HeroBurst>();
         burst.Count = 8;
         burst.LifeSeconds = 0.6f;
-    });
+    })
+    {
+        Reusable = true,
+    };
 }

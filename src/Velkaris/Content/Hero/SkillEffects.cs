@@ -220,7 +220,10 @@ public static class SkillEffects
             ])),
         });
         root.AddComponent(new AutoDestroy { duration = 0.22f });
-    });
+    })
+    {
+        Reusable = true,
+    };
 
     /// <summary>
     /// An axe-man: a spirit warrior who swoops in and swings, trailing after-images until the blow
@@ -262,5 +265,8 @@ public static class SkillEffects
     {
         Burst(root, "Burst", style, count);
         root.AddComponent(new AutoDestroy { duration = seconds, isUnscaleTime = true });
-    });
+    })
+    {
+        Reusable = true,
+    };
 }

@@ -27,6 +27,6 @@ internal sealed class SoundRecipe
 
     public static SoundRecipe Loop(string name, float peak, Func<Song> build) => new(name, null, build, peak);
 
-    /// <summary>The sound as it comes out of the synthesiser, before it is brought to its <see cref="Peak"/>.</summary>
-    public AudioBuffer Render(RenderOptions options) => music is not null ? Sequencer.Render(music(), options) : effect!().Render(options);
+    /// <summary>The finished sound as 16-bit PCM, brought to its <see cref="Peak"/>.</summary>
+    public short[] RenderPcm16(RenderOptions options) => music is not null ? Sequencer.RenderPcm16(music(), Peak, options) : effect!().RenderPcm16(Peak, options);
 }
