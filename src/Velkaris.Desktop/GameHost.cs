@@ -40,6 +40,9 @@ public static class GameHost
     /// </summary>
     private static readonly TimeSpan FirstFrameHold = TimeSpan.FromSeconds(3);
 
+    /// <summary>The most the painting waits for the sounds: a slow machine's menu must not wait on its music much longer.</summary>
+    private static readonly TimeSpan SoundsLongest = TimeSpan.FromSeconds(4);
+
     /// <summary>Ctrl+C and SIGTERM of the run in progress, which end its loop like closing the window.</summary>
     private static QuitSignal? Quit { get; set; }
 
@@ -82,6 +85,10 @@ public static class GameHost
     private static int RunWorld(HostOptions options, DataFolderChoice folder)
     {
         using var world = CreateWorld(options, Console.Error, folder);
+        if (options.Scene == BootScene.Name)
+        {
+            PaintAfterTheSounds(world);
+        }
         if (!world.Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", GameScenes.Names())})");
@@ -399,6 +406,24 @@ public static class GameHost
 
         return 0;
     }
+
+    /// <summary>
+    /// Under the opening, the sounds render first and alone, and their working memory goes back to
+    /// the system before a picture is painted: the pictures' textures stay for the whole run, so the
+    /// sounds' scratch on top of them would set the run's peak. The opening waits for the menu's
+    /// pictures anyway, so the collection's pause falls behind it; a start straight into another
+    /// scene paints at once, as its first frames need.
+    /// </summary>
+    private static void PaintAfterTheSounds(World world)
+    {
+        if (world.GetService<SoundLibrary>() is { } sounds)
+        {
+            Workers.HoldPaintingUntil(sounds.Completion, SoundsLongest, ReturnStartupMemory);
+        }
+    }
+
+    /// <summary>A full, compacting collection that gives the emptied heap back to the system; under the opening, before the painting.</summary>
+    private static void ReturnStartupMemory() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Counts a finished frame; once the first is drawn, the held background work starts behind it.</summary>
     private static void NoteFrame(World world, RunSummary summary)

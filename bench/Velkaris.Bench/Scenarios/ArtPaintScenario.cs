@@ -4,8 +4,8 @@ using Velkaris.Content.Art;
 namespace Velkaris.Bench.Scenarios;
 
 /// <summary>
-/// Start-up catalogue art: every weapon, pet, skill and rarity picture painted across cores, packed
-/// into atlas pages and turned into textures and sprites, as the game does when it starts. The first
+/// Start-up catalogue art: every weapon, pet, skill and rarity picture painted across cores, each on
+/// a texture of its own, and turned into sprites, as the game does when it starts. The first
 /// run in the process is the one a player waits for (cold JIT); later runs show the warm cost.
 /// </summary>
 public sealed class ArtPaintScenario : IBenchScenario
@@ -35,10 +35,10 @@ public sealed class ArtPaintScenario : IBenchScenario
             throw new InvalidOperationException("painting failed: " + string.Join("; ", art.Failures));
         }
 
-        long pagePixels = 0;
-        foreach (var page in art.Pages)
+        long texels = 0;
+        foreach (var texture in art.Textures)
         {
-            pagePixels += (long)page.Width * page.Height;
+            texels += (long)texture.Width * texture.Height;
         }
 
         var warmMs = Measure.MedianMilliseconds(1, 5, () => new CatalogueArt().PaintAndWait());
@@ -51,8 +51,8 @@ public sealed class ArtPaintScenario : IBenchScenario
             .Add("create_ms", createdMs)
             .Add("start_returned_ms", returnedMs)
             .Add("pictures", art.Names.Count)
-            .Add("pages", art.Pages.Count)
-            .Add("page_pixels", pagePixels)
+            .Add("textures", art.Textures.Count)
+            .Add("texels", texels)
             .Add("view_scale", viewScale)
             .Add("allocated_mb", allocatedMb)
             .Add("goal_ms", 1500L)

@@ -17,6 +17,7 @@ public sealed class Animator : Component
     private Binding[] bindings = [];
     private int[][] trackBindings = [];
     private float[] current = [];
+    private float[] bindingStart = [];
     private float[] previous = [];
     private bool[] driven = [];
     private bool[] drivenBefore = [];
@@ -132,6 +133,18 @@ public sealed class Animator : Component
         state = null;
         fadingFrom = null;
         triggers.Clear();
+    }
+
+    /// <summary>Shown again from a reusable template: what the clips drove goes back to how it was before they first played.</summary>
+    protected override void OnRespawned()
+    {
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            if (bindings[i].Target is not null && bindings[i].Property != AnimatedProperty.Sprite)
+            {
+                Apply(bindings[i], bindingStart[i], null);
+            }
+        }
     }
 
     protected override void OnLateFrame()
@@ -352,6 +365,12 @@ public sealed class Animator : Component
 
         bindings = [.. list];
         current = new float[bindings.Length];
+        bindingStart = new float[bindings.Length];
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            bindingStart[i] = Read(bindings[i]);
+        }
+
         previous = new float[bindings.Length];
         driven = new bool[bindings.Length];
         drivenBefore = new bool[bindings.Length];
@@ -421,6 +440,30 @@ public sealed class Animator : Component
         }
 
         return null;
+    }
+
+    /// <summary>The value a binding has now; a picture has no number to read, so it reads 0.</summary>
+    private static float Read(Binding binding)
+    {
+        if (binding.Target is not { } target)
+        {
+            return 0f;
+        }
+
+        return binding.Property switch
+        {
+            AnimatedProperty.PositionX => target.LocalPosition.X,
+            AnimatedProperty.PositionY => target.LocalPosition.Y,
+            AnimatedProperty.Rotation => target.LocalRotation,
+            AnimatedProperty.ScaleX => target.LocalScale.X,
+            AnimatedProperty.ScaleY => target.LocalScale.Y,
+            AnimatedProperty.Active => target.ActiveSelf ? 1f : 0f,
+            AnimatedProperty.Sprite => 0f,
+            AnimatedProperty.ColorR => binding.Look?.Color.R ?? 0f,
+            AnimatedProperty.ColorG => binding.Look?.Color.G ?? 0f,
+            AnimatedProperty.ColorB => binding.Look?.Color.B ?? 0f,
+            _ => binding.Look?.Color.A ?? 0f,
+        };
     }
 
     private static void Apply(Binding binding, float value, AnimationTrack? spriteTrack)

@@ -10,7 +10,8 @@ namespace Velkaris.Engine.Core;
 /// and every picture in progress holds its own canvas and scratch, so two jobs at once hold twice
 /// that. The game's host lets at most <see cref="PaintingAtOnce"/> of them run at once, the most
 /// needed first (<see cref="WorkNeed"/>), and the rest queue; tools and tests, where many worlds
-/// paint side by side, leave them unlimited.
+/// paint side by side, leave them unlimited. The painting can also wait for other big work to end
+/// (<see cref="HoldPaintingUntil"/>), so the two never hold their memory at once.
 /// </para>
 /// <para>
 /// The host holds the jobs back from its start until its first frame is drawn (<see cref="Hold"/>),
@@ -30,6 +31,8 @@ public static class Workers
     private static readonly Dictionary<Task, Job> ByTask = [];
     private static bool held;
     private static Timer? holdTimeout;
+    private static bool paintingHeld;
+    private static Timer? paintingHoldTimeout;
     private static int painting;
     private static int paintingAtOnce = int.MaxValue;
     private static long order;
@@ -108,6 +111,29 @@ public static class Workers
         StartAll(start);
     }
 
+    /// <summary>
+    /// Holds the painting jobs back (other jobs go on) until <paramref name="until"/> completes, or at
+    /// most <paramref name="longest"/>; <paramref name="first"/> then runs before any of them starts.
+    /// Whoever waits for a held painting job still runs it at once. Does nothing while a painting hold is on.
+    /// </summary>
+    public static void HoldPaintingUntil(Task until, TimeSpan longest, Action first)
+    {
+        ArgumentNullException.ThrowIfNull(until);
+        ArgumentNullException.ThrowIfNull(first);
+        lock (Sync)
+        {
+            if (paintingHeld)
+            {
+                return;
+            }
+
+            paintingHeld = true;
+            paintingHoldTimeout = new Timer(_ => LiftPaintingHold(first), null, longest, Timeout.InfiniteTimeSpan);
+        }
+
+        until.ContinueWith(_ => LiftPaintingHold(first), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
     /// <summary>Starts <paramref name="work"/> in the background, once the hold (if any) is released.</summary>
     public static Task Run(Action work) => Enqueue(work, painter: false, WorkNeed.Soon);
 
@@ -162,6 +188,37 @@ public static class Workers
         job.GetAwaiter().GetResult();
     }
 
+    // Once, by whichever comes first of the task and the timeout; not at all when a waiter has let everything go.
+    private static void LiftPaintingHold(Action first)
+    {
+        lock (Sync)
+        {
+            if (!paintingHeld || paintingHoldTimeout is null)
+            {
+                return;
+            }
+
+            paintingHoldTimeout.Dispose();
+            paintingHoldTimeout = null;
+        }
+
+        List<Job> start;
+        try
+        {
+            first();
+        }
+        finally
+        {
+            lock (Sync)
+            {
+                paintingHeld = false;
+                start = TakeStartable();
+            }
+
+            StartAll(start);
+        }
+    }
+
     private static Task Enqueue(Action work, bool painter, WorkNeed need)
     {
         ArgumentNullException.ThrowIfNull(work);
@@ -196,7 +253,7 @@ public static class Workers
             }
         }
 
-        while (painting < paintingAtOnce && NextPainting() is { } next)
+        while (!paintingHeld && painting < paintingAtOnce && NextPainting() is { } next)
         {
             Queued.Remove(next);
             painting++;
@@ -212,6 +269,9 @@ public static class Workers
         held = false;
         holdTimeout?.Dispose();
         holdTimeout = null;
+        paintingHeld = false;
+        paintingHoldTimeout?.Dispose();
+        paintingHoldTimeout = null;
         var start = new List<Job>(Queued);
         foreach (var job in start)
         {

@@ -437,14 +437,16 @@ public sealed class World : IDisposable
     /// <summary>Forgets the spares that went with an unloaded scene.</summary>
     internal void DropRemovedSpares()
     {
-        foreach (var waiting in spares.Values)
+        foreach (var (template, waiting) in spares.ToArray())
         {
-            if (waiting.Count == 0)
+            var live = waiting.Where(static spare => !spare.IsRemoved).Reverse().ToArray();
+            if (live.Length == 0)
             {
+                // Templates made for one scene's build go with it.
+                spares.Remove(template);
                 continue;
             }
 
-            var live = waiting.Where(static spare => !spare.IsRemoved).Reverse().ToArray();
             waiting.Clear();
             foreach (var spare in live)
             {

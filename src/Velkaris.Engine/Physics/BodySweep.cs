@@ -3,21 +3,23 @@ using System.Numerics;
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// The queries' view of the bodies: their reaches in the order of their left edges, as pair finding sorts
-/// them, so a ray or a box looks only at the bodies whose reach lies across its left-to-right extent,
-/// and at the colliders of those whose box it meets. Bodies wider than a few cells are kept aside and
-/// always looked at, so one wide body never makes every query look at every body. Bringing it up to
-/// date after a step is one pass over the bodies and an insertion sort of a nearly sorted order.
+/// The queries' view of the bodies: their reaches side by side in the order of their left edges (as pair
+/// finding sorts them), each with its body's layers and kind, so a ray or a box looks only at the bodies
+/// whose reach lies across its extent and on its mask, and at the colliders of those whose box it meets.
+/// Bodies wider than a few cells are kept aside and always looked at, so one wide body never makes every
+/// query look at every body. Bringing it up to date after a step is one pass over the bodies and an
+/// insertion sort of a nearly sorted order.
 /// </summary>
 internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
 {
     /// <summary>Bodies wider than this many cells are kept aside.</summary>
     private const float WideCells = 4f;
 
-    private int[] wide = new int[8];
+    private Swept[] swept = new Swept[16];
+    private int sweptCount;
+    private Swept[] wide = new Swept[4];
     private int wideCount;
     private double widest;
-    private float wideLimit;
 
     public bool IsStale { get; private set; } = true;
 
@@ -28,30 +30,33 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
     {
         IsStale = false;
         bodies.UpdateReaches(skin);
-        wideLimit = cellSize * WideCells;
+        var wideLimit = cellSize * WideCells;
+        sweptCount = 0;
         wideCount = 0;
         widest = 0;
-        var reach = bodies.Reach;
-        for (var row = 0; row < bodies.Count; row++)
+        var order = bodies.ByLeftEdge;
+        var reaches = bodies.Reach;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var width = Width(reach[row]);
+            var body = order[i];
+            ref readonly var reach = ref reaches[body];
+
+            // Doubles hold the difference of two floats exactly; an empty reach has none.
+            var width = (double)reach.Max.X - reach.Min.X;
             if (!(width >= 0))
             {
                 continue;
             }
 
+            var entry = new Swept(reach, body, bodies.Layers[body], bodies.OnlyTriggers[body] ? QueryCells.TriggerKind : 0);
             if (width > wideLimit)
             {
-                if (wideCount == wide.Length)
-                {
-                    Array.Resize(ref wide, wide.Length * 2);
-                }
-
-                wide[wideCount++] = row;
+                Append(ref wide, ref wideCount, entry);
             }
             else
             {
                 widest = Math.Max(widest, width);
+                Append(ref swept, ref sweptCount, entry);
             }
         }
     }
@@ -66,32 +71,40 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
     {
         for (var i = 0; i < wideCount; i++)
         {
-            MeetRay(wide[i], start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
+            ref readonly var entry = ref wide[i];
+            if (entry.Passes(layerMask, skipKinds))
+            {
+                MeetRay(entry.Body, start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
+            }
         }
 
-        float left = start.X, right = start.X;
+        // The ray's extent within its length (a ray along an axis keeps its start on the other).
+        Vector2 low = start, high = start;
         if (unit.X != 0f)
         {
             var end = start.X + (unit.X * maxDistance);
-            left = MathF.Min(left, end);
-            right = MathF.Max(right, end);
+            low.X = MathF.Min(low.X, end);
+            high.X = MathF.Max(high.X, end);
         }
 
-        var order = bodies.ByLeftEdge;
-        var reach = bodies.Reach;
-        var count = bodies.Count;
-        for (var i = FirstFrom(left); i < count; i++)
+        if (unit.Y != 0f)
         {
-            var row = order[i];
-            ref readonly var box = ref reach[row];
-            if (!(box.Min.X <= right))
+            var end = start.Y + (unit.Y * maxDistance);
+            low.Y = MathF.Min(low.Y, end);
+            high.Y = MathF.Max(high.Y, end);
+        }
+
+        for (var i = FirstFrom(low.X); i < sweptCount; i++)
+        {
+            ref readonly var entry = ref swept[i];
+            if (!(entry.Reach.Min.X <= high.X))
             {
                 return;
             }
 
-            if (box.Max.X >= left && Swept(box))
+            if (entry.Reach.Max.X >= low.X && entry.Reach.Min.Y <= high.Y && entry.Reach.Max.Y >= low.Y && entry.Passes(layerMask, skipKinds))
             {
-                MeetRay(row, start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
+                MeetRay(entry.Body, start, unit, inverse, maxDistance, layerMask, skipKinds, ref visitor);
             }
         }
     }
@@ -104,28 +117,24 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
     public bool VisitBox<TVisitor>(in BoundingBox box, int layerMask, int skipKinds, ref TVisitor visitor)
         where TVisitor : struct, IRowVisitor
     {
-        var reach = bodies.Reach;
         for (var i = 0; i < wideCount; i++)
         {
-            var row = wide[i];
-            if (Touches(reach[row], box) && !MeetRows(row, layerMask, skipKinds, ref visitor))
+            ref readonly var entry = ref wide[i];
+            if (Touches(entry.Reach, box) && entry.Passes(layerMask, skipKinds) && !MeetRows(entry.Body, layerMask, skipKinds, ref visitor))
             {
                 return false;
             }
         }
 
-        var order = bodies.ByLeftEdge;
-        var count = bodies.Count;
-        for (var i = FirstFrom(box.Min.X); i < count; i++)
+        for (var i = FirstFrom(box.Min.X); i < sweptCount; i++)
         {
-            var row = order[i];
-            ref readonly var near = ref reach[row];
-            if (!(near.Min.X <= box.Max.X))
+            ref readonly var entry = ref swept[i];
+            if (!(entry.Reach.Min.X <= box.Max.X))
             {
                 return true;
             }
 
-            if (Touches(near, box) && Swept(near) && !MeetRows(row, layerMask, skipKinds, ref visitor))
+            if (Touches(entry.Reach, box) && entry.Passes(layerMask, skipKinds) && !MeetRows(entry.Body, layerMask, skipKinds, ref visitor))
             {
                 return false;
             }
@@ -134,33 +143,34 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
         return true;
     }
 
-    /// <summary>A reach's width in doubles, which hold the difference of two floats exactly; not a number or negative when empty.</summary>
-    private static double Width(in BoundingBox reach) => (double)reach.Max.X - reach.Min.X;
-
-    /// <summary>In the sorted sweep: not empty, and not one of the wide ones kept aside.</summary>
-    private bool Swept(in BoundingBox reach)
-    {
-        var width = Width(reach);
-        return width >= 0 && width <= wideLimit;
-    }
-
     private static bool Touches(in BoundingBox a, in BoundingBox b) =>
         a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
 
+    private static bool Passes(int layerBit, int kind, int layerMask, int skipKinds) =>
+        (layerBit & layerMask) != 0 && (kind & skipKinds) == 0;
+
+    private static void Append(ref Swept[] list, ref int count, in Swept entry)
+    {
+        if (count == list.Length)
+        {
+            Array.Resize(ref list, list.Length * 2);
+        }
+
+        list[count++] = entry;
+    }
+
     /// <summary>
-    /// The first place in the order whose body may reach <paramref name="left"/> or further right: every
-    /// swept body before it starts more than the widest swept reach to the left of it.
+    /// The first swept place whose body may reach <paramref name="left"/> or further right: every one
+    /// before it starts more than the widest swept reach to the left of it.
     /// </summary>
     private int FirstFrom(float left)
     {
         var from = left - widest;
-        var order = bodies.ByLeftEdge;
-        var reach = bodies.Reach;
-        int low = 0, high = bodies.Count;
+        int low = 0, high = sweptCount;
         while (low < high)
         {
             var middle = (low + high) >>> 1;
-            if (reach[order[middle]].Min.X < from)
+            if (swept[middle].Reach.Min.X < from)
             {
                 low = middle + 1;
             }
@@ -173,27 +183,24 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
         return low;
     }
 
-    private static bool Passes(int layerBit, bool isTrigger, int layerMask, int skipKinds) =>
-        (layerBit & layerMask) != 0 && !(isTrigger && (skipKinds & QueryCells.TriggerKind) != 0);
+    private int KindOf(int row) => (colliders.Flags[row] & ColliderTable.Trigger) != 0 ? QueryCells.TriggerKind : 0;
 
     private void MeetRay<TVisitor>(int body, Vector2 start, Vector2 unit, Vector2 inverse, float maxDistance, int layerMask, int skipKinds, ref TVisitor visitor)
         where TVisitor : struct, IRayVisitor
     {
         // A ray that misses the box around a body's colliders within its length misses every one of them.
         ref readonly var box = ref bodies.Box[body];
-        if (!Passes(bodies.Layers[body], bodies.OnlyTriggers[body], layerMask, skipKinds)
-            || !ShapeMath.RayBox(box.Min, box.Max, start, unit, inverse, maxDistance, out _, out _))
+        if (!ShapeMath.RayBox(box.Min, box.Max, start, unit, inverse, maxDistance, out _, out _))
         {
             return;
         }
 
-        var flags = colliders.Flags;
         var next = colliders.NextOfBody;
         for (var row = bodies.FirstCollider[body]; row >= 0; row = next[row])
         {
-            if (Passes(colliders.LayerBit[row], (flags[row] & ColliderTable.Trigger) != 0, layerMask, skipKinds))
+            if (Passes(colliders.LayerBit[row], KindOf(row), layerMask, skipKinds))
             {
-                visitor.Visit(row, colliders.Bounds[row], (flags[row] & ColliderTable.Circle) != 0);
+                visitor.Visit(row, colliders.Bounds[row], (colliders.Flags[row] & ColliderTable.Circle) != 0);
             }
         }
     }
@@ -201,21 +208,24 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
     private bool MeetRows<TVisitor>(int body, int layerMask, int skipKinds, ref TVisitor visitor)
         where TVisitor : struct, IRowVisitor
     {
-        if (!Passes(bodies.Layers[body], bodies.OnlyTriggers[body], layerMask, skipKinds))
-        {
-            return true;
-        }
-
-        var flags = colliders.Flags;
         var next = colliders.NextOfBody;
         for (var row = bodies.FirstCollider[body]; row >= 0; row = next[row])
         {
-            if (Passes(colliders.LayerBit[row], (flags[row] & ColliderTable.Trigger) != 0, layerMask, skipKinds) && !visitor.Visit(row))
+            if (Passes(colliders.LayerBit[row], KindOf(row), layerMask, skipKinds) && !visitor.Visit(row))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>A body's reach, with the layers of all its colliders and whether all of them are triggers.</summary>
+    private readonly struct Swept(BoundingBox reach, int body, int layers, int kind)
+    {
+        public readonly BoundingBox Reach = reach;
+        public readonly int Body = body;
+
+        public bool Passes(int layerMask, int skipKinds) => BodySweep.Passes(layers, kind, layerMask, skipKinds);
     }
 }

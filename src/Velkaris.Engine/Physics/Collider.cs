@@ -86,9 +86,6 @@ public abstract class Collider : Component, IRegistered
 
     internal bool LayerWarned { get; set; }
 
-    /// <summary>Changes whenever the size, offset or kind is set, so the physics knows to read the shape again.</summary>
-    internal int ShapeVersion { get; private set; }
-
     /// <summary>True when the world point lies inside the shape as it stands now.</summary>
     public bool OverlapPoint(Vector2 point)
     {
@@ -99,12 +96,12 @@ public abstract class Collider : Component, IRegistered
     /// <summary>World centre, half size of the bounds, and world radius (circles) as the object stands now.</summary>
     internal abstract void ComputeWorldShape(out Vector2 center, out Vector2 halfSize, out float radius);
 
+    /// <summary>Tells the physics to read the shape again; called whenever the size, offset or kind is set.</summary>
     private protected void ShapeChanged()
     {
-        ShapeVersion++;
         if (RegistryIndex >= 0)
         {
-            World.Physics2D.MarkDirty();
+            World.Physics2D.ShapeChanged(RegistryIndex);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Engine.Core;
 
 namespace Velkaris.Engine.Physics;
 
@@ -32,13 +33,19 @@ internal sealed class ColliderTable
     /// <summary>The body it belongs to, or null for a static collider.</summary>
     public RigidBody?[] BodyOf = [];
 
+    /// <summary>The collider's object, and its body's object (null for a static collider).</summary>
+    public SceneObject[] Owner = [];
+    public SceneObject?[] BodyOwner = [];
+
     /// <summary>The next collider row of the same body, or -1.</summary>
     public int[] NextOfBody = [];
     public int[] Id = [];
 
-    /// <summary>The object's transform version and the collider's shape version the row's shape was read at; -1: read it again.</summary>
+    /// <summary>The object's transform version the row's shape was read at; -1: read it again.</summary>
     public long[] PoseVersion = [];
-    public int[] ShapeVersion = [];
+
+    /// <summary>The collider's size, offset or kind was set since the row's shape was read.</summary>
+    public bool[] ShapeStale = [];
 
     /// <summary>Which contact callbacks the collider's side takes (its object's and its body's object's components), and the sum of
     /// those objects' component versions it was worked out at; -1: work it out again.</summary>
@@ -62,8 +69,11 @@ internal sealed class ColliderTable
         EnsureRows(row + 1);
         Flags[row] = collider.Shape == ColliderShape.Circle ? Circle : (byte)0;
         BodyOf[row] = null;
+        Owner[row] = collider.Owner;
+        BodyOwner[row] = null;
         Id[row] = collider.Id;
         PoseVersion[row] = -1;
+        ShapeStale[row] = true;
         HandlerVersion[row] = -1;
         return true;
     }
@@ -88,14 +98,18 @@ internal sealed class ColliderTable
             LayerBit[row] = LayerBit[last];
             MeetMask[row] = MeetMask[last];
             BodyOf[row] = BodyOf[last];
+            Owner[row] = Owner[last];
+            BodyOwner[row] = BodyOwner[last];
             Id[row] = Id[last];
             PoseVersion[row] = PoseVersion[last];
-            ShapeVersion[row] = ShapeVersion[last];
+            ShapeStale[row] = ShapeStale[last];
             HandlerKinds[row] = HandlerKinds[last];
             HandlerVersion[row] = HandlerVersion[last];
         }
 
         BodyOf[last] = null;
+        Owner[last] = null!;
+        BodyOwner[last] = null;
         return true;
     }
 
@@ -115,10 +129,12 @@ internal sealed class ColliderTable
         Array.Resize(ref LayerBit, size);
         Array.Resize(ref MeetMask, size);
         Array.Resize(ref BodyOf, size);
+        Array.Resize(ref Owner, size);
+        Array.Resize(ref BodyOwner, size);
         Array.Resize(ref NextOfBody, size);
         Array.Resize(ref Id, size);
         Array.Resize(ref PoseVersion, size);
-        Array.Resize(ref ShapeVersion, size);
+        Array.Resize(ref ShapeStale, size);
         Array.Resize(ref HandlerKinds, size);
         Array.Resize(ref HandlerVersion, size);
     }

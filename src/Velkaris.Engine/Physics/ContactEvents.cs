@@ -129,8 +129,8 @@ internal sealed class ContactEvents(World world)
     /// <summary>The callback kinds a collider row's side takes, worked out again only when a component joined its object or its body's.</summary>
     private static int SideKinds(ColliderTable colliders, int row)
     {
-        var owner = colliders.Items[row].Owner;
-        var bodyOwner = colliders.BodyOf[row]?.Owner;
+        var owner = colliders.Owner[row];
+        var bodyOwner = colliders.BodyOwner[row];
         if (ReferenceEquals(bodyOwner, owner))
         {
             bodyOwner = null;

@@ -26,6 +26,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private int pairCount;
     private SolverContact[] solverContacts = new SolverContact[256];
     private int solverContactCount;
+    private int[] nearRows = new int[16];
     private int nextColliderId;
     private int solverIterations = 4;
     private float cellSize = 3f;
@@ -64,7 +65,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         set => queries.HitTriggers = value;
     }
 
-    /// <summary>Side of a cell of the grids that pair finding and queries walk, in world units (they grow when colliders spread wide).</summary>
+    /// <summary>
+    /// Side of a cell of the static colliders' grid that pair finding and queries walk, in world units (the
+    /// cells grow when colliders spread wide); queries always look at bodies wider than four cells.
+    /// </summary>
     public float CellSize
     {
         get => cellSize;
@@ -162,7 +166,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal int NextColliderId() => ++nextColliderId;
 
-    internal void MarkDirty() => dirty = true;
+    internal void ShapeChanged(int row)
+    {
+        colliders.ShapeStale[row] = true;
+        dirty = true;
+    }
 
     internal void Register(RigidBody body) => BodiesChanged(bodies.Add(body));
 
@@ -236,7 +244,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             var collider = items[row];
             var wasIn = (flagsOf[row] & ColliderTable.InSimulation) != 0;
             var wasBody = bodyOf[row];
-            if (wasIn && wasBody is null && !findBodies && StaysAsItWas(collider, row))
+            if (wasIn && wasBody is null && !findBodies && StaysAsItWas(row))
             {
                 continue;
             }
@@ -250,11 +258,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             }
 
             // An object that has not moved, with a collider that kept its shape, keeps the shape its row holds.
-            var poseVersion = collider.Owner.TransformVersion;
+            var poseVersion = colliders.Owner[row].TransformVersion;
             Vector2 center;
             Vector2 half;
             float radius;
-            if (wasIn && poseVersion == colliders.PoseVersion[row] && collider.ShapeVersion == colliders.ShapeVersion[row])
+            if (wasIn && poseVersion == colliders.PoseVersion[row] && !colliders.ShapeStale[row])
             {
                 center = colliders.Center[row];
                 half = colliders.Half[row];
@@ -264,7 +272,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             {
                 collider.ComputeWorldShape(out center, out half, out radius);
                 colliders.PoseVersion[row] = poseVersion;
-                colliders.ShapeVersion[row] = collider.ShapeVersion;
+                colliders.ShapeStale[row] = false;
             }
 
             var layerBit = 1 << layer;
@@ -289,6 +297,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             if (!ReferenceEquals(wasBody, body))
             {
                 bodyOf[row] = body;
+                colliders.BodyOwner[row] = body?.Owner;
                 colliders.HandlerVersion[row] = -1;
             }
 
@@ -316,15 +325,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     }
 
     /// <summary>
-    /// A static collider whose object has not moved and which kept its shape, layer and kind: its row and
-    /// the static cells hold it already, and only its meet mask is read again.
+    /// A static collider whose object has not moved and which kept its shape, layer and kind (a new kind
+    /// marks the shape stale): its row and the static cells hold it already, and only its meet mask is
+    /// read again. Only the object is looked at, never the collider.
     /// </summary>
-    private bool StaysAsItWas(Collider collider, int row)
+    private bool StaysAsItWas(int row)
     {
-        var layer = collider.Owner.Layer;
+        var owner = colliders.Owner[row];
+        var layer = owner.Layer;
         if ((uint)layer >= PhysicsLayers.Count || colliders.LayerBit[row] != 1 << layer
-            || collider.ShapeVersion != colliders.ShapeVersion[row] || collider.Owner.TransformVersion != colliders.PoseVersion[row]
-            || collider.IsTrigger != ((colliders.Flags[row] & ColliderTable.Trigger) != 0))
+            || colliders.ShapeStale[row] || owner.TransformVersion != colliders.PoseVersion[row])
         {
             return false;
         }
@@ -336,7 +346,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>On a valid layer and, when it belongs to a body, on a live one.</summary>
     private bool TakesPart(Collider collider, int row, bool findBody, out RigidBody? body, out int layer)
     {
-        layer = collider.Owner.Layer;
+        layer = colliders.Owner[row].Layer;
         body = null;
         if ((uint)layer >= PhysicsLayers.Count)
         {
@@ -388,7 +398,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
                 var reach = bodies.Reach[bodyRow];
                 if (reach.Min.X <= reach.Max.X)
                 {
-                    var finder = new StaticFinder(this, bodyRow, bodies.FirstCollider[bodyRow], reach);
+                    var finder = new StaticFinder(this, bodyRow, bodies.FirstCollider[bodyRow]);
                     statics.VisitBox(reach, bodies.Meets[bodyRow], 0, ref finder, touchingOnly: true);
                 }
             }
@@ -421,9 +431,33 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step.</summary>
+    /// <summary>
+    /// Takes as pairs the colliders of two bodies (the earlier one first) that can meet this step. Only
+    /// the colliders of each that come near the other body's reach can meet, so each side is narrowed
+    /// to those first; the pairs keep the order of both bodies' colliders.
+    /// </summary>
     private void PairBodies(int bodyA, int bodyB)
     {
+        var reachA = bodies.Reach[bodyA];
+        var nearB = 0;
+        for (var b = bodies.FirstCollider[bodyB]; b >= 0; b = colliders.NextOfBody[b])
+        {
+            if (Overlap(reachA, colliders.Bounds[b]))
+            {
+                if (nearB == nearRows.Length)
+                {
+                    Array.Resize(ref nearRows, nearRows.Length * 2);
+                }
+
+                nearRows[nearB++] = b;
+            }
+        }
+
+        if (nearB == 0)
+        {
+            return;
+        }
+
         var reachB = bodies.Reach[bodyB];
         for (var a = bodies.FirstCollider[bodyA]; a >= 0; a = colliders.NextOfBody[a])
         {
@@ -435,8 +469,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
             var flagsA = colliders.Flags[a];
             var meets = colliders.MeetMask[a];
-            for (var b = bodies.FirstCollider[bodyB]; b >= 0; b = colliders.NextOfBody[b])
+            for (var i = 0; i < nearB; i++)
             {
+                var b = nearRows[i];
                 var flags = flagsA | colliders.Flags[b];
                 if ((meets & colliders.LayerBit[b]) != 0
                     && (flags & (ColliderTable.Trigger | ColliderTable.Dynamic)) != 0
@@ -663,18 +698,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    /// <summary>Takes the static collider rows near one body that its colliders can meet this step as pairs.</summary>
-    private readonly struct StaticFinder(PhysicsWorld physics, int bodyRow, int firstRow, BoundingBox reach) : IRowVisitor
+    /// <summary>
+    /// Takes as pairs the static collider rows near one body that its colliders can meet this step; the
+    /// walk hands it only statics whose box touches the body's reach.
+    /// </summary>
+    private readonly struct StaticFinder(PhysicsWorld physics, int bodyRow, int firstRow) : IRowVisitor
     {
         public bool Visit(int other)
         {
             var table = physics.colliders;
             var otherBounds = table.Bounds[other];
-            if (!Overlap(reach, otherBounds))
-            {
-                return true;
-            }
-
             var otherFlags = table.Flags[other];
             var otherBit = table.LayerBit[other];
             for (var row = firstRow; row >= 0; row = table.NextOfBody[row])

@@ -77,6 +77,22 @@ public abstract class KeyValueStore : IDisposable
 
     public void SetFlag(string key, bool value) => Put(key, StoreValue.OfFlag(value));
 
+    /// <summary>
+    /// Puts a text that is made by <paramref name="maker"/> when first read: by the writer at the next
+    /// commit, off the game thread, so the maker must work from a copy it owns. Reading it here sooner
+    /// makes it at once. Each call is a change, so the caller keeps the maker to ask
+    /// <see cref="HoldsTextOf"/> whether it needs to put another.
+    /// </summary>
+    public void SetTextLater(string key, Func<string> maker)
+    {
+        ArgumentNullException.ThrowIfNull(maker);
+        Put(key, StoreValue.OfTextMadeLater(maker));
+    }
+
+    /// <summary>Whether <paramref name="key"/> still holds the text of <paramref name="maker"/>, put by <see cref="SetTextLater"/> and not replaced since.</summary>
+    public bool HoldsTextOf(string key, Func<string> maker) =>
+        entries.TryGetValue(key, out var value) && ReferenceEquals(value.Maker, maker);
+
     public void DeleteKey(string key)
     {
         if (entries.Remove(key))

@@ -114,6 +114,18 @@ public abstract class Tween
         IsKilled = true;
     }
 
+    /// <summary>Sends a tween of <typeparamref name="T"/> values to <paramref name="end"/> from its next (re)play on, so one tween can be replayed toward a new place.</summary>
+    public Tween ChangeEnd<T>(T end)
+    {
+        if (this is not ValueTween<T> value)
+        {
+            throw new InvalidOperationException($"This tween does not move a {typeof(T).Name}.");
+        }
+
+        value.ChangeEnd(end);
+        return this;
+    }
+
     /// <summary>
     /// Plays the tween again from its start, with the same settings and callbacks, reading its start
     /// values anew; a finished or killed tween is taken back by its runner. Hot paths that repeat an

@@ -5,7 +5,7 @@ internal sealed class ValueTween<T> : Tween
 {
     private readonly Func<T> getter;
     private readonly Action<T> setter;
-    private readonly T end;
+    private T end;
     private readonly Func<T, T, float, T> lerp;
     private T start = default!;
 
@@ -17,6 +17,9 @@ internal sealed class ValueTween<T> : Tween
         this.lerp = lerp;
         Duration = Math.Max(0f, duration);
     }
+
+    /// <summary>Where the next play goes: a replayed tween may be sent somewhere new.</summary>
+    public void ChangeEnd(T value) => end = value;
 
     protected override void Begin() => start = getter();
 

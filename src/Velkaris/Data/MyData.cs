@@ -31,4 +31,7 @@ public sealed class MyData
     public ECostumeHat myCostumeHat = ECostumeHat.NONE;
     public ECostumeShield myCostumeShield = ECostumeShield.DEFAULT;
     public EPet myPet = EPet.NONE;
+
+    /// <summary>A copy that changes no more when this one does (every member is a value).</summary>
+    public MyData Copy() => (MyData)MemberwiseClone();
 }

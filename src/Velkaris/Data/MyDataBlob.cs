@@ -29,6 +29,10 @@ public static class MyDataBlob
     private const int FirstGuardedIntId = FirstGuardedBoolId + GuardedBoolCount;
     private const int GuardedBoolCount = 13;
     private const int GuardedIntCount = 4;
+    private const int GuardedWordCount = 3 * (GuardedBoolCount + GuardedIntCount);
+
+    // The two plain members and the six costume and pet enumerations, each one word.
+    private const int WordCount = GuardedWordCount + 8;
 
     /// <summary>The members in their saved order.</summary>
     public static readonly IReadOnlyList<string> MemberNames =
@@ -53,39 +57,45 @@ public static class MyDataBlob
     public static byte[] Serialize(MyData data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        Span<int> words = stackalloc int[WordCount];
+        Words(data, words);
         using var nrbf = new NrbfWriter(1024);
         nrbf.Header(RootId);
         nrbf.Library(LibraryId, LibraryName);
         nrbf.ClassWithMembersAndTypes(RootId, MyDataTypeName, LibraryId, Members);
-
-        ReadOnlySpan<GuardedBool> flags =
-        [
-            data.isShowTutorials, data.isShowSecondTutorialsGoShop, data.isShowSecondTutorialsGacha,
-            data.isShowSecondTutorialsGoInventory, data.isShowSecondTutorialsUpgrade, data.isRemoveADS,
-            data.isDoubleCoin, data.isSoundOn, data.isMusicOn, data.watchedRateUs, data.getHiddenItem,
-            data.petGachaPlaying, data.gameClear,
-        ];
-        for (var i = 0; i < flags.Length; i++)
+        for (var i = 0; i < GuardedBoolCount; i++)
         {
-            WriteGuarded(nrbf, FirstGuardedBoolId + i, FirstGuardedBoolId, GuardedBoolTypeName, flags[i].CryptoKey, flags[i].HiddenValue, flags[i].CheckValue);
+            WriteGuarded(nrbf, FirstGuardedBoolId + i, FirstGuardedBoolId, GuardedBoolTypeName, words[3 * i], words[(3 * i) + 1], words[(3 * i) + 2]);
         }
 
-        ReadOnlySpan<GuardedInt> counters = [data.coin, data.crystal, data.myBestWave, data.gamePlayCount];
-        for (var i = 0; i < counters.Length; i++)
+        for (var i = 0; i < GuardedIntCount; i++)
         {
-            WriteGuarded(nrbf, FirstGuardedIntId + i, FirstGuardedIntId, GuardedIntTypeName, counters[i].CryptoKey, counters[i].HiddenValue, counters[i].CheckValue);
+            var at = 3 * (GuardedBoolCount + i);
+            WriteGuarded(nrbf, FirstGuardedIntId + i, FirstGuardedIntId, GuardedIntTypeName, words[at], words[at + 1], words[at + 2]);
         }
 
-        nrbf.Value(data.rvWatchedCount);
-        nrbf.Value(data.isSendWatch3Times);
-        nrbf.Value((int)data.myCostumeHead);
-        nrbf.Value((int)data.myCostumeClothes);
-        nrbf.Value((int)data.myCostumePants);
-        nrbf.Value((int)data.myCostumeHat);
-        nrbf.Value((int)data.myCostumeShield);
-        nrbf.Value((int)data.myPet);
+        var plain = words[GuardedWordCount..];
+        nrbf.Value(plain[0]);
+        nrbf.Value(plain[1] != 0);
+        for (var i = 2; i < plain.Length; i++)
+        {
+            nrbf.Value(plain[i]);
+        }
+
         nrbf.MessageEnd();
         return nrbf.ToArray();
+    }
+
+    /// <summary>Whether the two records save as the same bytes: every saved word is equal.</summary>
+    public static bool SavesAlike(MyData a, MyData b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        Span<int> first = stackalloc int[WordCount];
+        Span<int> second = stackalloc int[WordCount];
+        Words(a, first);
+        Words(b, second);
+        return first.SequenceEqual(second);
     }
 
     /// <summary>Reads a saved profile; never throws on bad input.</summary>
@@ -124,6 +134,43 @@ public static class MyDataBlob
         }
 
         return Map(record);
+    }
+
+    /// <summary>Every word the record saves, in the saved order: the guarded members' three words each, then the plain ones.</summary>
+    private static void Words(MyData data, Span<int> words)
+    {
+        ReadOnlySpan<GuardedBool> flags =
+        [
+            data.isShowTutorials, data.isShowSecondTutorialsGoShop, data.isShowSecondTutorialsGacha,
+            data.isShowSecondTutorialsGoInventory, data.isShowSecondTutorialsUpgrade, data.isRemoveADS,
+            data.isDoubleCoin, data.isSoundOn, data.isMusicOn, data.watchedRateUs, data.getHiddenItem,
+            data.petGachaPlaying, data.gameClear,
+        ];
+        for (var i = 0; i < flags.Length; i++)
+        {
+            words[3 * i] = flags[i].CryptoKey;
+            words[(3 * i) + 1] = flags[i].HiddenValue;
+            words[(3 * i) + 2] = flags[i].CheckValue;
+        }
+
+        ReadOnlySpan<GuardedInt> counters = [data.coin, data.crystal, data.myBestWave, data.gamePlayCount];
+        for (var i = 0; i < counters.Length; i++)
+        {
+            var at = 3 * (GuardedBoolCount + i);
+            words[at] = counters[i].CryptoKey;
+            words[at + 1] = counters[i].HiddenValue;
+            words[at + 2] = counters[i].CheckValue;
+        }
+
+        var plain = words[GuardedWordCount..];
+        plain[0] = data.rvWatchedCount;
+        plain[1] = data.isSendWatch3Times ? 1 : 0;
+        plain[2] = (int)data.myCostumeHead;
+        plain[3] = (int)data.myCostumeClothes;
+        plain[4] = (int)data.myCostumePants;
+        plain[5] = (int)data.myCostumeHat;
+        plain[6] = (int)data.myCostumeShield;
+        plain[7] = (int)data.myPet;
     }
 
     private static bool IsDecoderRejection(Exception e) =>

@@ -16,6 +16,10 @@ public sealed class PlayerInfo : Component
     private SequenceHandle coinCountUp;
     private SequenceHandle crystalCountUp;
 
+    // The copy the store's "MyData" text is made from, and its maker: a save that changed nothing puts nothing.
+    private MyData? storedCopy;
+    private Func<string>? storedText;
+
     /// <summary>The profile of the running world, created and loaded on first use.</summary>
     public static PlayerInfo Instance =>
         World.Current is { } world
@@ -63,9 +67,21 @@ public sealed class PlayerInfo : Component
     /// <summary>
     /// Puts the record under "MyData" without committing: the next commit of the store (any
     /// <c>SaveData</c>) writes it together with whatever else changed, in one step, so a change that
-    /// spans the profile and the inventory is on the disk whole or not at all.
+    /// spans the profile and the inventory is on the disk whole or not at all. What is put is a copy
+    /// of the record as it is now; its text is encoded by the store's writer, off the game thread.
     /// </summary>
-    public void StoreRecord() => Store.SetText(SaveKeys.MyData, MyDataBlob.Encode(myData));
+    public void StoreRecord()
+    {
+        if (storedCopy is not null && storedText is not null && Store.HoldsTextOf(SaveKeys.MyData, storedText) && MyDataBlob.SavesAlike(storedCopy, myData))
+        {
+            return;
+        }
+
+        var copy = myData.Copy();
+        storedCopy = copy;
+        storedText = () => MyDataBlob.Encode(copy);
+        Store.SetTextLater(SaveKeys.MyData, storedText);
+    }
 
     /// <summary>
     /// Reads "MyData". With nothing saved, a new profile owning the five default costume pieces is

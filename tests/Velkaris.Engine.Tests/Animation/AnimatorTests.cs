@@ -149,6 +149,36 @@ public sealed class AnimatorTests : IDisposable
         Assert.False(body.ActiveSelf);
     }
 
+    [Fact]
+    public void Shown_again_from_a_reusable_template_what_its_clip_drove_is_back_as_it_was_built()
+    {
+        var template = new Template("puff", root =>
+        {
+            var part = root.World.CreateObject("Body", root);
+            part.LocalPosition = new System.Numerics.Vector2(0f, -1f);
+            part.AddComponent(new Look { Color = new Color(1f, 1f, 1f, 0.5f) });
+            root.AddComponent(new Animator { Controller = new AnimatorController().AddState("Jump", Clip("jump", 0.5f, false, 0f, 2f)) });
+        })
+        {
+            Reusable = true,
+        };
+        var first = template.Instantiate();
+        var part = first.Find("Body")!;
+        clock.StepFrames(40);
+        Assert.Equal(2f, part.LocalPosition.Y, 3);
+        Assert.Equal(1f, part.GetComponent<Look>()!.Color.A, 3);
+        first.Destroy();
+        clock.StepFrame();
+
+        var again = template.Instantiate();
+
+        Assert.Same(first, again);
+        Assert.Equal(-1f, part.LocalPosition.Y);
+        Assert.Equal(0.5f, part.GetComponent<Look>()!.Color.A);
+        clock.StepFrame();
+        Assert.InRange(part.LocalPosition.Y, 0f, 0.2f);
+    }
+
     private static AnimationClip Clip(string name, float length, bool loop, float fromY, float toY, params AnimationEvent[] events) =>
         new(name, length, loop,
         [

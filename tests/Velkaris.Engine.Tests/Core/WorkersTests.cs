@@ -123,6 +123,42 @@ public sealed class WorkersTests : IDisposable
     }
 
     [Fact]
+    public async Task Held_painting_waits_for_its_task_while_other_jobs_and_waiters_go_on_then_the_first_step_runs_before_it()
+    {
+        var sounds = new TaskCompletionSource();
+        var order = new List<string>();
+        try
+        {
+            Workers.HoldPaintingUntil(sounds.Task, Long, () => Note("first"));
+            var painting = Workers.Paint(() => Note("painted"), WorkNeed.Later);
+            var urgent = Workers.Paint(() => Note("waited for"), WorkNeed.Now);
+
+            await Workers.Run(() => Note("other")).WaitAsync(Patience);
+            Workers.Wait(urgent);
+
+            Assert.False(painting.IsCompleted);
+            sounds.SetResult();
+            await painting.WaitAsync(Patience);
+            lock (order)
+            {
+                Assert.Equal(["other", "waited for", "first", "painted"], order);
+            }
+        }
+        finally
+        {
+            sounds.TrySetResult();
+        }
+
+        void Note(string step)
+        {
+            lock (order)
+            {
+                order.Add(step);
+            }
+        }
+    }
+
+    [Fact]
     public async Task A_hold_nobody_releases_lifts_by_itself()
     {
         Workers.Hold(TimeSpan.FromMilliseconds(20));

@@ -53,6 +53,54 @@ public sealed class OffThreadCommitTests : IDisposable
         Assert.Equal(0, log.ErrorCount);
     }
 
+    [Fact]
+    public void A_text_left_to_be_made_is_made_once_on_the_writers_thread_and_is_what_is_read_back()
+    {
+        var makers = new ConcurrentQueue<int>();
+        Func<string> maker = () =>
+        {
+            makers.Enqueue(Environment.CurrentManagedThreadId);
+            return "made " + makers.Count;
+        };
+        var path = folder.File("later.store");
+        using var store = WatchedStore.Open(path, log);
+        store.SetTextLater("profile", maker);
+        Assert.True(store.HoldsTextOf("profile", maker));
+        Assert.Empty(makers);
+
+        store.Commit();
+        Assert.True(store.Flush());
+
+        Assert.Single(makers);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, makers);
+        Assert.Equal("made 1", store.GetText("profile"));
+        Assert.Single(makers);
+        using (var reopened = WatchedStore.Open(path, new DebugLog()))
+        {
+            Assert.Equal("made 1", reopened.GetText("profile"));
+        }
+
+        store.SetText("profile", "plain");
+        Assert.False(store.HoldsTextOf("profile", maker));
+    }
+
+    [Fact]
+    public void A_text_read_before_its_commit_is_made_then_and_written_as_read()
+    {
+        var made = 0;
+        var path = folder.File("early.store");
+        using var store = WatchedStore.Open(path, log);
+        store.SetTextLater("profile", () => "made " + Interlocked.Increment(ref made));
+
+        Assert.Equal("made 1", store.GetText("profile"));
+        store.Commit();
+        Assert.True(store.Flush());
+
+        Assert.Equal(1, made);
+        using var reopened = WatchedStore.Open(path, new DebugLog());
+        Assert.Equal("made 1", reopened.GetText("profile"));
+    }
+
     /// <summary>The real disk, with the first durable write held until released.</summary>
     private sealed class HeldFileSystem : IStoreFileSystem
     {

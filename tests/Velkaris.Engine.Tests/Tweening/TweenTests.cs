@@ -215,6 +215,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_replayed_tween_given_a_new_end_goes_there_and_a_wrong_kind_of_end_is_refused()
+    {
+        var tween = target.MoveX(4f, 0.1f).SetEase(Ease.Linear);
+        clock.StepFrames(10, 0.02f);
+
+        tween.ChangeEnd(-6f).Replay();
+        clock.StepFrames(10, 0.02f);
+
+        Assert.Equal(-6f, target.Position.X, 3);
+        Assert.Throws<InvalidOperationException>(() => tween.ChangeEnd(System.Numerics.Vector2.One));
+    }
+
+    [Fact]
     public void A_replayed_shake_ends_at_the_rest_pose_it_finds()
     {
         var shake = target.ShakePosition(0.2f, 0.5f, 50, 360f);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.BattleUI;
+using Velkaris.Content.BattleUI;
 using Velkaris.Engine.UI;
 using BigInteger = Velkaris.Battle.BigInteger;
 
@@ -171,6 +172,42 @@ public sealed class UIGameManagerTests : IDisposable
         {
             CultureInfo.CurrentCulture = culture;
         }
+    }
+
+    [Fact]
+    public void A_damage_number_shown_again_starts_whole_where_it_was_built_and_rises_anew()
+    {
+        Hud.damageTextSrc = new Velkaris.Engine.Core.Template("damage", root =>
+        {
+            RectTransform.Of(root).AnchoredPosition = new System.Numerics.Vector2(10f, 20f);
+            root.World.CreateObject("label", root).AddComponent<Text>();
+            root.AddComponent<DamageText>();
+            root.AddComponent(new FloatingText { rise = 100f, seconds = 0.5f, pop = 1.5f });
+        })
+        {
+            Reusable = true,
+        };
+        Hud.DamageUI(System.Numerics.Vector2.Zero, new BigInteger(5));
+        var number = battle.World.Scenes.Active.RootObjects.Single(o => o.Name == "damage");
+        battle.Clock.StepFrames(40);
+        Assert.False(number.ActiveSelf);
+        Assert.InRange(RectTransform.Of(number).AnchoredPosition.Y, 100f, 120f);
+
+        Hud.DamageUI(System.Numerics.Vector2.Zero, new BigInteger(77));
+
+        Assert.Same(number, battle.World.Scenes.Active.RootObjects.Single(o => o.Name == "damage"));
+        Assert.True(number.ActiveSelf);
+        Assert.Equal("77", number.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(new System.Numerics.Vector2(10f, 20f), RectTransform.Of(number).AnchoredPosition);
+        Assert.Equal(1f, number.GetComponent<CanvasGroup>()!.Alpha);
+
+        // Placed over another floor, as the HUD places a number in play, it rises from there.
+        RectTransform.Of(number).AnchoredPosition = new System.Numerics.Vector2(10f, 300f);
+        battle.Clock.StepFrames(24);
+        Assert.InRange(RectTransform.Of(number).AnchoredPosition.Y, 380f, 400f);
+        Assert.InRange(number.GetComponent<CanvasGroup>()!.Alpha, 0.01f, 0.99f);
+        battle.Clock.StepFrames(10);
+        Assert.False(number.ActiveSelf);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture
 
         Assert.NotNull(sprite);
         Assert.Equal(name, sprite.Name);
-        Assert.Contains(sprite.Texture, painted.Art.Pages);
+        Assert.Contains(sprite.Texture, painted.Art.Textures);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture
 
         Assert.False(art.IsReady);
         Assert.Null(art.Find(CatalogueSpriteNames.Weapon(EWeapon.SWORD_01)));
-        Assert.Empty(art.Pages);
+        Assert.Empty(art.Textures);
         Assert.Contains(CatalogueSpriteNames.Weapon(EWeapon.SWORD_01), art.Names);
     }
 
@@ -180,7 +180,7 @@ public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture
         Assert.True(art.IsReady);
         Assert.NotNull(art.Find("quick"));
         Assert.NotNull(art.Find("slow"));
-        Assert.Single(art.Pages);
+        Assert.Equal(2, art.Textures.Count);
     }
 
     [Theory]
@@ -218,32 +218,33 @@ public sealed class CatalogueArtTests(PaintedArtFixture painted) : IClassFixture
     }
 
     [Fact]
-    public void Painting_twice_gives_the_same_pages_and_regions()
+    public void Painting_twice_gives_the_same_textures_and_regions()
     {
         var again = new CatalogueArt();
         again.PaintAndWait();
 
         Assert.Empty(again.Failures);
-        Assert.Equal(painted.Art.Pages.Count, again.Pages.Count);
-        for (var i = 0; i < again.Pages.Count; i++)
+        Assert.Equal(painted.Art.Textures.Count, again.Textures.Count);
+        for (var i = 0; i < again.Textures.Count; i++)
         {
-            Assert.Equal((painted.Art.Pages[i].Width, painted.Art.Pages[i].Height), (again.Pages[i].Width, again.Pages[i].Height));
-            Assert.True(painted.Art.Pages[i].Pixels.SequenceEqual(again.Pages[i].Pixels), $"page {i} differs between two paintings");
+            Assert.Equal((painted.Art.Textures[i].Width, painted.Art.Textures[i].Height), (again.Textures[i].Width, again.Textures[i].Height));
+            Assert.True(painted.Art.Textures[i].Pixels.SequenceEqual(again.Textures[i].Pixels), $"texture {i} ({again.Textures[i].Name}) differs between two paintings");
         }
 
         Assert.All(painted.Recipes, r => Assert.Equal(painted.Art.Find(r.Name)!.Rect, again.Find(r.Name)!.Rect));
     }
 
     [Fact]
-    public void The_art_fits_a_few_atlas_pages_without_failures()
+    public void Every_picture_is_painted_without_failures_on_a_texture_that_holds_only_its_own_pixels()
     {
-        // As few pages as the pictures' own area needs, allowing the packer about 15 % of waste.
-        var area = painted.Recipes.Sum(r => (long)r.Width * r.Height);
-        var fewest = (int)Math.Ceiling(area * 1.15 / ((long)CatalogueArt.MaxPageSize * CatalogueArt.MaxPageSize));
-
+        // Nothing but the picture waits in memory for the graphics card, and the renderer packs it.
         Assert.Empty(painted.Art.Failures);
-        Assert.InRange(painted.Art.Pages.Count, 1, fewest);
-        Assert.All(painted.Art.Pages, p => Assert.True(p.Width <= CatalogueArt.MaxPageSize && p.Height <= CatalogueArt.MaxPageSize));
+        Assert.Equal(painted.Recipes.Count, painted.Art.Textures.Distinct().Count());
+        Assert.All(painted.Recipes, r =>
+        {
+            var sprite = painted.Art.Find(r.Name)!;
+            Assert.Equal(new PixelRect(0, 0, sprite.Texture.Width, sprite.Texture.Height), sprite.Rect);
+        });
     }
 
     /// <summary>Whether a point lies in the sprite's box, give or take the pixel that canvas sizes round up to.</summary>

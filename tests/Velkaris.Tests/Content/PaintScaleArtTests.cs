@@ -94,7 +94,7 @@ public sealed class PaintScaleArtTests
         Assert.Equal((256, 128), (full.Texture.Width, full.Texture.Height));
     }
 
-    private static long Texels(CatalogueArt art) => art.Pages.Sum(p => (long)p.Width * p.Height);
+    private static long Texels(CatalogueArt art) => art.Textures.Sum(t => (long)t.Width * t.Height);
 
     private static byte AlphaAt(Sprite sprite, float u, float v)
     {

@@ -30,6 +30,30 @@ public sealed class PlayerInfoTests : IDisposable
     }
 
     [Fact]
+    public void A_save_writes_the_record_as_it_was_when_saved_and_one_that_changed_nothing_puts_nothing()
+    {
+        var player = PlayerInfo.Instance;
+        player.AddCoin(100, isSave: true);
+        player.myData.coin = 999;
+        Assert.True(DeviceStorage.Instance.Flush());
+        Assert.Equal(100, (int)OnDisk().coin);
+
+        player.SaveData();
+        Assert.False(data.Secure.HasUncommittedChanges);
+        player.StoreRecord();
+        Assert.False(data.Secure.HasUncommittedChanges);
+        player.myData.myPet = EPet.GHOST;
+        player.StoreRecord();
+        Assert.True(data.Secure.HasUncommittedChanges);
+        player.SaveOnQuit();
+
+        var saved = OnDisk();
+        Assert.Equal(999, (int)saved.coin);
+        Assert.Equal(EPet.GHOST, saved.myPet);
+        Assert.Equal(0, data.World.Log.ErrorCount);
+    }
+
+    [Fact]
     public void ProfileSurvivesARestart()
     {
         var player = PlayerInfo.Instance;
@@ -399,5 +423,11 @@ public sealed class PlayerInfoTests : IDisposable
         Assert.Equal(10, (int)PlayerInfo.Instance.myData.coin);
         Assert.Equal(1, data.World.Log.ErrorCount);
         Assert.True(File.Exists(data.SecurePath + ".damaged-1"));
+    }
+
+    private MyData OnDisk()
+    {
+        using var store = Velkaris.Engine.Storage.ProtectedStore.Open(data.SecurePath, new DebugLog());
+        return MyDataBlob.Decode(store.GetText(SaveKeys.MyData)).Data!;
     }
 }

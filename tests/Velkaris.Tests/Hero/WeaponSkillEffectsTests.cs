@@ -50,7 +50,7 @@ public sealed class WeaponSkillEffectsTests : IDisposable
             hero.Clock.StepFrame();
             foreach (var child in hero.Hero.Owner.Children)
             {
-                if (child.Name.StartsWith("SwingEffect", StringComparison.Ordinal) && !child.IsDestroyed && (seen.Count == 0 || seen[^1] != child.Name))
+                if (child.Name.StartsWith("SwingEffect", StringComparison.Ordinal) && child.ActiveSelf && !child.IsDestroyed && (seen.Count == 0 || seen[^1] != child.Name))
                 {
                     seen.Add(child.Name);
                 }

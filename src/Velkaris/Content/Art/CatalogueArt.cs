@@ -11,16 +11,19 @@ namespace Velkaris.Content.Art;
 /// <summary>
 /// The catalogue's pictures as sprites: weapons (icon and in-hand), pets (whole, body, wings, icon),
 /// skill icons and the rarity frames and badges. <see cref="StartPainting"/> paints every recipe on
-/// worker threads across all cores, packs the results into atlas pages, makes the textures and
-/// sprites, and only then publishes them all at once; until then <see cref="Find"/> answers null, so
-/// a screen shows nothing yet rather than holding the first frame. The result depends only on the
-/// recipes, never on thread timing.
+/// worker threads across all cores, each on a texture of its own, makes the sprites, and only then
+/// publishes them all at once; until then <see cref="Find"/> answers null, so a screen shows nothing
+/// yet rather than holding the first frame. The result depends only on the recipes, never on
+/// thread timing.
 /// </summary>
+/// <remarks>
+/// The renderer packs small textures onto its shared pages as they arrive, so the set is not packed
+/// into atlas pages here: a page in memory would hold every picture of the set from the first
+/// painting to its upload, where a picture of its own holds only its own pixels, and only until
+/// the graphics card has them.
+/// </remarks>
 public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
 {
-    public const int MaxPageSize = AtlasPacker.DefaultMaxPageSize;
-    public const string PageNamePrefix = "catalogue-art-";
-
     private readonly Lazy<IReadOnlyList<ArtRecipe>> recipes;
     private readonly Lazy<IReadOnlySet<string>> names;
     private readonly DebugLog? log;
@@ -32,7 +35,7 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     private readonly CatalogueArt? carried;
     private Task? job;
     private FrozenDictionary<string, Sprite>? sprites;
-    private IReadOnlyList<Texture> pages = [];
+    private IReadOnlyList<Texture> textures = [];
     private int started;
 
     /// <summary>
@@ -125,8 +128,8 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
     /// <summary>Pictures that could not be painted or packed, with the reason; they stay missing.</summary>
     public IReadOnlyCollection<string> Failures => [.. carried?.Failures ?? [], .. failures];
 
-    /// <summary>The atlas textures (the carried set's first), empty until ready.</summary>
-    public IReadOnlyList<Texture> Pages => carried is null ? Volatile.Read(ref pages) : [.. carried.Pages, .. Volatile.Read(ref pages)];
+    /// <summary>Each painted picture's texture, in recipe order (the carried set's first), empty until ready.</summary>
+    public IReadOnlyList<Texture> Textures => carried is null ? Volatile.Read(ref textures) : [.. carried.Textures, .. Volatile.Read(ref textures)];
 
     /// <summary>Starts painting on the thread pool and returns at once; later calls do nothing.</summary>
     public void StartPainting()
@@ -167,22 +170,13 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
             var view = viewScale ?? PaintScale.Current;
             var scales = all.Select(r => PictureScale.For(largestShown(r.Name), view)).ToArray();
 
-            // The layout needs only the sizes, so each picture is painted straight onto its page.
-            var packer = new AtlasPacker(MaxPageSize);
-            for (var i = 0; i < all.Count; i++)
-            {
-                packer.Add(all[i].Name, PaintScale.Pixels(all[i].Width, scales[i]), PaintScale.Pixels(all[i].Height, scales[i]));
-            }
-
-            var layout = packer.Plan();
-            var pageImages = layout.CreatePages();
-            var painted = new bool[all.Count];
+            var made = new Sprite?[all.Count];
 
             // Biggest canvases first, one picture at a time per worker, so the long pet paintings
             // start at once and the small ones fill in around them.
             var order = Enumerable.Range(0, all.Count).OrderByDescending(i => (long)all[i].Width * all[i].Height).ThenBy(i => i).ToArray();
-            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), Workers.LeaveMainCore, i => painted[i] = Paint(layout, pageImages, all[i], scales[i]));
-            published = Publish(all, scales, painted, layout, pageImages);
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), Workers.LeaveMainCore, i => made[i] = Paint(all[i], scales[i]));
+            published = Publish(all, made);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
@@ -196,42 +190,35 @@ public sealed class CatalogueArt : ISpriteKeySource, IPaintedPictures
         }
     }
 
-    /// <summary>Paints one picture onto its place; a picture that fails leaves its place empty and is reported.</summary>
-    private bool Paint(AtlasLayout layout, List<RgbaImage> pageImages, ArtRecipe recipe, float scale)
+    /// <summary>Paints one picture on a texture of its own; a picture that fails is missing and reported.</summary>
+    private Sprite? Paint(ArtRecipe recipe, float scale)
     {
         try
         {
-            layout.Paint(pageImages, recipe.Name, scale, recipe.Paint);
-            return true;
+            return recipe.ToSprite(scale);
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             failures.Enqueue($"{recipe.Name}: {exception.Message}");
             log?.Exception($"picture '{recipe.Name}' could not be painted", exception);
-            return false;
+            return null;
         }
     }
 
-    private FrozenDictionary<string, Sprite> Publish(IReadOnlyList<ArtRecipe> all, float[] scales, bool[] painted, AtlasLayout layout, List<RgbaImage> pageImages)
+    private FrozenDictionary<string, Sprite> Publish(IReadOnlyList<ArtRecipe> all, Sprite?[] made)
     {
-        var textures = new Texture[pageImages.Count];
-        for (var i = 0; i < textures.Length; i++)
-        {
-            textures[i] = Texture.FromPainting(PageNamePrefix + i, pageImages[i], TextureFilter.Bilinear);
-        }
-
         var result = new Dictionary<string, Sprite>(all.Count, StringComparer.Ordinal);
+        var painted = new List<Texture>(all.Count);
         for (var i = 0; i < all.Count; i++)
         {
-            if (painted[i])
+            if (made[i] is { } sprite)
             {
-                var region = layout[all[i].Name];
-                var rect = new PixelRect(region.X, region.Y, region.Width, region.Height);
-                result.Add(region.Name, all[i].SpriteOn(textures[region.Page], rect, scales[i]));
+                result.Add(all[i].Name, sprite);
+                painted.Add(sprite.Texture);
             }
         }
 
-        Volatile.Write(ref pages, textures);
+        Volatile.Write(ref textures, painted);
         return result.ToFrozenDictionary(StringComparer.Ordinal);
     }
 }

@@ -110,7 +110,10 @@ public static class BattleHud
             Label(notice, "Amount", 48f, GoldText, Centre, Vector2.Zero, new Vector2(260f, 70f));
             notice.AddComponent<CoinText>();
             notice.AddComponent(new FloatingText { rise = 45f, seconds = 0.9f, pop = 1.15f });
-        });
+        })
+        {
+            Reusable = true,
+        };
     }
 
     private static RectTransform Counter(SceneObject main, string name, Sprite icon, Vector2 position, bool diamonds)
@@ -280,5 +283,8 @@ public static class BattleHud
             Label(root, "Number", size, colour, Centre, Vector2.Zero, new Vector2(600f, size * 1.4f));
             root.AddComponent<DamageText>();
             root.AddComponent(new FloatingText { rise = 170f, seconds = 0.75f, pop = pop });
-        });
+        })
+        {
+            Reusable = true,
+        };
 }

@@ -220,7 +220,10 @@ public static class SkillEffects
             ])),
         });
         root.AddComponent(new AutoDestroy { duration = 0.22f });
-    });
+    })
+    {
+        Reusable = true,
+    };
 
     /// <summary>
     /// An axe-man: a spirit warrior who swoops in and swings, trailing after-images until the blow

@@ -10,8 +10,8 @@ namespace Velkaris.Content.Sounds;
 /// Every effect and music track of the game, made by the sound recipes. <see cref="StartGenerating"/> renders
 /// them on a render queue of the workers' size (every core but the game thread's) and returns at once. A track
 /// asked for before it is made comes first, and its parallel steps go ahead of everything else; then the
-/// effects, then the other tracks. Until a sound is finished, <see cref="TryGet"/> reports it missing, so it
-/// plays as silence, like an absent asset.
+/// effects, then the other tracks in the order a player first hears them. Until a sound is finished,
+/// <see cref="TryGet"/> reports it missing, so it plays as silence, like an absent asset.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -57,7 +57,7 @@ public sealed class SoundLibrary
         claimed = new int[recipes.Length];
         asked = new int[recipes.Length];
         effects = [.. Enumerable.Range(0, recipes.Length).Where(i => !recipes[i].IsMusic)];
-        music = [.. Enumerable.Range(0, recipes.Length).Where(i => recipes[i].IsMusic)];
+        music = [.. Enumerable.Range(0, recipes.Length).Where(i => recipes[i].IsMusic).OrderBy(i => FirstHeard(recipes[i].Name))];
         for (var i = 0; i < recipes.Length; i++)
         {
             var name = recipes[i].Name;
@@ -115,6 +115,9 @@ public sealed class SoundLibrary
         completion.Task.GetAwaiter().GetResult();
     }
 
+    /// <summary>Whether the sound at <paramref name="path"/> is finished, without asking for it as <see cref="TryGet"/> does.</summary>
+    public bool IsReady(string path) => path is not null && slots.TryGetValue(path, out var slot) && Volatile.Read(ref ready[slot]) is not null;
+
     /// <summary>The finished sound at a resource path such as "Sound/SFX/ui_click"; false while not ready or unknown.</summary>
     public bool TryGet(string path, [NotNullWhen(true)] out GeneratedSound? sound)
     {
@@ -159,6 +162,20 @@ public sealed class SoundLibrary
         {
             Interlocked.Decrement(ref musicRendering);
         }
+    }
+
+    /// <summary>The place of a track in the order a player first hears them; tracks not listed come last.</summary>
+    private static int FirstHeard(string name)
+    {
+        for (var place = 0; place < SoundNames.MusicFirstHeard.Count; place++)
+        {
+            if (SoundNames.MusicFirstHeard[place] == name)
+            {
+                return place;
+            }
+        }
+
+        return int.MaxValue;
     }
 
     /// <summary>

@@ -35,4 +35,10 @@ public static class SoundNames
     [
         "horror_01_loop", "promotion_001", "rpg_16_loop", "clear", "Hollywood_Traffic_Jam",
     ];
+
+    /// <summary>Music in the order a player first hears it: the home page's, the other pages', the battle's, the boss's, the stage clear's.</summary>
+    public static IReadOnlyList<string> MusicFirstHeard { get; } =
+    [
+        "promotion_001", "rpg_16_loop", "Hollywood_Traffic_Jam", "horror_01_loop", "clear",
+    ];
 }
