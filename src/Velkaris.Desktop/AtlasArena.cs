@@ -4,12 +4,15 @@ namespace Velkaris.Desktop;
 
 /// <summary>
 /// Big RGBA textures that the fonts' atlas sizes and the pictures are cut from, so texts of every
-/// size and most pictures draw from the same texture and merge into few draw calls. A new page
-/// costs the card (and the software renderer's zeroing) 10 ms or more, so the first is made with
-/// the fonts, and while pictures arrive (behind a loading cover) one more whenever no page is left
-/// untouched: the sizes that arrive in play then only take rectangles of that spare page.
-/// Rectangles are
-/// cut guillotine-wise from free space; an atlas too big for a page gets a texture of its own.
+/// size and the pictures draw from the same texture and merge into few draw calls. The first page
+/// is big enough for a scene's pictures, its catalogue sheets and the text sizes together, so a
+/// frame usually draws from that one texture: every change of texture is a draw call, and the
+/// software renderer pays for each. Later pages are smaller: they take what no longer fits.
+/// A new page costs the card (and the software renderer's zeroing) 10 ms or more, so the first is
+/// made with the fonts, and while pictures arrive (behind a loading cover) a spare one when no
+/// page has a later page's worth of room left: the sizes that arrive in play then only take
+/// rectangles of room already there. Rectangles are cut guillotine-wise from free space; an atlas
+/// too big for every page gets a texture of its own.
 /// A font atlas is cut with a transparent texel around it, so filtering at its edge never picks
 /// up a neighbouring picture (pictures bring their own gutters).
 /// Each page starts with a small white patch, which untextured quads draw from so they stay on
@@ -17,6 +20,10 @@ namespace Velkaris.Desktop;
 /// </summary>
 internal sealed unsafe class AtlasArena : IDisposable
 {
+    /// <summary>Side of the first page.</summary>
+    public const int FirstPageSize = 4096;
+
+    /// <summary>Side of the pages made once the first is full.</summary>
     public const int PageSize = 2048;
 
     /// <summary>Side of the white patch in each page's top-left corner.</summary>
@@ -25,13 +32,16 @@ internal sealed unsafe class AtlasArena : IDisposable
     /// <summary>Where a page's white patch is sampled (in texels, across and down): its middle, where every neighbouring texel is white too.</summary>
     public const int WhiteMiddle = WhiteSide / 2;
 
+    /// <summary>The room in one piece kept for what arrives in play: what a fresh later page offers beside its white patch.</summary>
+    public const int SpareSide = PageSize - WhiteSide;
+
     /// <summary>Transparent texels around a font atlas.</summary>
     public const int AtlasGutter = 1;
 
     private readonly List<Page> pages = [];
     private readonly List<Texture2D> own = [];
 
-    public AtlasArena() => AddPage();
+    public AtlasArena() => AddPage(FirstPageSize);
 
     /// <summary>The texture of the first page, which every untextured quad can draw from.</summary>
     public uint FirstPage => pages[0].Texture.Id;
@@ -50,15 +60,12 @@ internal sealed unsafe class AtlasArena : IDisposable
         return false;
     }
 
-    /// <summary>A <paramref name="width"/> × <paramref name="height"/> rectangle of a page, making a page when none has room; false when it is bigger than a page.</summary>
+    /// <summary>The side of the page <paramref name="texture"/> is.</summary>
+    public int SideOf(uint texture) => pages.Find(page => page.Texture.Id == texture)!.Side;
+
+    /// <summary>A <paramref name="width"/> × <paramref name="height"/> rectangle of a page, making a page when none has room; false when no page has room and it is bigger than a new page.</summary>
     public bool TryCut(int width, int height, out uint texture, out int x, out int y)
     {
-        if (width > PageSize || height > PageSize)
-        {
-            (texture, x, y) = (0, 0, 0);
-            return false;
-        }
-
         foreach (var page in pages)
         {
             if (page.TryCut(width, height, out x, out y))
@@ -68,7 +75,13 @@ internal sealed unsafe class AtlasArena : IDisposable
             }
         }
 
-        var added = AddPage();
+        if (width > PageSize || height > PageSize)
+        {
+            (texture, x, y) = (0, 0, 0);
+            return false;
+        }
+
+        var added = AddPage(PageSize);
         added.TryCut(width, height, out x, out y);
         texture = added.Texture.Id;
         return true;
@@ -94,18 +107,18 @@ internal sealed unsafe class AtlasArena : IDisposable
         return new FontAtlasPage(alone, 0, 0, width, height, glyphs);
     }
 
-    /// <summary>Makes a spare page when every page has been cut from; for a moment behind a loading cover.</summary>
+    /// <summary>Makes a spare page when no page has a later page's worth of room in one piece; for a moment behind a loading cover.</summary>
     public void MakeAhead()
     {
         foreach (var page in pages)
         {
-            if (page.IsUntouched)
+            if (page.Fits(SpareSide, SpareSide))
             {
                 return;
             }
         }
 
-        AddPage();
+        AddPage(PageSize);
     }
 
     /// <summary>Gives <paramref name="region"/>'s rectangle back for later atlases.</summary>
@@ -160,9 +173,9 @@ internal sealed unsafe class AtlasArena : IDisposable
         return texture;
     }
 
-    private Page AddPage()
+    private Page AddPage(int side)
     {
-        var page = new Page(NewTexture(PageSize, PageSize));
+        var page = new Page(NewTexture(side, side), side);
         pages.Add(page);
         page.TryCut(WhiteSide, WhiteSide, out var x, out var y);
         Span<byte> white = stackalloc byte[WhiteSide * WhiteSide * 4];
@@ -176,32 +189,18 @@ internal sealed unsafe class AtlasArena : IDisposable
     }
 
     /// <summary>One arena texture and its free space.</summary>
-    private sealed class Page(Texture2D texture)
+    private sealed class Page(Texture2D texture, int side)
     {
-        private readonly RectanglePacker space = new(PageSize, PageSize);
+        private readonly RectanglePacker space = new(side, side);
 
         public Texture2D Texture { get; } = texture;
 
-        /// <summary>Texels cut and not given back, the white patch aside.</summary>
-        public long UsedTexels { get; private set; } = -(WhiteSide * WhiteSide);
+        public int Side { get; } = side;
 
-        public bool IsUntouched => UsedTexels == 0;
+        public bool Fits(int width, int height) => space.Fits(width, height);
 
-        public bool TryCut(int width, int height, out int x, out int y)
-        {
-            if (!space.TryCut(width, height, out x, out y))
-            {
-                return false;
-            }
+        public bool TryCut(int width, int height, out int x, out int y) => space.TryCut(width, height, out x, out y);
 
-            UsedTexels += (long)width * height;
-            return true;
-        }
-
-        public void Release(int x, int y, int width, int height)
-        {
-            space.Release(x, y, width, height);
-            UsedTexels -= (long)width * height;
-        }
+        public void Release(int x, int y, int width, int height) => space.Release(x, y, width, height);
     }
 }

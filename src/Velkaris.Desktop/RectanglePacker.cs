@@ -11,6 +11,20 @@ internal sealed class RectanglePacker
 
     public RectanglePacker(int width, int height) => Add(0, 0, width, height);
 
+    /// <summary>Whether one free piece could take a <paramref name="width"/> × <paramref name="height"/> rectangle now.</summary>
+    public bool Fits(int width, int height)
+    {
+        foreach (var piece in free)
+        {
+            if (piece.Width >= width && piece.Height >= height)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public bool TryCut(int width, int height, out int x, out int y)
     {
         var best = -1;

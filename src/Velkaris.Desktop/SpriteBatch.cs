@@ -13,15 +13,18 @@ namespace Velkaris.Desktop;
 /// draws each run of quads on the same texture with one draw call. Triangles travel as quads
 /// with a repeated corner, so they never split a run. Each vertex carries the flash towards white
 /// and, for a glyph, which channel of a font page holds its coverage (1 + the channel; 0 draws
-/// the texture as it is), so flashing sprites, text and outlines share the one shader. A quad
-/// samples its picture by texels counted from the picture's corner on its texture, snapped to
-/// the 1/256 texel that filtering resolves, so a picture blends its texels the same wherever it
-/// was packed. Colours are premultiplied, like the uploaded textures.
+/// the texture as it is), so flashing sprites, text and outlines share the one shader. Colour,
+/// flash and channel are the same at every corner of a quad, so the card takes them from one
+/// corner instead of interpolating them for each triangle and pixel; texels are interpolated
+/// without perspective, as everything is flat. A quad samples its picture by texels counted
+/// from the picture's corner on its texture, snapped to the 1/256 texel that filtering resolves,
+/// so a picture blends its texels the same wherever it was packed. Colours are premultiplied,
+/// like the uploaded textures.
 /// </summary>
 internal sealed unsafe class SpriteBatch : IDisposable
 {
-    /// <summary>Quads the buffer holds; a frame that draws more starts the buffer again after a flush.</summary>
-    public const int Capacity = 16383;
+    /// <summary>Quads the buffer holds (a busy battle frame draws under a thousand); a frame that draws more starts the buffer again after a flush.</summary>
+    public const int Capacity = 4096;
 
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
@@ -34,11 +37,10 @@ internal sealed unsafe class SpriteBatch : IDisposable
         in vec2 vertexEffect;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec2 fragTexel;
+        noperspective out vec2 fragTexel;
         flat out vec2 fragOrigin;
-        out vec4 fragColor;
-        out float fragFlash;
-        flat out float fragCoverage;
+        flat out vec4 fragColor;
+        flat out float fragFlash;
         flat out vec4 fragChannel;
         void main()
         {
@@ -47,7 +49,6 @@ internal sealed unsafe class SpriteBatch : IDisposable
             fragColor = vertexColor;
             fragFlash = vertexEffect.x;
             float channel = vertexEffect.y;
-            fragCoverage = channel > 0.5 ? 1.0 : 0.0;
             fragChannel = vec4(abs(channel - 1.0) < 0.5, abs(channel - 2.0) < 0.5, abs(channel - 3.0) < 0.5, abs(channel - 4.0) < 0.5);
             gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
@@ -55,11 +56,10 @@ internal sealed unsafe class SpriteBatch : IDisposable
 
     private const string FragmentShader = """
         #version 330
-        in vec2 fragTexel;
+        noperspective in vec2 fragTexel;
         flat in vec2 fragOrigin;
-        in vec4 fragColor;
-        in float fragFlash;
-        flat in float fragCoverage;
+        flat in vec4 fragColor;
+        flat in float fragFlash;
         flat in vec4 fragChannel;
         uniform sampler2D texture0;
         out vec4 finalColor;
@@ -67,7 +67,7 @@ internal sealed unsafe class SpriteBatch : IDisposable
         {
             vec2 snapped = floor((fragTexel * 256.0) + 0.5) / 256.0;
             vec4 texel = texture(texture0, (fragOrigin + snapped) / vec2(textureSize(texture0, 0)));
-            if (fragCoverage > 0.5)
+            if (dot(fragChannel, vec4(1.0)) > 0.5)
             {
                 texel = vec4(dot(texel, fragChannel));
             }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -13,7 +12,7 @@ namespace Velkaris.Desktop;
 /// goes to the card in the first frames after it is made (<see cref="Pump"/>, a share a frame,
 /// so pictures painted behind a loading cover are there before the scene shows), or at its first
 /// draw if that comes sooner, and again when its version changes; copies of disposed textures are
-/// freed. Smooth pictures up to half a page a side are packed into the arena's pages with a
+/// freed. Smooth pictures up to a later page's side are packed into the arena's pages with a
 /// gutter of their edge texels repeated around them, so filtering at an edge samples what a
 /// texture of its own would (its edge, clamped) and never a neighbour; bigger ones and
 /// point-sampled ones get a texture of their own. With <see cref="TakePixels"/> the store is the
@@ -25,8 +24,8 @@ internal sealed unsafe class TextureStore : IDisposable
     /// <summary>Texels of repeated edge around a packed picture.</summary>
     public const int Gutter = 2;
 
-    /// <summary>The longest side, gutter included, that is packed into a page.</summary>
-    public const int PackedSideLimit = AtlasArena.PageSize / 2;
+    /// <summary>The longest side, gutter included, that is packed into a page: what a page made later holds, so the catalogue sheets share the first page with the pictures drawn among them.</summary>
+    public const int PackedSideLimit = AtlasArena.PageSize;
 
     /// <summary>Pixels of newly made textures sent to the card in one frame (at least one texture).</summary>
     public const int UploadBytesPerFrame = 1024 * 1024;
@@ -36,6 +35,7 @@ internal sealed unsafe class TextureStore : IDisposable
     private readonly List<EngineTexture> uploaded = [];
     private Slot[] slots = new Slot[64];
     private byte[] scratch = [];
+    private byte[] strip = [];
     private bool growArena;
 
     public TextureStore(AtlasArena arena)
@@ -153,22 +153,32 @@ internal sealed unsafe class TextureStore : IDisposable
     }
 
     /// <summary>
-    /// Copies a <paramref name="width"/> × <paramref name="height"/> picture into the middle of
-    /// <paramref name="padded"/>, which is <paramref name="gutter"/> texels bigger on every side,
-    /// and fills the gutter with the picture's edge texels repeated outwards.
+    /// The top or bottom of a picture's gutter: <paramref name="gutter"/> rows, each the picture's
+    /// row <paramref name="row"/> with its end texels repeated <paramref name="gutter"/> times on
+    /// either side ((width + 2 gutter) × gutter texels).
     /// </summary>
-    internal static void Pad(ReadOnlySpan<byte> pixels, int width, int height, int gutter, Span<byte> padded)
+    internal static void RowGutter(ReadOnlySpan<byte> pixels, int width, int row, int gutter, Span<byte> strip)
+    {
+        var source = MemoryMarshal.Cast<byte, uint>(pixels).Slice(row * width, width);
+        var target = MemoryMarshal.Cast<byte, uint>(strip);
+        var paddedWidth = width + (2 * gutter);
+        for (var y = 0; y < gutter; y++)
+        {
+            var into = target.Slice(y * paddedWidth, paddedWidth);
+            into[..gutter].Fill(source[0]);
+            source.CopyTo(into[gutter..]);
+            into[(gutter + width)..].Fill(source[^1]);
+        }
+    }
+
+    /// <summary>The left or right of a picture's gutter: its column <paramref name="column"/> repeated <paramref name="gutter"/> times across (gutter × height texels).</summary>
+    internal static void ColumnGutter(ReadOnlySpan<byte> pixels, int width, int height, int column, int gutter, Span<byte> strip)
     {
         var source = MemoryMarshal.Cast<byte, uint>(pixels);
-        var target = MemoryMarshal.Cast<byte, uint>(padded);
-        var paddedWidth = width + (2 * gutter);
-        for (var y = 0; y < height + (2 * gutter); y++)
+        var target = MemoryMarshal.Cast<byte, uint>(strip);
+        for (var y = 0; y < height; y++)
         {
-            var row = source.Slice(Math.Clamp(y - gutter, 0, height - 1) * width, width);
-            var into = target.Slice(y * paddedWidth, paddedWidth);
-            into[..gutter].Fill(row[0]);
-            row.CopyTo(into[gutter..]);
-            into[(gutter + width)..].Fill(row[^1]);
+            target.Slice(y * gutter, gutter).Fill(source[(y * width) + column]);
         }
     }
 
@@ -252,19 +262,36 @@ internal sealed unsafe class TextureStore : IDisposable
             slot.View = new TextureView(slot.Page, slot.X + Gutter, slot.Y + Gutter, texture.Width, texture.Height);
         }
 
-        var padded = ArrayPool<byte>.Shared.Rent(width * height * 4);
-        try
+        // The picture goes up from its own pixels, its gutter as four thin strips: no padded copy.
+        var (pictureWidth, pictureHeight) = (texture.Width, texture.Height);
+        var edge = Strip(Math.Max(width, pictureHeight) * Gutter * 4);
+        Write(slot.Page, slot.X + Gutter, slot.Y + Gutter, pictureWidth, pictureHeight, pixels);
+        RowGutter(pixels, pictureWidth, 0, Gutter, edge);
+        Write(slot.Page, slot.X, slot.Y, width, Gutter, edge);
+        RowGutter(pixels, pictureWidth, pictureHeight - 1, Gutter, edge);
+        Write(slot.Page, slot.X, slot.Y + Gutter + pictureHeight, width, Gutter, edge);
+        ColumnGutter(pixels, pictureWidth, pictureHeight, 0, Gutter, edge);
+        Write(slot.Page, slot.X, slot.Y + Gutter, Gutter, pictureHeight, edge);
+        ColumnGutter(pixels, pictureWidth, pictureHeight, pictureWidth - 1, Gutter, edge);
+        Write(slot.Page, slot.X + Gutter + pictureWidth, slot.Y + Gutter, Gutter, pictureHeight, edge);
+    }
+
+    private static void Write(uint page, int x, int y, int width, int height, byte[] pixels)
+    {
+        fixed (byte* data = pixels)
         {
-            Pad(pixels, texture.Width, texture.Height, Gutter, padded);
-            fixed (byte* data = padded)
-            {
-                Rlgl.UpdateTexture(slot.Page, slot.X, slot.Y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
-            }
+            Rlgl.UpdateTexture(page, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
         }
-        finally
+    }
+
+    private byte[] Strip(int bytes)
+    {
+        if (strip.Length < bytes)
         {
-            ArrayPool<byte>.Shared.Return(padded);
+            strip = new byte[bytes];
         }
+
+        return strip;
     }
 
     private void UploadAlone(EngineTexture texture, byte[] pixels, ref Slot slot)
@@ -304,12 +331,13 @@ internal sealed unsafe class TextureStore : IDisposable
         else if (!Packs(texture))
         {
             var pixels = new byte[texture.Width * texture.Height * 4];
-            var page = (byte*)Rlgl.ReadTexturePixels(slot.Page, AtlasArena.PageSize, AtlasArena.PageSize, PixelFormat.UncompressedR8G8B8A8);
+            var side = arena.SideOf(slot.Page);
+            var page = (byte*)Rlgl.ReadTexturePixels(slot.Page, side, side, PixelFormat.UncompressedR8G8B8A8);
             try
             {
                 for (var y = 0; y < texture.Height; y++)
                 {
-                    var from = ((((long)(slot.Y + Gutter + y) * AtlasArena.PageSize) + slot.X + Gutter) * 4);
+                    var from = ((((long)(slot.Y + Gutter + y) * side) + slot.X + Gutter) * 4);
                     new ReadOnlySpan<byte>(page + from, texture.Width * 4).CopyTo(pixels.AsSpan(y * texture.Width * 4));
                 }
             }

@@ -8,9 +8,6 @@ internal static class Mixdown
 {
     private const int FadeFrames = 64;
 
-    // frames per part when the finishing passes are spread out
-    private const int PartFrames = 1 << 18;
-
     /// <param name="events">Notes sorted by start frame.</param>
     /// <param name="busFrames">Frames to render, long enough for every tail.</param>
     /// <param name="outputFrames">Frames of the result.</param>
@@ -28,43 +25,43 @@ internal static class Mixdown
         RenderOptions options)
     {
         var frames = Math.Max(busFrames, outputFrames);
-        var store = options.Rent(2 * outputFrames, clear: false);
-        VoiceRenderer.RenderAll(events, frames, outputFrames, loop, store, reverb, echo, options);
-
-        var left = store.AsSpan(0, outputFrames);
-        var right = store.AsSpan(outputFrames, outputFrames);
+        var mix = new RenderedMix(outputFrames, options);
+        VoiceRenderer.RenderAll(events, frames, loop, mix, reverb, echo, options);
         if (!loop && frames > outputFrames)
         {
-            FadeOut(left, outputFrames);
-            FadeOut(right, outputFrames);
+            FadeOut(mix, 0, outputFrames);
+            FadeOut(mix, 1, outputFrames);
         }
 
-        var channels = options.Channels;
-        var parts = (outputFrames + PartFrames - 1) / PartFrames;
-        options.For(parts, part => Finish(store, outputFrames, part * PartFrames, Math.Min(outputFrames, (part + 1) * PartFrames), masterGain, softClip, channels));
-        return new RenderedMix(store, outputFrames, outputFrames, channels, options.SampleRate);
+        var mono = options.Channels == 1;
+        options.For(mix.Parts, part => Finish(mix, part, masterGain, softClip, mono));
+        if (mono)
+        {
+            mix.KeepFirstChannel();
+        }
+
+        return mix;
     }
 
     public static void SortByStart(NoteEvent[] events) =>
         Array.Sort(events, static (a, b) => a.StartFrame != b.StartFrame ? a.StartFrame.CompareTo(b.StartFrame) : a.Seed.CompareTo(b.Seed));
 
     /// <summary>
-    /// Output frames <paramref name="from"/>..<paramref name="to"/> of the two sides in <paramref name="store"/>: the
-    /// master gain and soft clip, in place, or for one channel both sides into the first. The parts touch separate
-    /// frames, so they can be finished at once.
+    /// Piece <paramref name="part"/> of the two sides: the master gain and soft clip, in place, or for one channel
+    /// both sides into the first. The pieces touch separate frames, so they can be finished at once.
     /// </summary>
-    private static void Finish(float[] store, int frames, int from, int to, float masterGain, bool softClip, int channels)
+    private static void Finish(RenderedMix mix, int part, float masterGain, bool softClip, bool mono)
     {
-        var left = store.AsSpan(0, frames);
-        var right = store.AsSpan(frames, frames);
-        if (channels == 2)
+        var left = mix.Part(0, part);
+        var right = mix.Part(1, part);
+        if (!mono)
         {
-            Master(left[from..to], masterGain, softClip);
-            Master(right[from..to], masterGain, softClip);
+            Master(left, masterGain, softClip);
+            Master(right, masterGain, softClip);
         }
         else
         {
-            for (var i = from; i < to; i++)
+            for (var i = 0; i < left.Length; i++)
             {
                 left[i] = Master((left[i] + right[i]) * 0.5f * masterGain, softClip);
             }
@@ -107,12 +104,12 @@ internal static class Mixdown
         }
     }
 
-    private static void FadeOut(Span<float> channel, int end)
+    private static void FadeOut(RenderedMix mix, int channel, int end)
     {
         var fade = Math.Min(FadeFrames, end);
         for (var i = 0; i < fade; i++)
         {
-            channel[end - fade + i] *= 1f - ((i + 1f) / fade);
+            mix.Range(channel, end - fade + i, 1)[0] *= 1f - ((i + 1f) / fade);
         }
     }
 }

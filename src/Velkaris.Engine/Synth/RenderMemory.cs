@@ -17,6 +17,12 @@ public sealed class RenderMemory
     private const double Slack = 1.5;
     private const int Smallest = 4096;
 
+    /// <summary>
+    /// Samples of the pieces a render's long buffers (its result, its voices) are made of: all the same size, so
+    /// what one render gives back fits whatever the next one asks for. A multiple of every block a render works in.
+    /// </summary>
+    internal const int PieceLength = Large;
+
     // from this many samples (a megabyte) an array counts as large
     private const int Large = 1 << 18;
 

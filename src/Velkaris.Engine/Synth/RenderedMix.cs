@@ -4,37 +4,54 @@ using System.Runtime.CompilerServices;
 namespace Velkaris.Engine.Synth;
 
 /// <summary>
-/// A finished render, one channel after another in a borrowed array. It becomes 16-bit PCM (or interleaved float)
-/// straight from here, so a sound is never held as float twice.
+/// A finished render, one channel after another, each in pieces of the render memory. It becomes 16-bit PCM (or
+/// interleaved float) straight from here, so a sound is never held as float twice, and its pieces fit any later
+/// render's needs once given back.
 /// </summary>
 internal sealed class RenderedMix
 {
-    // frames per part when a whole-mix pass is spread out
-    private const int PartFrames = 1 << 18;
+    /// <summary>Frames of each piece; whole passes over the mix go a piece at a time.</summary>
+    public const int PieceFrames = RenderMemory.PieceLength;
 
     // samples converted at a time before they are interleaved
     private const int ChunkSamples = 1024;
 
-    private readonly float[] store;
-    private readonly int stride;
+    // channel c's piece p is pieces[(c * piecesPerChannel) + p]
+    private readonly float[][] pieces;
+    private readonly int piecesPerChannel;
 
-    /// <param name="store">Channel c's frames start at c * <paramref name="stride"/>.</param>
-    public RenderedMix(float[] store, int stride, int frames, int channels, int sampleRate)
+    /// <summary>A mix of <paramref name="frames"/> frames of two channels, its samples borrowed as <paramref name="options"/> say and not yet written.</summary>
+    public RenderedMix(int frames, RenderOptions options)
     {
-        this.store = store;
-        this.stride = stride;
         Frames = frames;
-        Channels = channels;
-        SampleRate = sampleRate;
+        Channels = 2;
+        SampleRate = options.SampleRate;
+        piecesPerChannel = (frames + PieceFrames - 1) / PieceFrames;
+        pieces = new float[Channels * piecesPerChannel][];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = options.Rent(PieceFrames, clear: false);
+        }
     }
 
     public int Frames { get; private set; }
 
-    public int Channels { get; }
+    public int Channels { get; private set; }
 
     public int SampleRate { get; }
 
-    public Span<float> Channel(int channel) => store.AsSpan(channel * stride, Frames);
+    /// <summary>Pieces each channel's frames are in.</summary>
+    public int Parts => (Frames + PieceFrames - 1) / PieceFrames;
+
+    /// <summary>The frames of piece <paramref name="part"/> of a channel.</summary>
+    public Span<float> Part(int channel, int part) => Range(channel, part * PieceFrames, Math.Min(PieceFrames, Frames - (part * PieceFrames)));
+
+    /// <summary><paramref name="count"/> frames of a channel from <paramref name="frame"/>, all within one piece.</summary>
+    public Span<float> Range(int channel, int frame, int count) =>
+        pieces[(channel * piecesPerChannel) + (frame / PieceFrames)].AsSpan(frame % PieceFrames, count);
+
+    /// <summary>From now on only the first channel counts (it holds a mix of both).</summary>
+    public void KeepFirstChannel() => Channels = 1;
 
     /// <summary>Largest absolute sample; NaN counts as infinitely loud so it is never hidden.</summary>
     public float Peak()
@@ -42,7 +59,10 @@ internal sealed class RenderedMix
         var peak = 0f;
         for (var c = 0; c < Channels; c++)
         {
-            peak = Math.Max(peak, SampleSpans.Peak(Channel(c)));
+            for (var p = 0; p < Parts; p++)
+            {
+                peak = Math.Max(peak, SampleSpans.Peak(Part(c, p)));
+            }
         }
 
         return peak;
@@ -55,7 +75,15 @@ internal sealed class RenderedMix
         var last = -1;
         for (var c = 0; c < Channels; c++)
         {
-            last = Math.Max(last, LastAtLeast(Channel(c), threshold));
+            for (var p = Parts - 1; p >= 0; p--)
+            {
+                var index = LastAtLeast(Part(c, p), threshold);
+                if (index >= 0)
+                {
+                    last = Math.Max(last, (p * PieceFrames) + index);
+                    break;
+                }
+            }
         }
 
         // at least one frame stays, even when none is loud enough
@@ -69,10 +97,9 @@ internal sealed class RenderedMix
         var fade = Math.Min(frames, SampleRate / 200);
         for (var c = 0; c < Channels; c++)
         {
-            var channel = Channel(c);
             for (var f = 0; f < fade; f++)
             {
-                channel[frames - fade + f] *= 1f - ((f + 1f) / fade);
+                Range(c, frames - fade + f, 1)[0] *= 1f - ((f + 1f) / fade);
             }
         }
     }
@@ -83,8 +110,8 @@ internal sealed class RenderedMix
     /// </summary>
     public short[] ToNormalizedPcm16(float peak, RenderOptions options)
     {
-        var parts = Math.Max(1, (Frames + PartFrames - 1) / PartFrames);
-        var loudest = new float[parts];
+        var parts = Parts;
+        var loudest = new float[Math.Max(1, parts)];
         options.For(parts, p =>
         {
             for (var c = 0; c < Channels; c++)
@@ -94,7 +121,7 @@ internal sealed class RenderedMix
         });
         var gain = Pcm16.GainToPeak(loudest.Max(), peak);
         var pcm = new short[Frames * Channels];
-        options.For(parts, p => ToPcm16(p, pcm.AsSpan(p * PartFrames * Channels), gain));
+        options.For(parts, p => ToPcm16(p, pcm.AsSpan(p * PieceFrames * Channels), gain));
         return pcm;
     }
 
@@ -105,10 +132,14 @@ internal sealed class RenderedMix
         var samples = options.Rent(length, clear: false);
         for (var c = 0; c < Channels; c++)
         {
-            var channel = Channel(c);
-            for (var f = 0; f < channel.Length; f++)
+            for (var p = 0; p < Parts; p++)
             {
-                samples[(f * Channels) + c] = channel[f];
+                var part = Part(c, p);
+                var at = (p * PieceFrames * Channels) + c;
+                for (var f = 0; f < part.Length; f++)
+                {
+                    samples[at + (f * Channels)] = part[f];
+                }
             }
         }
 
@@ -116,10 +147,13 @@ internal sealed class RenderedMix
     }
 
     /// <summary>Gives the samples back; the mix must not be used again.</summary>
-    public void Return(RenderOptions options) => options.Return(store);
-
-    private ReadOnlySpan<float> Part(int channel, int part) =>
-        store.AsSpan((channel * stride) + (part * PartFrames), Math.Min(PartFrames, Frames - (part * PartFrames)));
+    public void Return(RenderOptions options)
+    {
+        foreach (var piece in pieces)
+        {
+            options.Return(piece);
+        }
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ToPcm16(int part, Span<short> pcm, float gain)

@@ -7,17 +7,20 @@ namespace Velkaris.Engine.Synth;
 /// </summary>
 internal sealed class VoiceCache
 {
-    public static readonly VoiceCache Empty = new([], []);
+    public static readonly VoiceCache Empty = new([], [], []);
 
-    private readonly Dictionary<VoiceKey, (int Offset, int Length)> voices;
+    private readonly Dictionary<VoiceKey, int> ids;
+    private readonly Place[] places;
 
-    // every voice in one array: one large allocation per render rather than one per voice
-    private readonly float[] store;
+    // the voices packed into pieces of the render memory, so a track's voices reuse what another render gave back;
+    // a voice longer than a piece has an array of its own
+    private readonly float[][] pieces;
 
-    private VoiceCache(Dictionary<VoiceKey, (int Offset, int Length)> voices, float[] store)
+    private VoiceCache(Dictionary<VoiceKey, int> ids, Place[] places, float[][] pieces)
     {
-        this.voices = voices;
-        this.store = store;
+        this.ids = ids;
+        this.places = places;
+        this.pieces = pieces;
     }
 
     /// <summary>Renders every repeated pitched layer-note of <paramref name="events"/>, spread over cores when allowed.</summary>
@@ -37,55 +40,86 @@ internal sealed class VoiceCache
             }
         }
 
-        var voices = new Dictionary<VoiceKey, (int Offset, int Length)>();
-        var total = 0L;
+        var ids = new Dictionary<VoiceKey, int>();
+        var places = new List<Place>();
+        var lengths = new List<int>();
+        var used = RenderMemory.PieceLength;
         foreach (var (key, count) in plays)
         {
-            if (count > 1)
+            if (count <= 1)
             {
-                var length = key.Layer.Amplitude.LengthSamples(key.GateFrames, sampleRate);
-                voices.Add(key, ((int)total, length));
-                total += length;
+                continue;
             }
+
+            var length = key.Layer.Amplitude.LengthSamples(key.GateFrames, sampleRate);
+            if (length > RenderMemory.PieceLength)
+            {
+                lengths.Add(length);
+                places.Add(new Place(key, lengths.Count - 1, 0, length));
+                used = RenderMemory.PieceLength;
+            }
+            else
+            {
+                if (used + length > RenderMemory.PieceLength)
+                {
+                    lengths.Add(RenderMemory.PieceLength);
+                    used = 0;
+                }
+
+                places.Add(new Place(key, lengths.Count - 1, used, length));
+                used += length;
+            }
+
+            ids.Add(key, places.Count - 1);
         }
 
-        if (voices.Count == 0 || total > Array.MaxLength)
+        if (ids.Count == 0)
         {
             return Empty;
         }
 
-        var cache = new VoiceCache(voices, options.Rent((int)total, clear: false));
+        var pieces = new float[lengths.Count][];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = options.Rent(lengths[i], clear: false);
+        }
+
+        var cache = new VoiceCache(ids, [.. places], pieces);
         // longest first, so the threads finish together
-        var keys = voices.Keys.ToArray();
-        Array.Sort(keys, (a, b) => voices[b].Length.CompareTo(voices[a].Length));
-        options.For(keys.Length, i => cache.Render(keys[i], sampleRate));
+        var order = Enumerable.Range(0, cache.places.Length).ToArray();
+        Array.Sort(order, (a, b) => cache.places[b].Length.CompareTo(cache.places[a].Length));
+        options.For(order.Length, i => cache.Render(cache.places[order[i]], sampleRate));
 
         return cache;
     }
 
-    /// <summary>Where the rendered layer-note lies (see <see cref="Samples"/>), when it is one the cache holds.</summary>
-    public bool TryFind(in NoteEvent note, Layer layer, int sampleRate, out int offset, out int length)
+    /// <summary>The rendered layer-note (see <see cref="Samples"/>) and its length, when it is one the cache holds.</summary>
+    public bool TryFind(in NoteEvent note, Layer layer, int sampleRate, out int voice, out int length)
     {
-        if (voices.Count > 0 && IsRepeatable(layer) && voices.TryGetValue(KeyOf(note, layer, sampleRate), out var place))
+        if (ids.Count > 0 && IsRepeatable(layer) && ids.TryGetValue(KeyOf(note, layer, sampleRate), out voice))
         {
-            (offset, length) = place;
+            length = places[voice].Length;
             return true;
         }
 
-        offset = 0;
+        voice = -1;
         length = 0;
         return false;
     }
 
-    /// <summary>Samples of the rendered voices from <paramref name="offset"/> (within one found by <see cref="TryFind"/>).</summary>
-    public ReadOnlySpan<float> Samples(int offset, int length) => store.AsSpan(offset, length);
+    /// <summary><paramref name="count"/> samples of a rendered voice from <paramref name="from"/>.</summary>
+    public ReadOnlySpan<float> Samples(int voice, int from, int count)
+    {
+        var place = places[voice];
+        return pieces[place.Piece].AsSpan(place.Offset + from, count);
+    }
 
     /// <summary>Gives the rendered voices' memory back; the cache must not be used again.</summary>
     public void Return(RenderOptions options)
     {
-        if (voices.Count > 0)
+        foreach (var piece in pieces)
         {
-            options.Return(store);
+            options.Return(piece);
         }
     }
 
@@ -101,11 +135,10 @@ internal sealed class VoiceCache
     private static VoiceKey KeyOf(in NoteEvent note, Layer layer, int sampleRate) =>
         new(layer, note.Frequency, LayerGate(note, layer, sampleRate));
 
-    private void Render(VoiceKey key, int sampleRate)
+    private void Render(Place place, int sampleRate)
     {
-        var voice = new LayerVoice(key.Layer, key.Frequency, key.GateFrames, sampleRate, seed: 0);
-        var place = voices[key];
-        var samples = store.AsSpan(place.Offset, place.Length);
+        var voice = new LayerVoice(place.Key.Layer, place.Key.Frequency, place.Key.GateFrames, sampleRate, seed: 0);
+        var samples = pieces[place.Piece].AsSpan(place.Offset, place.Length);
         Span<float> increments = stackalloc float[LayerVoice.BlockSize];
         Span<float> scratch = stackalloc float[LayerVoice.BlockSize];
         for (var position = 0; position < samples.Length; position += LayerVoice.BlockSize)
@@ -114,6 +147,8 @@ internal sealed class VoiceCache
             voice.RenderBlock(samples.Slice(position, count), increments, scratch);
         }
     }
+
+    private readonly record struct Place(VoiceKey Key, int Piece, int Offset, int Length);
 
     private readonly record struct VoiceKey(Layer Layer, float Frequency, int GateFrames);
 }

@@ -8,10 +8,11 @@ namespace Velkaris.Engine.Synth;
 /// playing layer-note keeps its own state from block to block (or reads its copy from the <see cref="VoiceCache"/>),
 /// so nothing but a few blocks is held besides the result.
 /// <para>
-/// The work on a block goes in stages, each stage taking the blocks in order: the voices that render here make
-/// their samples, the block is summed, the echo and the room's sides run over it, and it is finished into the
-/// result. Different stages work on different blocks at once, on whichever threads join in; a stage waits only for
-/// the block it needs, and the summed blocks waiting for the effects are a few at most.
+/// The work on a block goes in stages, each stage taking the blocks in order: its notes start, the voices that
+/// render here make their samples (in two halves of the list), the block is summed (in two halves of its frames),
+/// the echo and the room's sides run over it, and it is finished into the result. Different stages work on
+/// different blocks at once, on whichever threads join in; a stage waits only for the block it needs, and the
+/// blocks in hand between the first stage and the last are a few at most.
 /// </para>
 /// <para>
 /// The sum at every sample is taken in a fixed order: the timeline is cut into windows, and the notes that start in
@@ -29,16 +30,22 @@ internal sealed class VoiceRenderer
     private const int BlockFrames = 1 << 13;
 
     // summed blocks that may wait for their effects and finish
-    private const int Ring = 4;
+    private const int Ring = 8;
 
-    // what a voice that renders here holds: its samples of two blocks (one rendering, one being summed) and its last own block
-    private const int SlotSize = (2 * BlockFrames) + LayerVoice.BlockSize;
+    // voiced blocks that may wait to be summed
+    private const int Ahead = 4;
+
+    // what a voice that renders here holds: its samples of the blocks voiced but not yet summed, and its last own block
+    private const int SlotSize = (Ahead * BlockFrames) + LayerVoice.BlockSize;
 
     // the stages, each over the blocks in order; the effects' parts follow as stages of their own
-    private const int Voicing = 0;
-    private const int Summing = 1;
-    private const int Finishing = 2;
-    private const int FirstEffect = 3;
+    private const int Starting = 0;
+    private const int VoicingFirst = 1;
+    private const int VoicingSecond = 2;
+    private const int SummingFirst = 3;
+    private const int SummingSecond = 4;
+    private const int Finishing = 5;
+    private const int FirstEffect = 6;
 
     private readonly NoteEvent[] events;
     private readonly VoiceCache voices;
@@ -48,7 +55,7 @@ internal sealed class VoiceRenderer
     private readonly int end;
     private readonly int outputFrames;
     private readonly int blockCount;
-    private readonly float[] result;
+    private readonly RenderedMix result;
     private readonly float[] store;
     private readonly MixBus[] buses;
     private readonly MixBus group;
@@ -62,9 +69,11 @@ internal sealed class VoiceRenderer
     private readonly bool[] busy;
     private ExceptionDispatchInfo? failure;
 
-    // owned by the voicing stage: the sounding layer-notes in start order (so by window too)
+    // owned by the starting stage: the sounding layer-notes in start order (so by window too), and those of them that render the block in hand
     private Playing[] playing = new Playing[64];
     private int playingCount;
+    private int[] rendering = new int[64];
+    private int renderingCount;
     private int nextEvent;
     private int limitWindow = -1;
     private int limit;
@@ -74,11 +83,11 @@ internal sealed class VoiceRenderer
     private int slotCount;
     private readonly List<float[]> outgrown = [];
 
-    // what the summing stage hears of a block, made by the voicing stage (two blocks' worth, like the slots)
-    private readonly Heard[][] heard = [new Heard[64], new Heard[64]];
-    private readonly int[] heardCount = new int[2];
+    // what the summing stages hear of a block, made by the starting stage (for the blocks the slots hold)
+    private readonly Heard[][] heard = new Heard[Ahead][];
+    private readonly int[] heardCount = new int[Ahead];
 
-    private VoiceRenderer(NoteEvent[] events, int frames, int end, int outputFrames, float[] result, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
+    private VoiceRenderer(NoteEvent[] events, int frames, int end, int outputFrames, RenderedMix result, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
     {
         this.events = events;
         this.frames = frames;
@@ -101,6 +110,11 @@ internal sealed class VoiceRenderer
 
         group = MixBus.Over(store, Ring * size, BlockFrames, withReverb, withEcho);
         slots = options.Rent(freeSlots.Length * SlotSize, clear: false);
+        for (var i = 0; i < Ahead; i++)
+        {
+            heard[i] = new Heard[64];
+        }
+
         done = new int[FirstEffect + effects.Parts];
         busy = new bool[done.Length];
         work = Work;
@@ -108,19 +122,18 @@ internal sealed class VoiceRenderer
 
     /// <summary>
     /// Renders <paramref name="events"/> (sorted by start) into a mix of <paramref name="frames"/> frames, with the echo
-    /// and room added, and writes its first <paramref name="outputFrames"/> frames into <paramref name="result"/> (the
-    /// left side, then the right, <paramref name="outputFrames"/> each). When <paramref name="loop"/>, every later frame
-    /// is added onto the frame a whole number of loops earlier, so the result repeats without a seam; otherwise the
-    /// frames after the output are never rendered.
+    /// and room added, and writes its first frames into <paramref name="result"/> (as many as it has). When
+    /// <paramref name="loop"/>, every later frame is added onto the frame a whole number of loops earlier, so the result
+    /// repeats without a seam; otherwise the frames after the result's are never rendered.
     /// </summary>
-    public static void RenderAll(NoteEvent[] events, int frames, int outputFrames, bool loop, float[] result, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
+    public static void RenderAll(NoteEvent[] events, int frames, bool loop, RenderedMix result, ReverbSettings? reverb, EchoSettings? echo, RenderOptions options)
     {
-        if (outputFrames == 0)
+        if (result.Frames == 0)
         {
             return;
         }
 
-        new VoiceRenderer(events, frames, loop ? frames : outputFrames, outputFrames, result, reverb, echo, options).Run();
+        new VoiceRenderer(events, frames, loop ? frames : result.Frames, result.Frames, result, reverb, echo, options).Run();
     }
 
     private void Run()
@@ -142,24 +155,17 @@ internal sealed class VoiceRenderer
     /// <summary>Takes the next block of whichever stage can go on, until every block is finished; waits while the others work.</summary>
     private void Work(int part)
     {
+        int stage, block;
+        lock (gate)
+        {
+            if (!Next(out stage, out block))
+            {
+                return;
+            }
+        }
+
         while (true)
         {
-            int stage, block;
-            lock (gate)
-            {
-                while (failure is not null || !TryTake(out stage))
-                {
-                    if (done[Finishing] == blockCount || failure is not null)
-                    {
-                        return;
-                    }
-
-                    Monitor.Wait(gate);
-                }
-
-                block = done[stage];
-            }
-
             try
             {
                 RunStage(stage, block);
@@ -179,15 +185,56 @@ internal sealed class VoiceRenderer
             {
                 done[stage]++;
                 busy[stage] = false;
-                Monitor.PulseAll(gate);
+                if (!Next(out stage, out block))
+                {
+                    return;
+                }
             }
         }
     }
 
-    /// <summary>A stage whose next block is ready, marked busy; the voices first, as everything waits on them.</summary>
+    /// <summary>
+    /// Under the gate: the next stage for this thread, with one waiting thread woken for each other stage that can
+    /// go on; waits while nothing can but others work. False once every block is finished or a stage failed.
+    /// </summary>
+    private bool Next(out int stage, out int block)
+    {
+        block = 0;
+        while (!TryTake(out stage))
+        {
+            if (done[Finishing] == blockCount || failure is not null)
+            {
+                Monitor.PulseAll(gate);
+                return false;
+            }
+
+            if (Array.IndexOf(busy, true) < 0)
+            {
+                // nothing runs and nothing can: a fault in the stages' order, never a wait
+                failure = ExceptionDispatchInfo.Capture(new InvalidOperationException("the mix's stages stalled"));
+                Monitor.PulseAll(gate);
+                return false;
+            }
+
+            Monitor.Wait(gate);
+        }
+
+        block = done[stage];
+        for (var other = 0; other < done.Length; other++)
+        {
+            if (!busy[other] && done[other] < blockCount && Ready(other, done[other]))
+            {
+                Monitor.Pulse(gate);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A stage whose next block is ready, marked busy; the earliest stages first, as everything waits on them. None once a stage failed.</summary>
     private bool TryTake(out int stage)
     {
-        for (stage = 0; stage < done.Length; stage++)
+        for (stage = 0; stage < done.Length && failure is null; stage++)
         {
             var block = done[stage];
             if (!busy[stage] && block < blockCount && Ready(stage, block))
@@ -204,12 +251,18 @@ internal sealed class VoiceRenderer
     {
         switch (stage)
         {
-            case Voicing:
-                // its samples go where the sum of the block two back reads
-                return done[Summing] >= block - 1;
-            case Summing:
+            case Starting:
+                // the voices of the block before are rendered (the list may move), and the samples of the block
+                // go where those of the block that many back were summed from
+                return done[VoicingFirst] >= block && done[VoicingSecond] >= block
+                    && done[SummingFirst] > block - Ahead && done[SummingSecond] > block - Ahead;
+            case VoicingFirst:
+            case VoicingSecond:
+                return done[Starting] > block;
+            case SummingFirst:
+            case SummingSecond:
                 // its bus is the one the block a ring back finished in
-                return done[Voicing] > block && done[Finishing] > block - Ring;
+                return done[VoicingFirst] > block && done[VoicingSecond] > block && done[Finishing] > block - Ring;
             case Finishing:
                 for (var effect = FirstEffect; effect < done.Length; effect++)
                 {
@@ -219,22 +272,29 @@ internal sealed class VoiceRenderer
                     }
                 }
 
-                return done[Summing] > block;
+                return Summed(block);
             default:
-                return done[Summing] > block;
+                return Summed(block);
         }
     }
+
+    private bool Summed(int block) => done[SummingFirst] > block && done[SummingSecond] > block;
 
     private void RunStage(int stage, int block)
     {
         var bus = buses[block % Ring];
         switch (stage)
         {
-            case Voicing:
-                Voice(block);
+            case Starting:
+                Start(block);
                 break;
-            case Summing:
-                Sum(block, bus);
+            case VoicingFirst:
+            case VoicingSecond:
+                Voice(block, stage - VoicingFirst);
+                break;
+            case SummingFirst:
+            case SummingSecond:
+                Sum(block, stage - SummingFirst, bus);
                 break;
             case Finishing:
                 effects.Blend(bus, FramesOf(block), block % Ring);
@@ -249,27 +309,32 @@ internal sealed class VoiceRenderer
     private int FramesOf(int block) => Math.Min(BlockFrames, end - (block * BlockFrames));
 
     /// <summary>
-    /// The voicing of block <paramref name="block"/>: drops the voices that ended before it, starts every note that
-    /// begins in it (one voice per layer, in start order), lists what the block hears, and renders the voices that
-    /// render here into their slots.
+    /// The start of block <paramref name="block"/>: drops the voices that ended before it, starts every note that
+    /// begins in it, lists what the block hears, and which of the voices render their samples of it here.
     /// </summary>
-    private void Voice(int block)
+    private void Start(int block)
     {
         var from = block * BlockFrames;
         var to = from + FramesOf(block);
         Stop(from);
-        Start(to);
-        var half = block % 2;
-        var list = heard[half];
+        StartNotes(to);
+        var place = block % Ahead;
+        var list = heard[place];
         if (list.Length < playingCount)
         {
-            list = heard[half] = new Heard[Math.Max(playingCount, 2 * list.Length)];
+            list = heard[place] = new Heard[Math.Max(playingCount, 2 * list.Length)];
+        }
+
+        if (rendering.Length < playingCount)
+        {
+            rendering = new int[Math.Max(playingCount, 2 * rendering.Length)];
         }
 
         var count = 0;
+        renderingCount = 0;
         for (var p = 0; p < playingCount; p++)
         {
-            ref var voice = ref playing[p];
+            ref readonly var voice = ref playing[p];
             if (voice.Start >= to || voice.End <= from)
             {
                 continue;
@@ -281,23 +346,36 @@ internal sealed class VoiceRenderer
             }
             else
             {
-                Render(ref voice, from, to, half);
-                list[count++] = new Heard(voice.Window, voice.Start, voice.End, voice.Gains, (voice.Slot * SlotSize) + (half * BlockFrames), FromCache: false);
+                rendering[renderingCount++] = p;
+                list[count++] = new Heard(voice.Window, voice.Start, voice.End, voice.Gains, (voice.Slot * SlotSize) + (place * BlockFrames), FromCache: false);
             }
         }
 
-        heardCount[half] = count;
+        heardCount[place] = count;
     }
 
-    /// <summary>Sums every voice block <paramref name="block"/> hears into <paramref name="bus"/>, in order.</summary>
-    private void Sum(int block, MixBus bus)
+    /// <summary>Renders every other voice (from the <paramref name="half"/>th) of those that render block <paramref name="block"/> here.</summary>
+    private void Voice(int block, int half)
     {
         var from = block * BlockFrames;
         var to = from + FramesOf(block);
-        var window = from / WindowFrames;
-        var list = heard[block % 2];
-        var count = heardCount[block % 2];
-        Clear(bus, 0, BlockFrames);
+        for (var i = half; i < renderingCount; i += 2)
+        {
+            Render(ref playing[rendering[i]], from, to, block % Ahead);
+        }
+    }
+
+    /// <summary>Sums every voice block <paramref name="block"/> hears into <paramref name="bus"/>, in order, over the <paramref name="half"/>th half of its frames.</summary>
+    private void Sum(int block, int half, MixBus bus)
+    {
+        var origin = block * BlockFrames;
+        var middle = origin + (FramesOf(block) / 2);
+        var from = half == 0 ? origin : middle;
+        var to = half == 0 ? middle : origin + FramesOf(block);
+        var window = origin / WindowFrames;
+        var list = heard[block % Ahead];
+        var count = heardCount[block % Ahead];
+        Clear(bus, from - origin, to - from);
 
         // the notes of this block's own window first (the last it hears), straight into the mix
         var own = count;
@@ -308,7 +386,7 @@ internal sealed class VoiceRenderer
 
         for (var h = own; h < count; h++)
         {
-            Play(list[h], bus, from, to);
+            Play(list[h], bus, origin, from, to);
         }
 
         // then each earlier window's, summed on their own and added in window order
@@ -325,17 +403,17 @@ internal sealed class VoiceRenderer
             if (last - first == 1)
             {
                 // a lone note's sum is the note itself
-                Play(list[first], bus, from, to);
+                Play(list[first], bus, origin, from, to);
             }
-            else
+            else if (low < high)
             {
-                Clear(group, low - from, high - low);
+                Clear(group, low - origin, high - low);
                 for (var h = first; h < last; h++)
                 {
-                    Play(list[h], group, from, to);
+                    Play(list[h], group, origin, from, to);
                 }
 
-                AddGroup(bus, low - from, high - low);
+                AddGroup(bus, low - origin, high - low);
             }
 
             first = last;
@@ -351,9 +429,9 @@ internal sealed class VoiceRenderer
             var frame = from + written;
             var wrap = frame / outputFrames * outputFrames;
             var at = frame - wrap;
-            var n = Math.Min(count - written, outputFrames - at);
-            var left = result.AsSpan(at, n);
-            var right = result.AsSpan(outputFrames + at, n);
+            var n = Math.Min(Math.Min(count - written, outputFrames - at), RenderedMix.PieceFrames - (at % RenderedMix.PieceFrames));
+            var left = result.Range(0, at, n);
+            var right = result.Range(1, at, n);
             if (wrap == 0)
             {
                 bus.Left.Slice(written, n).CopyTo(left);
@@ -370,7 +448,7 @@ internal sealed class VoiceRenderer
     }
 
     /// <summary>Starts every note that begins before <paramref name="to"/>, one voice per layer, in start order.</summary>
-    private void Start(int to)
+    private void StartNotes(int to)
     {
         var sampleRate = options.SampleRate;
         for (; nextEvent < events.Length && events[nextEvent].StartFrame < to; nextEvent++)
@@ -394,11 +472,11 @@ internal sealed class VoiceRenderer
                 var gain = loudness * layer.Gain;
                 var pan = Math.Clamp(note.Pan + instrument.Pan + layer.Pan, -1f, 1f);
                 var gains = new Gains(gain * Math.Min(1f, 1f - pan), gain * Math.Min(1f, 1f + pan), gain * note.ReverbSend, gain * note.EchoSend);
-                if (voices.TryFind(note, layer, sampleRate, out var offset, out var length) && length <= limit - start)
+                if (voices.TryFind(note, layer, sampleRate, out var cached, out var length) && length <= limit - start)
                 {
                     if (length > 0)
                     {
-                        Add(new Playing { Window = window, Start = start, End = start + length, Gains = gains, Cached = offset });
+                        Add(new Playing { Window = window, Start = start, End = start + length, Gains = gains, Cached = cached });
                     }
 
                     continue;
@@ -439,7 +517,7 @@ internal sealed class VoiceRenderer
             }
             else if (playing[p].Cached < 0)
             {
-                // its samples of the block before may still be summed, but a new voice writes only the other half
+                // its samples of the blocks before may still be summed, but a new voice writes only where a summed block's were
                 freeSlots[freeSlotCount++] = playing[p].Slot;
             }
         }
@@ -482,16 +560,16 @@ internal sealed class VoiceRenderer
     }
 
     /// <summary>
-    /// Renders what <paramref name="voice"/> plays in frames <paramref name="from"/>..<paramref name="to"/> into half
-    /// <paramref name="half"/> of its slot, a block of its own at a time from its own start, as when it renders alone;
+    /// Renders what <paramref name="voice"/> plays in frames <paramref name="from"/>..<paramref name="to"/> into place
+    /// <paramref name="place"/> of its slot, a block of its own at a time from its own start, as when it renders alone;
     /// one of its blocks may span two of ours.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Render(ref Playing voice, int from, int to, int half)
+    private void Render(ref Playing voice, int from, int to, int place)
     {
         var slot = slots.AsSpan(voice.Slot * SlotSize, SlotSize);
-        var samples = slot.Slice(half * BlockFrames, BlockFrames);
-        var carry = slot.Slice(2 * BlockFrames, LayerVoice.BlockSize);
+        var samples = slot.Slice(place * BlockFrames, BlockFrames);
+        var carry = slot.Slice(Ahead * BlockFrames, LayerVoice.BlockSize);
         Span<float> increments = stackalloc float[LayerVoice.BlockSize];
         Span<float> scratch = stackalloc float[LayerVoice.BlockSize];
         var length = voice.End - voice.Start;
@@ -511,15 +589,20 @@ internal sealed class VoiceRenderer
         }
     }
 
-    /// <summary>Mixes what a voice plays in frames <paramref name="from"/>..<paramref name="to"/> into <paramref name="bus"/> (which starts at <paramref name="from"/>).</summary>
-    private void Play(in Heard voice, MixBus bus, int from, int to)
+    /// <summary>Mixes what a voice plays in frames <paramref name="from"/>..<paramref name="to"/> into <paramref name="bus"/> (which starts at <paramref name="origin"/>, as the block does).</summary>
+    private void Play(in Heard voice, MixBus bus, int origin, int from, int to)
     {
         var start = Math.Max(from, voice.Start);
         var stop = Math.Min(to, voice.End);
+        if (stop <= start)
+        {
+            return;
+        }
+
         var samples = voice.FromCache
-            ? voices.Samples(voice.Source + (start - voice.Start), stop - start)
-            : Volatile.Read(ref slots).AsSpan(voice.Source + (start - from), stop - start);
-        Mix(samples, bus, start - from, voice.Gains);
+            ? voices.Samples(voice.Source, start - voice.Start, stop - start)
+            : Volatile.Read(ref slots).AsSpan(voice.Source + (start - origin), stop - start);
+        Mix(samples, bus, start - origin, voice.Gains);
     }
 
     private static void Mix(ReadOnlySpan<float> source, MixBus bus, int frame, in Gains gains)
@@ -571,7 +654,7 @@ internal sealed class VoiceRenderer
 
     private readonly record struct Gains(float Left, float Right, float Reverb, float Echo);
 
-    /// <summary>A voice a block hears: its place in the mix, and where its samples are (in the cache, or its slot's half from the block's start).</summary>
+    /// <summary>A voice a block hears: its place in the mix, and where its samples are (its copy in the cache, or its slot's place for the block, from the block's start).</summary>
     private readonly record struct Heard(int Window, int Start, int End, Gains Gains, int Source, bool FromCache);
 
     /// <summary>One layer of one note while it sounds: its place in the mix, and either its cached copy or its running voice.</summary>
@@ -582,7 +665,7 @@ internal sealed class VoiceRenderer
         public int End;
         public Gains Gains;
 
-        // offset of the cached copy, or -1 when the voice renders here
+        // its cached copy, or -1 when the voice renders here
         public int Cached;
         public LayerVoice Voice;
 

@@ -28,9 +28,12 @@ public sealed class TextureStoreTests
         var pixels = Numbered(width, height);
         var paddedWidth = width + (2 * gutter);
         var paddedHeight = height + (2 * gutter);
-        var padded = Enumerable.Repeat((byte)0xAB, (paddedWidth * paddedHeight * 4) + 8).ToArray();
-
-        TextureStore.Pad(pixels, width, height, gutter, padded);
+        var padded = new byte[paddedWidth * paddedHeight * 4];
+        Blit(pixels, width, height, padded, paddedWidth, gutter, gutter);
+        Blit(Strip(paddedWidth, gutter, strip => TextureStore.RowGutter(pixels, width, 0, gutter, strip)), paddedWidth, gutter, padded, paddedWidth, 0, 0);
+        Blit(Strip(paddedWidth, gutter, strip => TextureStore.RowGutter(pixels, width, height - 1, gutter, strip)), paddedWidth, gutter, padded, paddedWidth, 0, gutter + height);
+        Blit(Strip(gutter, height, strip => TextureStore.ColumnGutter(pixels, width, height, 0, gutter, strip)), gutter, height, padded, paddedWidth, 0, gutter);
+        Blit(Strip(gutter, height, strip => TextureStore.ColumnGutter(pixels, width, height, width - 1, gutter, strip)), gutter, height, padded, paddedWidth, gutter + width, gutter);
 
         for (var y = 0; y < paddedHeight; y++)
         {
@@ -40,9 +43,23 @@ public sealed class TextureStoreTests
                 Assert.Equal(nearest, At(padded, paddedWidth, x, y));
             }
         }
+    }
 
-        // Nothing past the padded picture is written (a rented buffer may be longer).
-        Assert.All(padded[^8..], b => Assert.Equal(0xAB, b));
+    /// <summary>A <paramref name="width"/> × <paramref name="height"/> strip as <paramref name="write"/> fills it; nothing past it may be written (the store's strip buffer is longer).</summary>
+    private static byte[] Strip(int width, int height, Action<byte[]> write)
+    {
+        var strip = Enumerable.Repeat((byte)0xAB, (width * height * 4) + 8).ToArray();
+        write(strip);
+        Assert.All(strip[^8..], b => Assert.Equal(0xAB, b));
+        return strip;
+    }
+
+    private static void Blit(byte[] source, int width, int height, byte[] target, int targetWidth, int x, int y)
+    {
+        for (var row = 0; row < height; row++)
+        {
+            source.AsSpan(row * width * 4, width * 4).CopyTo(target.AsSpan((((y + row) * targetWidth) + x) * 4));
+        }
     }
 
     [Fact]

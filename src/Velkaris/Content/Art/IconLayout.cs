@@ -36,14 +36,31 @@ internal static class IconLayout
     {
         var half = 0.5f * MathF.Sqrt((box.Z * box.Z) + (box.W * box.W));
         var side = (int)MathF.Ceiling(2f * half * ProbePixelsPerUnit) + 4;
-        var probe = new RgbaImage(side, side);
-        using var painter = new Painter(probe);
-        painter.Translate(side / 2f, side / 2f);
-        painter.Scale(ProbePixelsPerUnit);
-        painter.RotateDegrees(degrees);
-        painter.Translate(-centre.X, -centre.Y);
-        paint(painter);
+        // A scratch canvas from the pool: the probe is read once and given back.
+        var probe = RgbaImage.Rent(side, side);
+        try
+        {
+            using (var painter = new Painter(probe))
+            {
+                painter.Translate(side / 2f, side / 2f);
+                painter.Scale(ProbePixelsPerUnit);
+                painter.RotateDegrees(degrees);
+                painter.Translate(-centre.X, -centre.Y);
+                paint(painter);
+            }
 
+            return Silhouette(probe, half);
+        }
+        finally
+        {
+            probe.Release();
+        }
+    }
+
+    /// <summary>The bounds of the probe's solid pixels, in drawing units about its centre; the whole turning circle if it holds none.</summary>
+    private static (Vector2 Min, Vector2 Max) Silhouette(RgbaImage probe, float half)
+    {
+        var side = probe.Width;
         int left = side, top = side, right = -1, bottom = -1;
         var bytes = probe.PremultipliedBytes;
         for (var y = 0; y < side; y++)

@@ -23,7 +23,7 @@ public sealed class SoundLibrary
     private const int MusicPriority = 2;
 
     // Effects rendering at once. Each holds its mix while it renders, and on every thread at once they would add up
-    // to more than a track; the other threads still help with their windows, and the first track comes before them.
+    // to more than a track; the other threads still help with their stages, and the first track comes before them.
     private const int EffectsAtOnce = 4;
 
     private readonly SoundRecipe[] recipes;
@@ -39,12 +39,9 @@ public sealed class SoundLibrary
     private readonly ConcurrentQueue<int> askedFirst = new();
     private readonly RenderQueue queue = new(Workers.Count, MusicPriority + 1);
 
-    // shared by the renders while they run: the effects' until the last effect is done, the music's (one track at a
-    // time, mostly) until the last track is
-    private RenderMemory? effectMemory = new();
-    private RenderMemory? musicMemory = new();
-    private int effectsFinished;
-    private int musicFinished;
+    // shared by the renders while they run, until the last sound is done: their long buffers are all pieces of one
+    // size, so what the effects give back serves the tracks after them
+    private RenderMemory? memory = new();
     private int effectCursor;
     private int musicCursor;
     private int started;
@@ -244,8 +241,7 @@ public sealed class SoundLibrary
         var recipe = recipes[slot];
         try
         {
-            var borrowed = recipe.IsMusic ? Volatile.Read(ref musicMemory) : Volatile.Read(ref effectMemory);
-            var options = new RenderOptions(SampleRate, 2) { Queue = queue, Priority = priority, Memory = borrowed };
+            var options = new RenderOptions(SampleRate, 2) { Queue = queue, Priority = priority, Memory = Volatile.Read(ref memory) };
             var sound = new GeneratedSound(recipe.Name, recipe.RenderPcm16(options), options.SampleRate, options.Channels, recipe.IsMusic);
             Volatile.Write(ref ready[slot], sound);
         }
@@ -256,13 +252,9 @@ public sealed class SoundLibrary
         }
         finally
         {
-            if (recipe.IsMusic ? Interlocked.Increment(ref musicFinished) == music.Length : Interlocked.Increment(ref effectsFinished) == effects.Length)
-            {
-                Volatile.Write(ref recipe.IsMusic ? ref musicMemory : ref effectMemory, null);
-            }
-
             if (Interlocked.Increment(ref finished) == recipes.Length)
             {
+                Volatile.Write(ref memory, null);
                 completion.TrySetResult();
             }
         }
