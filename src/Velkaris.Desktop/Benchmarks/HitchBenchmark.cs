@@ -53,6 +53,7 @@ internal static class HitchBenchmark
             var worstStartup = 0.0;
             var gen0 = 0;
             var gen2 = 0;
+            var trace = Environment.GetEnvironmentVariable("HITCH_TRACE") is not null;
             for (var i = 0; i < frames; i++)
             {
                 if (i == StartupFrames)
@@ -61,6 +62,7 @@ internal static class HitchBenchmark
                     gen2 = GC.CollectionCount(2);
                 }
 
+                var cpuBefore = trace ? ThreadCpuClock.Milliseconds() : 0;
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 world.Step(1f / 60f);
@@ -72,9 +74,11 @@ internal static class HitchBenchmark
                     continue;
                 }
 
-                if (ms > 4.0 && Environment.GetEnvironmentVariable("HITCH_TRACE") is not null)
+                if (ms > 4.0 && trace)
                 {
-                    Console.Error.WriteLine($"frame {i}: {ms:0.0} ms, swap {renderer.Stats.SwapMs:0.0}, alloc {spent}, texts {renderer.Stats.Texts}, quads {renderer.Stats.Quads}, sizes {fonts.Resolve(null).LoadedSizes}");
+                    // The thread's CPU time covers the swap too: far below work plus swap, the frame waited rather than worked.
+                    var cpu = ThreadCpuClock.Milliseconds() - cpuBefore;
+                    Console.Error.WriteLine($"frame {i}: {ms:0.0} ms, swap {renderer.Stats.SwapMs:0.0}, cpu {cpu:0.0} (with the swap), alloc {spent}, texts {renderer.Stats.Texts}, quads {renderer.Stats.Quads}, sizes {fonts.Resolve(null).LoadedSizes}");
                 }
 
                 work.Add(ms);

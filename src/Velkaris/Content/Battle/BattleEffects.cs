@@ -1,5 +1,6 @@
 using Velkaris.Battle;
 using Velkaris.Content.Art;
+using Velkaris.Content.Hero;
 using Velkaris.Engine.Core;
 using Velkaris.Engine.Particles;
 using Velkaris.Engine.Rendering;
@@ -75,6 +76,28 @@ public static class BattleEffects
         core.fireHitSrc = FireHit;
         core.criticalHitSrc = CriticalHit;
         core.shieldBounceEffectSrc = ShieldBounce;
+    }
+
+    /// <summary>
+    /// Builds, behind the loading cover, as many of the effects spawned at every hit, jump and swing as
+    /// play keeps alive at once, so the spawns in play show them again instead of building the first ones.
+    /// </summary>
+    public static void PrepareCommon()
+    {
+        Hit.Prepare(10);
+        FireHit.Prepare(6);
+        CriticalHit.Prepare(4);
+        ShieldBounce.Prepare(2);
+        FloorDustLeft.Prepare(2);
+        FloorDustRight.Prepare(2);
+        HeroEffects.Spark01.Prepare(4);
+        HeroEffects.Spark02.Prepare(4);
+        HeroEffects.Spark03.Prepare(4);
+        HeroEffects.JumpDust.Prepare(2);
+        SkillEffects.Swing01.Prepare(1);
+        SkillEffects.Swing02.Prepare(1);
+        SkillEffects.Swing03.Prepare(1);
+        SkillEffects.Swing04.Prepare(1);
     }
 
     /// <summary>

@@ -111,6 +111,7 @@ public static class BattleScene
             core.cameraModelTrans = model;
             BattleEffects.Attach(core, coreObject);
             BattleEffects.AttachBackdrops(core, model);
+            BattleEffects.PrepareCommon();
             core.warningObj = BossHazards.Warning;
 
             // The HUD first, so the spawner's creation finds it to show the wave.
