@@ -7,8 +7,9 @@ namespace Velkaris.Bench.Scenarios;
 /// <summary>
 /// Starts the real game process several times, headless and in the window, and reports the median
 /// milliseconds from process start to the first frame drawn, when the main menu comes in after the
-/// opening, and the peak resident memory of half a minute of the bot's play in the window (with the
-/// peaks of its anonymous and file-backed parts, sampled from /proc on Linux). Measures
+/// opening, and the peak resident memory of the default start into the menu and of half a minute of
+/// the bot's play in the window (with the peaks of their anonymous and file-backed parts, sampled
+/// from /proc on Linux). Measures
 /// the published ReadyToRun build: give its folder (from the README's publish command), or the
 /// scenario publishes one first. The window
 /// runs need a display: run under <c>xvfb-run -a -s "-screen 0 1280x1024x24"</c> without one.
@@ -63,7 +64,7 @@ public sealed class StartupScenario : IBenchScenario
 
                 // The opening plays in real time while the menu is painted behind it; the menu must still come in on time.
                 // Frames are unpaced under a virtual display, so the count is generous: 1,500 of them once ended before the menu.
-                var menu = Launch(game, data, "--frames", MenuFrames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var (menu, menuAnonymous, menuMapped) = LaunchSampled(game, data, "--frames", MenuFrames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
                 // Half a minute of the bot's battle in the window: every picture, sound and text atlas made.
                 var (played, anonymous, mapped) = LaunchSampled(game, data, "--scene", "battle", "--autoplay", "--fixed-step", "--frames", "1800");
@@ -88,6 +89,11 @@ public sealed class StartupScenario : IBenchScenario
                 if (anonymous is { } anon && mapped is { } file)
                 {
                     result.Add("peak_rss_anon_mb", Math.Round(anon, 1)).Add("peak_rss_file_mb", Math.Round(file, 1));
+                }
+
+                if (menuAnonymous is { } menuAnon && menuMapped is { } menuFile)
+                {
+                    result.Add("menu_peak_rss_anon_mb", Math.Round(menuAnon, 1)).Add("menu_peak_rss_file_mb", Math.Round(menuFile, 1));
                 }
             }
             else

@@ -9,7 +9,7 @@ namespace Velkaris.Engine.Synth;
 /// so nothing but a few blocks is held besides the result.
 /// <para>
 /// The work on a block goes in stages, each stage taking the blocks in order: its notes start, the voices that
-/// render here make their samples (in two halves of the list), the block is summed (in two halves of its frames),
+/// render here make their samples (in parts of the list), the block is summed (in parts of its frames),
 /// the echo and the room's sides run over it, and it is finished into the result. Different stages work on
 /// different blocks at once, on whichever threads join in; a stage waits only for the block it needs, and the
 /// blocks in hand between the first stage and the last are a few at most.
@@ -20,6 +20,10 @@ namespace Velkaris.Engine.Synth;
 /// window's notes still ringing there, summed on their own first. A note's window also cuts where it stops: at its
 /// window's end plus the longest overhang of the notes starting with it. The result is the same on any number of
 /// threads.
+/// </para>
+/// <para>
+/// The loops a render spends its time in are compiled fully at their first call, as the first track is rendered
+/// while the process is young.
 /// </para>
 /// </summary>
 internal sealed class VoiceRenderer
@@ -40,12 +44,12 @@ internal sealed class VoiceRenderer
 
     // the stages, each over the blocks in order; the effects' parts follow as stages of their own
     private const int Starting = 0;
-    private const int VoicingFirst = 1;
-    private const int VoicingSecond = 2;
-    private const int SummingFirst = 3;
-    private const int SummingSecond = 4;
-    private const int Finishing = 5;
-    private const int FirstEffect = 6;
+    private const int VoicingParts = 3;
+    private const int SummingParts = 4;
+    private const int FirstVoicing = 1;
+    private const int FirstSumming = FirstVoicing + VoicingParts;
+    private const int Finishing = FirstSumming + SummingParts;
+    private const int FirstEffect = Finishing + 1;
 
     private readonly NoteEvent[] events;
     private readonly VoiceCache voices;
@@ -68,6 +72,7 @@ internal sealed class VoiceRenderer
     private readonly int[] done;
     private readonly bool[] busy;
     private ExceptionDispatchInfo? failure;
+    private int waiting;
 
     // owned by the starting stage: the sounding layer-notes in start order (so by window too), and those of them that render the block in hand
     private Playing[] playing = new Playing[64];
@@ -138,8 +143,9 @@ internal sealed class VoiceRenderer
 
     private void Run()
     {
-        // a thread for each stage that may run at once; the finishing is short and goes to whoever is free
-        options.For(done.Length - 1, work);
+        // a thread for each stage that may run at once (the finishing is short and goes to whoever is free), but no
+        // more than a short mix has blocks to keep busy
+        options.For(Math.Min(done.Length - 1, blockCount + 1), work);
         effects.Return(options);
         voices.Return(options);
         options.Return(store);
@@ -152,7 +158,7 @@ internal sealed class VoiceRenderer
         failure?.Throw();
     }
 
-    /// <summary>Takes the next block of whichever stage can go on, until every block is finished; waits while the others work.</summary>
+    /// <summary>Takes the next block of whichever stage can go on, until every block is finished or nothing is left for this thread.</summary>
     private void Work(int part)
     {
         int stage, block;
@@ -195,7 +201,8 @@ internal sealed class VoiceRenderer
 
     /// <summary>
     /// Under the gate: the next stage for this thread, with one waiting thread woken for each other stage that can
-    /// go on; waits while nothing can but others work. False once every block is finished or a stage failed.
+    /// go on. While nothing can but others work, one thread waits and any other leaves, free for other renders'
+    /// work. False once every block is finished, a stage failed, or the thread leaves.
     /// </summary>
     private bool Next(out int stage, out int block)
     {
@@ -216,7 +223,14 @@ internal sealed class VoiceRenderer
                 return false;
             }
 
+            if (waiting > 0)
+            {
+                return false;
+            }
+
+            waiting++;
             Monitor.Wait(gate);
+            waiting--;
         }
 
         block = done[stage];
@@ -249,36 +263,40 @@ internal sealed class VoiceRenderer
 
     private bool Ready(int stage, int block)
     {
-        switch (stage)
+        if (stage == Starting)
         {
-            case Starting:
-                // the voices of the block before are rendered (the list may move), and the samples of the block
-                // go where those of the block that many back were summed from
-                return done[VoicingFirst] >= block && done[VoicingSecond] >= block
-                    && done[SummingFirst] > block - Ahead && done[SummingSecond] > block - Ahead;
-            case VoicingFirst:
-            case VoicingSecond:
-                return done[Starting] > block;
-            case SummingFirst:
-            case SummingSecond:
-                // its bus is the one the block a ring back finished in
-                return done[VoicingFirst] > block && done[VoicingSecond] > block && done[Finishing] > block - Ring;
-            case Finishing:
-                for (var effect = FirstEffect; effect < done.Length; effect++)
-                {
-                    if (done[effect] <= block)
-                    {
-                        return false;
-                    }
-                }
-
-                return Summed(block);
-            default:
-                return Summed(block);
+            // the voices of the block before are rendered (the list may move), and the samples of the block go
+            // where those of the block that many back were summed from
+            return AllDone(FirstVoicing, VoicingParts, block - 1) && AllDone(FirstSumming, SummingParts, block - Ahead);
         }
+
+        if (stage < FirstSumming)
+        {
+            return done[Starting] > block;
+        }
+
+        if (stage < Finishing)
+        {
+            // its bus is the one the block a ring back finished in
+            return AllDone(FirstVoicing, VoicingParts, block) && done[Finishing] > block - Ring;
+        }
+
+        return AllDone(FirstSumming, SummingParts, block) && (stage > Finishing || AllDone(FirstEffect, done.Length - FirstEffect, block));
     }
 
-    private bool Summed(int block) => done[SummingFirst] > block && done[SummingSecond] > block;
+    /// <summary>Whether stages <paramref name="first"/>.. (<paramref name="count"/> of them) are done with block <paramref name="block"/> (and all before it).</summary>
+    private bool AllDone(int first, int count, int block)
+    {
+        for (var stage = first; stage < first + count; stage++)
+        {
+            if (done[stage] <= block)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private void RunStage(int stage, int block)
     {
@@ -288,13 +306,11 @@ internal sealed class VoiceRenderer
             case Starting:
                 Start(block);
                 break;
-            case VoicingFirst:
-            case VoicingSecond:
-                Voice(block, stage - VoicingFirst);
+            case < FirstSumming:
+                Voice(block, stage - FirstVoicing);
                 break;
-            case SummingFirst:
-            case SummingSecond:
-                Sum(block, stage - SummingFirst, bus);
+            case < Finishing:
+                Sum(block, stage - FirstSumming, bus);
                 break;
             case Finishing:
                 effects.Blend(bus, FramesOf(block), block % Ring);
@@ -312,6 +328,7 @@ internal sealed class VoiceRenderer
     /// The start of block <paramref name="block"/>: drops the voices that ended before it, starts every note that
     /// begins in it, lists what the block hears, and which of the voices render their samples of it here.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Start(int block)
     {
         var from = block * BlockFrames;
@@ -354,24 +371,26 @@ internal sealed class VoiceRenderer
         heardCount[place] = count;
     }
 
-    /// <summary>Renders every other voice (from the <paramref name="half"/>th) of those that render block <paramref name="block"/> here.</summary>
-    private void Voice(int block, int half)
+    /// <summary>Renders part <paramref name="part"/> of the voices that render block <paramref name="block"/> here (every so many, from the <paramref name="part"/>th).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Voice(int block, int part)
     {
         var from = block * BlockFrames;
         var to = from + FramesOf(block);
-        for (var i = half; i < renderingCount; i += 2)
+        for (var i = part; i < renderingCount; i += VoicingParts)
         {
             Render(ref playing[rendering[i]], from, to, block % Ahead);
         }
     }
 
-    /// <summary>Sums every voice block <paramref name="block"/> hears into <paramref name="bus"/>, in order, over the <paramref name="half"/>th half of its frames.</summary>
-    private void Sum(int block, int half, MixBus bus)
+    /// <summary>Sums every voice block <paramref name="block"/> hears into <paramref name="bus"/>, in order, over part <paramref name="part"/> of its frames.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Sum(int block, int part, MixBus bus)
     {
         var origin = block * BlockFrames;
-        var middle = origin + (FramesOf(block) / 2);
-        var from = half == 0 ? origin : middle;
-        var to = half == 0 ? middle : origin + FramesOf(block);
+        var length = (FramesOf(block) + SummingParts - 1) / SummingParts;
+        var from = Math.Min(origin + FramesOf(block), origin + (part * length));
+        var to = Math.Min(origin + FramesOf(block), from + length);
         var window = origin / WindowFrames;
         var list = heard[block % Ahead];
         var count = heardCount[block % Ahead];
@@ -421,6 +440,7 @@ internal sealed class VoiceRenderer
     }
 
     /// <summary>The block's final frames into the result: the first loop's as they are, every later one added on.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Output(MixBus bus, int from, int count)
     {
         var written = 0;
@@ -448,6 +468,7 @@ internal sealed class VoiceRenderer
     }
 
     /// <summary>Starts every note that begins before <paramref name="to"/>, one voice per layer, in start order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StartNotes(int to)
     {
         var sampleRate = options.SampleRate;
@@ -590,6 +611,7 @@ internal sealed class VoiceRenderer
     }
 
     /// <summary>Mixes what a voice plays in frames <paramref name="from"/>..<paramref name="to"/> into <paramref name="bus"/> (which starts at <paramref name="origin"/>, as the block does).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Play(in Heard voice, MixBus bus, int origin, int from, int to)
     {
         var start = Math.Max(from, voice.Start);
@@ -605,6 +627,7 @@ internal sealed class VoiceRenderer
         Mix(samples, bus, start - origin, voice.Gains);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Mix(ReadOnlySpan<float> source, MixBus bus, int frame, in Gains gains)
     {
         var n = source.Length;
