@@ -2,12 +2,21 @@ using Velkaris.Engine.Core;
 
 namespace Velkaris.Engine.Timing;
 
-/// <summary>Calls scheduled by name on game time; they wait while the time scale is 0.</summary>
+/// <summary>
+/// Calls scheduled by name on game time; they wait while the time scale is 0. Entries are reused,
+/// so the calls effects schedule at every spawn allocate nothing once the scheduler has grown.
+/// </summary>
 internal sealed class Scheduler
 {
     private readonly World world;
     private readonly List<Entry> entries = [];
     private readonly List<Entry> due = [];
+    private readonly Stack<Entry> spare = new();
+
+    // Entries taken out while the due ones run wait here: one of them may still be in the due list,
+    // and reused at once it would run the new call in this pass.
+    private readonly List<Entry> retiring = [];
+    private bool running;
 
     public Scheduler(World world)
     {
@@ -17,11 +26,11 @@ internal sealed class Scheduler
     public void Schedule(Component owner, string name, float delay, float interval, Action call)
     {
         ArgumentNullException.ThrowIfNull(call);
-        entries.Add(new Entry { Owner = owner, Name = name, Remaining = delay, Interval = interval, Call = call });
+        entries.Add(Take(owner, name, delay, interval, call, null));
     }
 
     public void ScheduleDestroy(SceneObject target, float delay) =>
-        entries.Add(new Entry { Name = "Destroy", Remaining = delay, DestroyTarget = target });
+        entries.Add(Take(null, "Destroy", delay, 0f, null, target));
 
     public void Cancel(Component owner, string name) => Remove(owner, name);
 
@@ -33,7 +42,7 @@ internal sealed class Scheduler
         {
             if (ReferenceEquals(entries[i].DestroyTarget, target))
             {
-                entries.RemoveAt(i);
+                RemoveAt(i);
             }
         }
     }
@@ -68,31 +77,49 @@ internal sealed class Scheduler
             }
         }
 
-        foreach (var entry in due)
+        running = true;
+        try
         {
-            // A call made earlier in this batch may have cancelled this one.
-            var index = entries.IndexOf(entry);
-            if (index < 0)
+            foreach (var entry in due)
             {
-                continue;
-            }
+                // A call made earlier in this batch may have cancelled this one.
+                var index = entries.IndexOf(entry);
+                if (index < 0)
+                {
+                    continue;
+                }
 
-            if (entry.Interval > 0f)
-            {
-                entry.Remaining += entry.Interval;
+                if (entry.Interval > 0f)
+                {
+                    entry.Remaining += entry.Interval;
+                    Run(entry);
+                }
+                else
+                {
+                    entries.RemoveAt(index);
+                    Run(entry);
+                    retiring.Add(entry);
+                }
             }
-            else
-            {
-                entries.RemoveAt(index);
-            }
-
-            Run(entry);
         }
+        finally
+        {
+            running = false;
+            due.Clear();
+            foreach (var entry in retiring)
+            {
+                Recycle(entry);
+            }
 
-        due.Clear();
+            retiring.Clear();
+        }
     }
 
-    public void Clear() => entries.Clear();
+    public void Clear()
+    {
+        entries.Clear();
+        spare.Clear();
+    }
 
     // A plain loop: cancelling happens on gameplay paths (every ride, every lost heart), so no closures.
     private void Remove(Component owner, string? name)
@@ -102,9 +129,43 @@ internal sealed class Scheduler
             var entry = entries[i];
             if (ReferenceEquals(entry.Owner, owner) && (name is null || entry.Name == name))
             {
-                entries.RemoveAt(i);
+                RemoveAt(i);
             }
         }
+    }
+
+    private void RemoveAt(int index)
+    {
+        var entry = entries[index];
+        entries.RemoveAt(index);
+        if (running)
+        {
+            retiring.Add(entry);
+        }
+        else
+        {
+            Recycle(entry);
+        }
+    }
+
+    private Entry Take(Component? owner, string name, float delay, float interval, Action? call, SceneObject? target)
+    {
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.Name = name;
+        entry.Remaining = delay;
+        entry.Interval = interval;
+        entry.Call = call;
+        entry.DestroyTarget = target;
+        return entry;
+    }
+
+    private void Recycle(Entry entry)
+    {
+        entry.Owner = null;
+        entry.Call = null;
+        entry.DestroyTarget = null;
+        spare.Push(entry);
     }
 
     private void Run(Entry entry)
@@ -127,16 +188,16 @@ internal sealed class Scheduler
 
     private sealed class Entry
     {
-        public Component? Owner { get; init; }
+        public Component? Owner { get; set; }
 
-        public required string Name { get; init; }
+        public string Name { get; set; } = string.Empty;
 
         public float Remaining { get; set; }
 
-        public float Interval { get; init; }
+        public float Interval { get; set; }
 
-        public Action? Call { get; init; }
+        public Action? Call { get; set; }
 
-        public SceneObject? DestroyTarget { get; init; }
+        public SceneObject? DestroyTarget { get; set; }
     }
 }

@@ -264,6 +264,46 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_call_due_later_in_the_same_pass_that_an_earlier_one_cancels_and_replaces_runs_on_its_new_time()
+    {
+        var calls = new List<string>();
+        Action second = () => calls.Add("second");
+        host.Schedule("First", 0.1f, () =>
+        {
+            calls.Add("first");
+            host.CancelScheduled("Second");
+            host.Schedule("Third", 0.5f, () => calls.Add("third"));
+        });
+        host.Schedule("Second", 0.1f, second);
+
+        clock.StepSeconds(0.12);
+        Assert.Equal(["first"], calls);
+        Assert.True(host.IsScheduled("Third"));
+        clock.StepSeconds(0.45);
+        Assert.Equal(["first"], calls);
+        clock.StepSeconds(0.1);
+        Assert.Equal(["first", "third"], calls);
+    }
+
+    [Fact]
+    public void Rescheduling_a_call_again_and_again_allocates_nothing()
+    {
+        var count = 0;
+        Action call = () => count++;
+        host.Reschedule("Pulse", 0.05f, call);
+        clock.StepSeconds(0.1);
+
+        var bytes = Allocations.FewestBytesPerRound(5, () =>
+        {
+            host.Reschedule("Pulse", 0.01f, call);
+            world.Step(1 / 60f);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(6, count);
+    }
+
+    [Fact]
     public void Named_calls_wait_while_frozen()
     {
         var called = false;
