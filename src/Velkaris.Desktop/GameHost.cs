@@ -89,6 +89,7 @@ public static class GameHost
         {
             PaintAfterTheSounds(world);
         }
+
         if (!world.Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"--scene: '{options.Scene}' is not a scene ({string.Join(", ", GameScenes.Names())})");

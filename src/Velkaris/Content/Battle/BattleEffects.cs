@@ -84,15 +84,15 @@ public static class BattleEffects
     /// </summary>
     public static void PrepareCommon()
     {
-        Hit.Prepare(10);
+        Hit.Prepare(16);
         FireHit.Prepare(6);
         CriticalHit.Prepare(4);
         ShieldBounce.Prepare(2);
         FloorDustLeft.Prepare(2);
         FloorDustRight.Prepare(2);
-        HeroEffects.Spark01.Prepare(4);
-        HeroEffects.Spark02.Prepare(4);
-        HeroEffects.Spark03.Prepare(4);
+        HeroEffects.Spark01.Prepare(5);
+        HeroEffects.Spark02.Prepare(5);
+        HeroEffects.Spark03.Prepare(5);
         HeroEffects.JumpDust.Prepare(2);
         SkillEffects.Swing01.Prepare(1);
         SkillEffects.Swing02.Prepare(1);

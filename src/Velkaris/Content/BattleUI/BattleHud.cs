@@ -55,9 +55,9 @@ public static class BattleHud
         hud.damageTextSrc = DamageNumber("DamageText", 64f, Color.White, 1.3f);
         hud.damageBonusTextSrc = DamageNumber("BonusDamageText", 58f, Color.FromHex("#ffb04a"), 1.2f);
         hud.damageCriticalTextSrc = DamageNumber("CriticalDamageText", 92f, Color.FromHex("#ff5a4a"), 1.6f);
-        hud.damageTextSrc.Prepare(8);
+        hud.damageTextSrc.Prepare(12);
         hud.damageBonusTextSrc.Prepare(2);
-        hud.damageCriticalTextSrc.Prepare(4);
+        hud.damageCriticalTextSrc.Prepare(6);
         BuildBanners(canvas.Owner, hud);
 
         hud.bloodScreenImage = Flash(canvas.Owner, "BloodScreen", new Color(1f, 0f, 0f, 0.3f));
