@@ -33,6 +33,9 @@ internal sealed class VoiceRenderer
     // frames mixed at a time; a window holds a whole number of them
     private const int BlockFrames = 1 << 13;
 
+    // threads that may wait in a render for its next ready block; any more go back to the other renders' work
+    private const int Waiters = 3;
+
     // summed blocks that may wait for their effects and finish
     private const int Ring = 8;
 
@@ -158,7 +161,7 @@ internal sealed class VoiceRenderer
         failure?.Throw();
     }
 
-    /// <summary>Takes the next block of whichever stage can go on, until every block is finished or nothing is left for this thread.</summary>
+    /// <summary>Takes the next block of whichever stage can go on, until every block is finished or this thread is not needed.</summary>
     private void Work(int part)
     {
         int stage, block;
@@ -201,7 +204,7 @@ internal sealed class VoiceRenderer
 
     /// <summary>
     /// Under the gate: the next stage for this thread, with one waiting thread woken for each other stage that can
-    /// go on. While nothing can but others work, one thread waits and any other leaves, free for other renders'
+    /// go on. While nothing can but others work, a few threads wait and any more leave, free for other renders'
     /// work. False once every block is finished, a stage failed, or the thread leaves.
     /// </summary>
     private bool Next(out int stage, out int block)
@@ -223,7 +226,7 @@ internal sealed class VoiceRenderer
                 return false;
             }
 
-            if (waiting > 0)
+            if (waiting >= Waiters)
             {
                 return false;
             }
