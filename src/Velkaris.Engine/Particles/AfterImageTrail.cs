@@ -14,7 +14,9 @@ namespace Velkaris.Engine.Particles;
 /// </summary>
 public sealed class AfterImageTrail : Component, IDrawSource
 {
-    private Ghost[] ghosts = [];
+    private const int DefaultImages = 16;
+    private Ghost[] ghosts = new Ghost[DefaultImages];
+    private int imageCount = DefaultImages;
     private int next;
     private int live;
     private long framesOn;
@@ -25,8 +27,22 @@ public sealed class AfterImageTrail : Component, IDrawSource
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>How many copies show at most; at least 1.</summary>
-    public int ImageCount { get; set; } = 16;
+    /// <summary>How many copies show at most; at least 1. The copies' buffer is sized here, as the trail is set up, not at its first capture in play.</summary>
+    public int ImageCount
+    {
+        get => imageCount;
+        set
+        {
+            imageCount = value;
+            var capacity = Math.Max(1, value);
+            if (ghosts.Length != capacity)
+            {
+                ghosts = new Ghost[capacity];
+                next = 0;
+                live = 0;
+            }
+        }
+    }
 
     /// <summary>Frames between two copies; at least 1.</summary>
     public int Spacing { get; set; } = 2;
@@ -123,14 +139,6 @@ public sealed class AfterImageTrail : Component, IDrawSource
             return;
         }
 
-        var capacity = Math.Max(1, ImageCount);
-        if (ghosts.Length != capacity)
-        {
-            ghosts = new Ghost[capacity];
-            next = 0;
-            live = 0;
-        }
-
         ref var slot = ref ghosts[next];
         if (!slot.Alive)
         {
@@ -138,7 +146,7 @@ public sealed class AfterImageTrail : Component, IDrawSource
         }
 
         slot = new Ghost(sprite, LocalToWorld(target.Owner), target.FlipX, target.FlipY);
-        next = (next + 1) % capacity;
+        next = (next + 1) % ghosts.Length;
     }
 
     private float GhostFlash()
