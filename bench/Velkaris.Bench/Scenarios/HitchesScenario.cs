@@ -38,6 +38,7 @@ public sealed class HitchesScenario : IBenchScenario
                 .Add("gen0", result.Gen0Collections)
                 .Add("draw_calls", result.MedianDrawCalls)
                 .Add("startup_worst_ms", result.WorstStartupMs)
+                .Add("battles", result.Battles)
                 .Add("frames", result.Frames)
                 .Print();
         }

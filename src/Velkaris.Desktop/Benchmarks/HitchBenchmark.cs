@@ -12,8 +12,10 @@ namespace Velkaris.Desktop.Benchmarks;
 
 /// <summary>
 /// A scripted battle in the real window: the bot plays the default battle, frame after frame on a
-/// fixed step with vsync off, while buildings fall and break, combos pop and skills fire. Each
-/// frame's own work is timed (the swap left out), and so is what it allocated.
+/// fixed step with vsync off, while buildings fall and break, combos pop and skills fire; when a run
+/// has ended and its end screens are played, the next battle starts, so the frames stay battle
+/// frames. Each frame's own work is timed (the swap left out), and so is what it allocated; the
+/// first <see cref="StartupFrames"/> of each battle (its build and opening) are reported apart.
 /// </summary>
 internal static class HitchBenchmark
 {
@@ -45,12 +47,14 @@ internal static class HitchBenchmark
             renderer.Letterbox = box;
             RenderContext.For(world).ScreenSize = box.ScreenSize;
             world.Scenes.LoadSceneNow(BattleScene.Entry.Name);
-            HeroAutoplay.Attach(world);
+            var bot = HeroAutoplay.Attach(world);
 
             var work = new List<double>(frames);
             var allocated = new List<long>(frames);
             var drawCalls = new List<int>(frames);
             var worstStartup = 0.0;
+            var battles = 1;
+            var openingEnds = StartupFrames;
             var gen0 = 0;
             var gen2 = 0;
             var trace = Environment.GetEnvironmentVariable("HITCH_TRACE") is not null;
@@ -68,10 +72,17 @@ internal static class HitchBenchmark
                 world.Step(1f / 60f);
                 var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds - renderer.Stats.SwapMs;
                 var spent = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                if (i < StartupFrames)
+                if (i < openingEnds)
                 {
                     worstStartup = Math.Max(worstStartup, ms);
                     continue;
+                }
+
+                if (bot.IsFinished)
+                {
+                    battles++;
+                    openingEnds = i + 1 + StartupFrames;
+                    world.Scenes.LoadScene(BattleScene.BuildIndex);
                 }
 
                 if (ms > 4.0 && trace)
@@ -104,7 +115,8 @@ internal static class HitchBenchmark
                 meanAllocated,
                 gen2,
                 gen0,
-                drawCalls.Count == 0 ? 0 : drawCalls[drawCalls.Count / 2]);
+                drawCalls.Count == 0 ? 0 : drawCalls[drawCalls.Count / 2],
+                battles);
         }
         finally
         {
