@@ -1,4 +1,5 @@
 using Velkaris.Desktop;
+using Velkaris.Engine.Core;
 
 namespace Velkaris.Tests.Desktop;
 
@@ -10,14 +11,14 @@ public sealed class RectanglePackerTests
     [InlineData(3, 300)]
     public void Cuts_stay_inside_never_overlap_and_room_is_reported_as_a_cut_finds_it(int seed, int side)
     {
-        var random = new Random(seed);
+        var random = new RandomSource((ulong)seed);
         var packer = new RectanglePacker(side, side);
         var cut = new List<(int X, int Y, int Width, int Height)>();
 
         for (var i = 0; i < 400; i++)
         {
-            var width = random.Next(1, side / 3);
-            var height = random.Next(1, side / 3);
+            var width = random.Range(1, side / 3);
+            var height = random.Range(1, side / 3);
             var fits = packer.Fits(width, height);
 
             Assert.Equal(fits, packer.TryCut(width, height, out var x, out var y));
