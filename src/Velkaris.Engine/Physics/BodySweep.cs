@@ -51,12 +51,12 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
             var entry = new Swept(reach, body, bodies.Layers[body], bodies.OnlyTriggers[body] ? QueryCells.TriggerKind : 0);
             if (width > wideLimit)
             {
-                Append(ref wide, ref wideCount, entry);
+                QueryRows.Append(ref wide, ref wideCount, entry);
             }
             else
             {
                 widest = Math.Max(widest, width);
-                Append(ref swept, ref sweptCount, entry);
+                QueryRows.Append(ref swept, ref sweptCount, entry);
             }
         }
     }
@@ -120,7 +120,7 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
         for (var i = 0; i < wideCount; i++)
         {
             ref readonly var entry = ref wide[i];
-            if (Touches(entry.Reach, box) && entry.Passes(layerMask, skipKinds) && !MeetRows(entry.Body, layerMask, skipKinds, ref visitor))
+            if (entry.Reach.Touches(box) && entry.Passes(layerMask, skipKinds) && !MeetRows(entry.Body, layerMask, skipKinds, ref visitor))
             {
                 return false;
             }
@@ -134,29 +134,13 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
                 return true;
             }
 
-            if (Touches(entry.Reach, box) && entry.Passes(layerMask, skipKinds) && !MeetRows(entry.Body, layerMask, skipKinds, ref visitor))
+            if (entry.Reach.Touches(box) && entry.Passes(layerMask, skipKinds) && !MeetRows(entry.Body, layerMask, skipKinds, ref visitor))
             {
                 return false;
             }
         }
 
         return true;
-    }
-
-    private static bool Touches(in BoundingBox a, in BoundingBox b) =>
-        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
-
-    private static bool Passes(int layerBit, int kind, int layerMask, int skipKinds) =>
-        (layerBit & layerMask) != 0 && (kind & skipKinds) == 0;
-
-    private static void Append(ref Swept[] list, ref int count, in Swept entry)
-    {
-        if (count == list.Length)
-        {
-            Array.Resize(ref list, list.Length * 2);
-        }
-
-        list[count++] = entry;
     }
 
     /// <summary>
@@ -198,7 +182,7 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
         var next = colliders.NextOfBody;
         for (var row = bodies.FirstCollider[body]; row >= 0; row = next[row])
         {
-            if (Passes(colliders.LayerBit[row], KindOf(row), layerMask, skipKinds))
+            if (QueryRows.Passes(colliders.LayerBit[row], KindOf(row), layerMask, skipKinds))
             {
                 visitor.Visit(row, colliders.Bounds[row], (colliders.Flags[row] & ColliderTable.Circle) != 0);
             }
@@ -211,7 +195,7 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
         var next = colliders.NextOfBody;
         for (var row = bodies.FirstCollider[body]; row >= 0; row = next[row])
         {
-            if (Passes(colliders.LayerBit[row], KindOf(row), layerMask, skipKinds) && !visitor.Visit(row))
+            if (QueryRows.Passes(colliders.LayerBit[row], KindOf(row), layerMask, skipKinds) && !visitor.Visit(row))
             {
                 return false;
             }
@@ -226,6 +210,6 @@ internal sealed class BodySweep(ColliderTable colliders, BodyTable bodies)
         public readonly BoundingBox Reach = reach;
         public readonly int Body = body;
 
-        public bool Passes(int layerMask, int skipKinds) => BodySweep.Passes(layers, kind, layerMask, skipKinds);
+        public bool Passes(int layerMask, int skipKinds) => QueryRows.Passes(layers, kind, layerMask, skipKinds);
     }
 }

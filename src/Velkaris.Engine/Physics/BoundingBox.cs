@@ -25,6 +25,10 @@ public readonly record struct BoundingBox(Vector2 Min, Vector2 Max)
     public bool Overlaps(BoundingBox other) =>
         Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
 
+    /// <summary>True when the two boxes share some area or touch at an edge or corner.</summary>
+    public bool Touches(in BoundingBox other) =>
+        Min.X <= other.Max.X && other.Min.X <= Max.X && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y;
+
     public BoundingBox Translated(Vector2 delta) => new(Min + delta, Max + delta);
 
     public BoundingBox Expanded(float margin) => new(Min - new Vector2(margin), Max + new Vector2(margin));

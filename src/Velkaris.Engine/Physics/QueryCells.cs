@@ -95,11 +95,11 @@ internal sealed class QueryCells(ColliderTable colliders)
         var cellsY = MathF.Floor(bounds.Max.Y / preferredCellSize) - MathF.Floor(bounds.Min.Y / preferredCellSize) + 1f;
         if (!(cellsX * cellsY <= MaxCellsPerCollider))
         {
-            Append(ref oversized, ref oversizedCount, entry);
+            QueryRows.Append(ref oversized, ref oversizedCount, entry);
             return;
         }
 
-        Append(ref gathered, ref griddedCount, entry);
+        QueryRows.Append(ref gathered, ref griddedCount, entry);
         origin = Vector2.Min(origin, bounds.Min);
         far = Vector2.Max(far, bounds.Max);
     }
@@ -202,7 +202,7 @@ internal sealed class QueryCells(ColliderTable colliders)
         for (var i = 0; i < oversizedCount; i++)
         {
             ref readonly var entry = ref oversized[i];
-            if (Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds))
+            if (QueryRows.Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds))
             {
                 Meet(entry, ref visitor);
             }
@@ -234,7 +234,7 @@ internal sealed class QueryCells(ColliderTable colliders)
             for (var i = cellStart[cell]; i < end; i++)
             {
                 ref readonly var met = ref all[i];
-                if (!Passes(met.LayerBit, met.Kind, layerMask, skipKinds) || stamps[met.Item] == walk)
+                if (!QueryRows.Passes(met.LayerBit, met.Kind, layerMask, skipKinds) || stamps[met.Item] == walk)
                 {
                     continue;
                 }
@@ -287,7 +287,7 @@ internal sealed class QueryCells(ColliderTable colliders)
         for (var i = 0; i < oversizedCount; i++)
         {
             ref readonly var entry = ref oversized[i];
-            if (Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds) && (!touchingOnly || Touches(entry.Bounds, box))
+            if (QueryRows.Passes(entry.LayerBit, entry.Kind, layerMask, skipKinds) && (!touchingOnly || entry.Bounds.Touches(box))
                 && !visitor.Visit(entry.Item))
             {
                 return false;
@@ -311,8 +311,8 @@ internal sealed class QueryCells(ColliderTable colliders)
                 for (var i = cellStart[cell]; i < end; i++)
                 {
                     ref readonly var met = ref entries[i];
-                    if (!Passes(met.LayerBit, met.Kind, layerMask, skipKinds) || stamps[met.Item] == walk
-                        || (touchingOnly && !Touches(met.Bounds, box)))
+                    if (!QueryRows.Passes(met.LayerBit, met.Kind, layerMask, skipKinds) || stamps[met.Item] == walk
+                        || (touchingOnly && !met.Bounds.Touches(box)))
                     {
                         continue;
                     }
@@ -327,22 +327,6 @@ internal sealed class QueryCells(ColliderTable colliders)
         }
 
         return true;
-    }
-
-    private static bool Touches(in BoundingBox a, in BoundingBox b) =>
-        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
-
-    private static bool Passes(int layerBit, int kind, int layerMask, int skipKinds) =>
-        (layerBit & layerMask) != 0 && (kind & skipKinds) == 0;
-
-    private static void Append(ref Entry[] list, ref int count, in Entry entry)
-    {
-        if (count == list.Length)
-        {
-            Array.Resize(ref list, list.Length * 2);
-        }
-
-        list[count++] = entry;
     }
 
     private static void Meet<TVisitor>(in Entry entry, ref TVisitor visitor)
